@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Pegs.Desktop;
+
+/// <summary>The executable's options. Every option is also how tests, benchmarks and CI drive the game.</summary>
+public sealed record CommandLine
+{
+    public string? DataDirectory { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public int? Scene { get; init; }
+    public int? Mode { get; init; }
+    public string? InputFile { get; init; }
+    public string? ScreenshotFile { get; init; }
+    public int ScreenshotFrame { get; init; } = 60;
+    public string? ReportFile { get; init; }
+    public string? TraceFile { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Pegs - freestyle BMX.
+
+        Usage: Pegs [options]
+          --data-dir DIR          keep saves and settings in DIR (default $XDG_DATA_HOME/pegs or ~/.local/share/pegs)
+          --headless              run without a window or sound, 1/60 s per frame
+          --frames N              quit after N frames
+          --scene N --mode M      start in park N (1..8, 9 custom) in mode M (0 timed, 1 letters, 2 free ride)
+          --input FILE            play scripted input from FILE
+          --screenshot FILE       write a PNG of frame --screenshot-frame N (default 60)
+          --report FILE           write a JSON summary at exit
+          --trace FILE            write one JSON line per frame
+          --size WxH              window or virtual screen size (default 1280x720)
+          --fullscreen            start full screen (F11 toggles)
+          --help                  show this text
+        """;
+
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the player.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                    throw new CommandLineException($"{arg} needs a value.");
+                return args[++i];
+            }
+            result = arg switch
+            {
+                "--data-dir" => result with { DataDirectory = Value() },
+                "--headless" => result with { Headless = true },
+                "--frames" => result with { Frames = Count(arg, Value(), min: 1) },
+                "--scene" => result with { Scene = Count(arg, Value(), min: 0, max: 9) },
+                "--mode" => result with { Mode = Count(arg, Value(), min: 0, max: 2) },
+                "--input" => result with { InputFile = Value() },
+                "--screenshot" => result with { ScreenshotFile = Value() },
+                "--screenshot-frame" => result with { ScreenshotFrame = Count(arg, Value(), min: 0) },
+                "--report" => result with { ReportFile = Value() },
+                "--trace" => result with { TraceFile = Value() },
+                "--size" => WithSize(result, Value()),
+                "--fullscreen" => result with { Fullscreen = true },
+                "--help" or "-h" => result with { Help = true },
+                _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
+            };
+        }
+        if (result.Mode.HasValue && !result.Scene.HasValue)
+            throw new CommandLineException("--mode needs --scene.");
+        return result;
+    }
+
+    private static int Count(string option, string text, int min, int max = int.MaxValue)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < min || value > max)
+            throw new CommandLineException(max == int.MaxValue
+                ? $"{option} needs a whole number of at least {min}, not '{text}'."
+                : $"{option} needs a whole number from {min} to {max}, not '{text}'.");
+        return value;
+    }
+
+    private static CommandLine WithSize(CommandLine result, string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || w < 320 || h < 240 || w > 16384 || h > 16384)
+            throw new CommandLineException($"--size needs WIDTHxHEIGHT of at least 320x240, not '{text}'.");
+        return result with { Width = w, Height = h };
+    }
+}
+
+public sealed class CommandLineException(string message) : Exception(message);

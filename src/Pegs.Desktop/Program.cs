@@ -1,0 +1,81 @@
+using Pegs;
+using Pegs.Desktop;
+using Pegs.Platform;
+
+return DesktopProgram.Run(args);
+
+namespace Pegs.Desktop
+{
+    public static class DesktopProgram
+    {
+        public static int Run(IReadOnlyList<string> args)
+        {
+            CommandLine options;
+            try
+            {
+                options = CommandLine.Parse(args);
+            }
+            catch (CommandLineException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            if (options.Help)
+            {
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+
+            var log = new Log();
+            string dataDirectory = options.DataDirectory ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable);
+            PlatformSettings settings = PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, PlatformSettings.FileName), log);
+
+            List<ScriptedEvent>? script = null;
+            if (options.InputFile != null)
+            {
+                try
+                {
+                    script = ScriptedInputParser.Parse(File.ReadAllText(options.InputFile));
+                }
+                catch (Exception e) when (e is ScriptedInputException or IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine(e.Message);
+                    return 2;
+                }
+            }
+
+            using var engine = new Engine(new EngineOptions
+            {
+                DataDirectory = dataDirectory,
+                Settings = settings,
+                Log = log,
+                UrlOpener = options.Headless ? _ => true : null,
+            });
+            IBackend backend;
+            try
+            {
+                backend = Backends.Create(options);
+            }
+            catch (BackendUnavailableException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 3;
+            }
+            using (backend)
+            {
+                engine.Attach(backend);
+                if (script != null)
+                    engine.Input.Scripted.Load(script);
+                int firstScene = PegsGame.Install(engine, new LaunchOptions { Scene = options.Scene, Mode = options.Mode });
+                engine.StartScene(firstScene);
+
+                var host = new GameHost(engine, options);
+                host.Run();
+
+                if (options.ReportFile != null)
+                    SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.RenderFps));
+            }
+            return 0;
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Pegs.Platform;
+
+/// <summary>
+/// The input of the current frame as the game reads it: keys went down, held, went up; the mouse;
+/// touches; the gamepad; the smoothed "Horizontal" and "Vertical" axes. Devices and scripted input
+/// are merged: a key is held if either holds it.
+/// </summary>
+public sealed class InputState
+{
+    // Keyboard axis smoothing per second, and the stick dead zone.
+    private const float AxisSensitivity = 3f;
+    private const float AxisGravity = 3f;
+    private const float StickDeadZone = 0.19f;
+
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _previousKeys = new bool[(int)Key.Count];
+    private readonly bool[] _mouse = new bool[3];
+    private readonly bool[] _previousMouse = new bool[3];
+    private readonly bool[] _pad = new bool[(int)PadButton.Count];
+    private readonly bool[] _previousPad = new bool[(int)PadButton.Count];
+    private readonly float[] _padAxes = new float[(int)PadAxis.Count];
+    private readonly List<Touch> _touches = new();
+    private readonly List<char> _typed = new();
+    private float _horizontal;
+    private float _vertical;
+    private bool _pointerHeld;
+    private bool _previousPointerHeld;
+
+    public InputDevices Devices { get; } = new();
+    public ScriptedInputState Scripted { get; } = new();
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseScrollDelta { get; private set; }
+
+    /// <summary>Device tilt in g; the desktop has none.</summary>
+    public Vector3 Acceleration => Vector3.Zero;
+
+    public int TouchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    public bool PadConnected { get; private set; }
+
+    /// <summary>
+    /// The primary pointer for the GUI: the first touch if there is one, else the mouse (left button).
+    /// Position in pixels with the origin at the bottom left.
+    /// </summary>
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld => _pointerHeld;
+    public bool PointerWentDown => _pointerHeld && !_previousPointerHeld;
+    public bool PointerWentUp => !_pointerHeld && _previousPointerHeld;
+
+    public bool GetKey(Key key) => _keys[(int)key];
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_previousKeys[(int)key];
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _previousKeys[(int)key];
+
+    public bool AnyKey
+    {
+        get
+        {
+            foreach (bool held in _keys)
+            {
+                if (held)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    public bool GetMouseButton(int button) => button is >= 0 and < 3 && _mouse[button];
+    public bool GetMouseButtonDown(int button) => GetMouseButton(button) && !_previousMouse[button];
+    public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !_mouse[button] && _previousMouse[button];
+
+    public bool GetPadButton(PadButton button) => _pad[(int)button];
+    public bool GetPadButtonDown(PadButton button) => _pad[(int)button] && !_previousPad[(int)button];
+    public bool GetPadButtonUp(PadButton button) => !_pad[(int)button] && _previousPad[(int)button];
+    public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
+
+    /// <summary>"Horizontal" or "Vertical", smoothed the usual way for keys; sticks pass through.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => _horizontal,
+        "Vertical" => _vertical,
+        _ => 0f,
+    };
+
+    /// <summary>"Horizontal" or "Vertical" without smoothing: -1, 0 or 1 for keys, the stick value otherwise.</summary>
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => RawAxis(Key.LeftArrow, Key.A, Key.RightArrow, Key.D, PadAxis.LeftX),
+        "Vertical" => RawAxis(Key.DownArrow, Key.S, Key.UpArrow, Key.W, PadAxis.LeftY),
+        _ => 0f,
+    };
+
+    /// <summary>Takes this frame's device and scripted state; called by the engine at the start of a frame.</summary>
+    internal void BeginFrame(int frame, float unscaledDelta)
+    {
+        Scripted.Apply(frame);
+        Array.Copy(_keys, _previousKeys, _keys.Length);
+        Array.Copy(_mouse, _previousMouse, _mouse.Length);
+        Array.Copy(_pad, _previousPad, _pad.Length);
+        _previousPointerHeld = _pointerHeld;
+
+        for (int i = 0; i < _keys.Length; i++)
+            _keys[i] = Devices.Keys[i] || Scripted.Keys[i];
+        for (int i = 0; i < _mouse.Length; i++)
+            _mouse[i] = Devices.MouseButtons[i];
+        for (int i = 0; i < _pad.Length; i++)
+            _pad[i] = Devices.PadButtons[i] || Scripted.PadButtons[i];
+        for (int i = 0; i < _padAxes.Length; i++)
+            _padAxes[i] = Scripted.PadAxesSet[i] ? Scripted.PadAxes[i] : Devices.PadAxes[i];
+        PadConnected = Devices.PadConnected || Scripted.PadUsed;
+
+        MousePosition = Devices.MousePosition;
+        MouseScrollDelta = Devices.MouseScroll;
+
+        _typed.Clear();
+        _typed.AddRange(Devices.TypedCharacters);
+        _typed.AddRange(Scripted.TypedCharacters);
+
+        _touches.Clear();
+        _touches.AddRange(Devices.Touches);
+        _touches.AddRange(Scripted.Touches);
+
+        if (_touches.Count > 0)
+        {
+            Touch first = _touches[0];
+            PointerPosition = first.Position;
+            _pointerHeld = first.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        }
+        else
+        {
+            PointerPosition = MousePosition;
+            _pointerHeld = _mouse[0];
+        }
+
+        _horizontal = SmoothAxis(_horizontal, RawKeyAxis(Key.LeftArrow, Key.A, Key.RightArrow, Key.D), _padAxes[(int)PadAxis.LeftX], unscaledDelta);
+        _vertical = SmoothAxis(_vertical, RawKeyAxis(Key.DownArrow, Key.S, Key.UpArrow, Key.W), _padAxes[(int)PadAxis.LeftY], unscaledDelta);
+    }
+
+    private float RawKeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
+    {
+        float value = 0f;
+        if (_keys[(int)negative] || _keys[(int)negativeAlt])
+            value -= 1f;
+        if (_keys[(int)positive] || _keys[(int)positiveAlt])
+            value += 1f;
+        return value;
+    }
+
+    private float RawAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt, PadAxis stick)
+    {
+        float keys = RawKeyAxis(negative, negativeAlt, positive, positiveAlt);
+        if (keys != 0f)
+            return keys;
+        float value = _padAxes[(int)stick];
+        return MathF.Abs(value) < StickDeadZone ? 0f : value;
+    }
+
+    /// <summary>
+    /// Keys move the value towards their target at a fixed rate and fall back to rest at another;
+    /// pressing the opposite way snaps through zero first. A stick outside its dead zone wins.
+    /// </summary>
+    private static float SmoothAxis(float current, float target, float stick, float dt)
+    {
+        if (MathF.Abs(stick) >= StickDeadZone && target == 0f)
+            return stick;
+        if (target == 0f)
+            return Mathf.MoveTowards(current, 0f, AxisGravity * dt);
+        if (MathF.Sign(current) != 0 && MathF.Sign(current) != MathF.Sign(target))
+            current = 0f;
+        return Mathf.MoveTowards(current, target, AxisSensitivity * dt);
+    }
+}

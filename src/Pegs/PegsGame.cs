@@ -1,0 +1,33 @@
+using Pegs.Platform;
+
+namespace Pegs;
+
+/// <summary>What the command line asks the game to start in.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>A scene to start in instead of the menu (1..8 a park, 9 the custom park).</summary>
+    public int? Scene { get; init; }
+
+    /// <summary>The game mode for a park started from the command line: 0 timed run, 1 letter game, 2 free ride.</summary>
+    public int? Mode { get; init; }
+}
+
+/// <summary>Installs the game into an engine: its scenes and templates, and where it starts.</summary>
+public static class PegsGame
+{
+    public const int MenuScene = 0;
+
+    /// <summary>Registers every scene and template and returns the scene to start in.</summary>
+    public static int Install(Engine engine, LaunchOptions launch)
+    {
+        engine.Scenes.Register(MenuScene, "Menu", MenuSceneBuilder.Build);
+        engine.Launch = launch;
+        int start = launch.Scene ?? MenuScene;
+        if (!engine.Scenes.Contains(start))
+        {
+            engine.Log.Error($"There is no scene {start}; starting in the menu.");
+            start = MenuScene;
+        }
+        return start;
+    }
+}
