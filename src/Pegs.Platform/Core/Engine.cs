@@ -577,5 +577,6 @@ public sealed partial class Engine : IDisposable
     {
         Prefs.Save();
         Http.Dispose();
+        Physics.Dispose();
     }
 }
