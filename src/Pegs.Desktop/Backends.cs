@@ -19,6 +19,8 @@ public static class Backends
                 Fullscreen = options.Fullscreen,
                 ScreenshotFile = options.ScreenshotFile,
                 ScreenshotFrame = options.ScreenshotFrame,
+                VerticalSync = !options.Uncapped,
+                LimitFrameRate = !options.Uncapped,
             });
         }
         catch (WindowUnavailableException e)

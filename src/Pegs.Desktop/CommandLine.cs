@@ -19,6 +19,10 @@ public sealed record CommandLine
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
+    public bool Fly { get; init; }
+    public bool Orbit { get; init; }
+    public int FlyAngle { get; init; } = 30;
+    public bool Uncapped { get; init; }
 
     public const string Usage = """
         Pegs - freestyle BMX.
@@ -34,6 +38,11 @@ public sealed record CommandLine
           --trace FILE            write one JSON line per frame
           --size WxH              window or virtual screen size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
+          --fly                   with --scene: look round the park with a free camera
+                                  (WASD/arrows, Q/E down/up, Shift faster, drag the mouse to turn)
+          --orbit                 with --fly: circle the park by itself
+          --view DEG              with --fly: the angle round the park the camera starts from (default 30)
+          --uncapped              draw as fast as possible (no vsync, no frame pacing), to measure
           --help                  show this text
         """;
 
@@ -65,11 +74,17 @@ public sealed record CommandLine
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
                 "--help" or "-h" => result with { Help = true },
+                "--fly" => result with { Fly = true },
+                "--orbit" => result with { Fly = true, Orbit = true },
+                "--view" => result with { FlyAngle = Count(arg, Value(), min: 0, max: 360) },
+                "--uncapped" => result with { Uncapped = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };
         }
         if (result.Mode.HasValue && !result.Scene.HasValue)
             throw new CommandLineException("--mode needs --scene.");
+        if (result.Fly && !result.Scene.HasValue)
+            throw new CommandLineException("--fly needs --scene.");
         return result;
     }
 

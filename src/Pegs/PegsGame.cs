@@ -10,6 +10,15 @@ public sealed record LaunchOptions
 
     /// <summary>The game mode for a park started from the command line: 0 timed run, 1 letter game, 2 free ride.</summary>
     public int? Mode { get; init; }
+
+    /// <summary>Look round the park with a free camera instead of riding it.</summary>
+    public bool Fly { get; init; }
+
+    /// <summary>With <see cref="Fly"/>: circle the park by itself.</summary>
+    public bool Orbit { get; init; }
+
+    /// <summary>With <see cref="Fly"/>: the compass angle round the park the camera starts from, degrees.</summary>
+    public float FlyAngle { get; init; } = 30f;
 }
 
 /// <summary>Installs the game into an engine: its scenes and templates, and where it starts.</summary>
@@ -21,6 +30,7 @@ public static class PegsGame
     public static int Install(Engine engine, LaunchOptions launch)
     {
         engine.Scenes.Register(MenuScene, "Menu", MenuSceneBuilder.Build);
+        Parks.ParkCatalog.Register(engine, launch);
         engine.Launch = launch;
         int start = launch.Scene ?? MenuScene;
         if (!engine.Scenes.Contains(start))
