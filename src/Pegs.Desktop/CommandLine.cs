@@ -19,6 +19,7 @@ public sealed record CommandLine
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
+    public string? ViewerState { get; init; }
 
     public const string Usage = """
         Pegs - freestyle BMX.
@@ -34,6 +35,7 @@ public sealed record CommandLine
           --trace FILE            write one JSON line per frame
           --size WxH              window or virtual screen size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
+          --viewer STATE          show the rider model playing an animation state (e.g. Tailwhip)
           --help                  show this text
         """;
 
@@ -64,6 +66,7 @@ public sealed record CommandLine
                 "--trace" => result with { TraceFile = Value() },
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
+                "--viewer" => result with { ViewerState = Value() },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };
