@@ -23,6 +23,8 @@ public static partial class RiderTemplates
     {
         SceneObject rag = RiderModelBuilder.Build(engine, null, RagDoll, lookOn: false);
         Transform rig = rag.Transform.Find("rig/root")!;
+        // The rider's head trigger has a node here too, so both rigs list the same nodes in the same order.
+        engine.CreateObject(HeadTrigger, rig.FindDeep(RiderBones.Head)!).Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         var bodies = new Dictionary<string, Rigidbody>(StringComparer.Ordinal);
         foreach ((string bone, float radius, float length, float mass) in RagBodies)
         {

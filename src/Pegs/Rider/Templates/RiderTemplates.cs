@@ -16,6 +16,7 @@ public static partial class RiderTemplates
     public const string SteerCollider = "SteerCollider";
     public const string PtsLabel = "PtsLabelTemplate";
 
+    public const string HeadTrigger = "HeadTrigger";
     public const float Mass = 80f;
 
     /// <summary>Grippy rubber on concrete, no bounce: the code moves the rider, physics only holds him down.</summary>
@@ -72,7 +73,7 @@ public static partial class RiderTemplates
         slope.Transform.LocalPosition = new Vector3(0f, 0.35f, 0.75f);
 
         Transform head = model.Transform.Find("rig/root/ORG-hips/ORG-spine/ORG-chest/ORG-neck/ORG-head")!;
-        SceneObject headTrigger = engine.CreateObject("HeadTrigger", head);
+        SceneObject headTrigger = engine.CreateObject(HeadTrigger, head);
         headTrigger.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         SphereCollider headBall = headTrigger.AddComponent<SphereCollider>();
         headBall.Radius = 0.14f;
