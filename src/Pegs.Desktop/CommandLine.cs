@@ -23,6 +23,7 @@ public sealed record CommandLine
     public bool Orbit { get; init; }
     public int FlyAngle { get; init; } = 30;
     public bool Uncapped { get; init; }
+    public string? ViewerState { get; init; }
 
     public const string Usage = """
         Pegs - freestyle BMX.
@@ -43,6 +44,7 @@ public sealed record CommandLine
           --orbit                 with --fly: circle the park by itself
           --view DEG              with --fly: the angle round the park the camera starts from (default 30)
           --uncapped              draw as fast as possible (no vsync, no frame pacing), to measure
+          --viewer STATE          show the rider model playing an animation state (e.g. Tailwhip)
           --help                  show this text
         """;
 
@@ -73,6 +75,7 @@ public sealed record CommandLine
                 "--trace" => result with { TraceFile = Value() },
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
+                "--viewer" => result with { ViewerState = Value() },
                 "--help" or "-h" => result with { Help = true },
                 "--fly" => result with { Fly = true },
                 "--orbit" => result with { Fly = true, Orbit = true },

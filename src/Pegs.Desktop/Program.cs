@@ -73,6 +73,7 @@ namespace Pegs.Desktop
                     Fly = options.Fly,
                     Orbit = options.Orbit,
                     FlyAngle = options.FlyAngle,
+                    ViewerState = options.ViewerState,
                 });
                 engine.StartScene(firstScene);
 

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="Fly"/>: the compass angle round the park the camera starts from, degrees.</summary>
     public float FlyAngle { get; init; } = 30f;
+
+    /// <summary>Starts the rider model viewer playing this animation state instead of the game.</summary>
+    public string? ViewerState { get; init; }
 }
 
 /// <summary>Installs the game into an engine: its scenes and templates, and where it starts.</summary>
@@ -31,7 +34,11 @@ public static class PegsGame
     {
         engine.Scenes.Register(MenuScene, "Menu", MenuSceneBuilder.Build);
         Parks.ParkCatalog.Register(engine, launch);
+        engine.Scenes.Register(RiderViewerScene.Number, "RiderViewer", RiderViewerScene.Build);
+        Rider.RiderTemplates.Install(engine);
         engine.Launch = launch;
+        if (launch.ViewerState != null)
+            return RiderViewerScene.Number;
         int start = launch.Scene ?? MenuScene;
         if (!engine.Scenes.Contains(start))
         {
