@@ -51,6 +51,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         SetVec3("ambientGround", new Vector3(0.34f, 0.28f, 0.22f));
         SetInt("perPixel", 1);
         SetInt("unlit", 0);
+        SetFloat("uvScale", 1f);
         SetFloat("shadowStrength", 0.85f);
         SetInt("shadowTaps", 3);
         SetInt("useStaticShadow", 0);

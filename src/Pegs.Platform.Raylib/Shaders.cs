@@ -21,6 +21,7 @@ internal static class Shaders
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform float uvScale;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragUv;
@@ -30,7 +31,7 @@ internal static class Shaders
         {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragUv = vertexTexCoord;
+            fragUv = vertexTexCoord * uvScale;
             fragColor = vertexColor;
             vec3 ambient = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5);
             vertexLight = ambient + sunColor * max(dot(fragNormal, -sunDir), 0.0);
