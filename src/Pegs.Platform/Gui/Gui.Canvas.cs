@@ -112,5 +112,5 @@ public sealed partial class Gui
 
     internal void CanvasText(Rect rect, string text, GuiStyle style, Color color) => AddText(rect, text, style, color);
 
-    internal void CanvasTexture(Rect rect, IGuiTexture texture, ScaleMode mode, Color tint) => AddTexture(rect, texture, mode, 0f, tint);
+    internal void CanvasTexture(Rect rect, Texture texture, ScaleMode mode, Color tint) => AddTexture(rect, texture, mode, 0f, tint);
 }

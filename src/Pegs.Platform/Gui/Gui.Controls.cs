@@ -20,7 +20,7 @@ public sealed partial class Gui
     }
 
     /// <summary>A picture fitted into the rectangle.</summary>
-    public void Label(Rect rect, IGuiTexture image, GuiStyle? style = null)
+    public void Label(Rect rect, Texture image, GuiStyle? style = null)
     {
         if (Repainting)
             DrawStyled(ToScreen(rect), null, image, style ?? GuiStyle.None, Enabled ? GuiControlState.Normal : GuiControlState.Disabled, false);
@@ -30,12 +30,12 @@ public sealed partial class Gui
     public bool Button(Rect rect, string text, GuiStyle? style = null) => Press(rect, text, null, style ?? Skin.Button, repeat: false);
 
     /// <summary>A picture button (drawn fitted inside the style's padding); <see cref="GuiStyle.None"/> for a bare icon.</summary>
-    public bool Button(Rect rect, IGuiTexture image, GuiStyle? style = null) => Press(rect, null, image, style ?? Skin.Button, repeat: false);
+    public bool Button(Rect rect, Texture image, GuiStyle? style = null) => Press(rect, null, image, style ?? Skin.Button, repeat: false);
 
     /// <summary>True once a frame (in the repaint event) while the button is held and the pointer is inside it.</summary>
     public bool RepeatButton(Rect rect, string text, GuiStyle? style = null) => Press(rect, text, null, style ?? Skin.Button, repeat: true);
 
-    public bool RepeatButton(Rect rect, IGuiTexture image, GuiStyle? style = null) => Press(rect, null, image, style ?? Skin.Button, repeat: true);
+    public bool RepeatButton(Rect rect, Texture image, GuiStyle? style = null) => Press(rect, null, image, style ?? Skin.Button, repeat: true);
 
     /// <summary>A check box with a caption to its right; returns the new value (flipped on a release inside).</summary>
     public bool Toggle(Rect rect, bool value, string text, GuiStyle? style = null)
@@ -121,7 +121,7 @@ public sealed partial class Gui
         return left + (right - left) * t;
     }
 
-    private bool Press(Rect rect, string? text, IGuiTexture? image, GuiStyle style, bool repeat)
+    private bool Press(Rect rect, string? text, Texture? image, GuiStyle style, bool repeat)
     {
         int id = NextControlId();
         Rect screen = Register(id, rect, interactive: true);

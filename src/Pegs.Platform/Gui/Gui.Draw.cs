@@ -22,7 +22,7 @@ public sealed partial class Gui
     }
 
     /// <summary>Draws a texture into a rectangle; <paramref name="imageAspect"/> above 0 overrides the texture's own aspect.</summary>
-    public void DrawTexture(Rect rect, IGuiTexture? texture, ScaleMode scaleMode = ScaleMode.StretchToFill, bool alphaBlend = true, float imageAspect = 0f)
+    public void DrawTexture(Rect rect, Texture? texture, ScaleMode scaleMode = ScaleMode.StretchToFill, bool alphaBlend = true, float imageAspect = 0f)
     {
         if (!Repainting || texture == null || texture.Width <= 0 || texture.Height <= 0)
             return;
@@ -41,9 +41,9 @@ public sealed partial class Gui
 
     /// <summary>The height the text needs in the style when wrapped to <paramref name="width"/>.</summary>
     public float CalcHeight(string text, GuiStyle style, float width) =>
-        _text.Measure(text, style, style.WordWrap ? width - style.Padding.Horizontal : 0f).Y;
+        _text.Measure(text, style, width - style.Padding.Horizontal).Y;
 
-    private void DrawStyled(Rect screen, string? text, IGuiTexture? image, GuiStyle style, GuiControlState state, bool on)
+    private void DrawStyled(Rect screen, string? text, Texture? image, GuiStyle style, GuiControlState state, bool on)
     {
         GuiStyleState look = style.StateFor(state, on);
         AddBackground(screen, look.Background);
@@ -84,7 +84,7 @@ public sealed partial class Gui
         _text.Layout(text, style, screen, color, Color, ref sink);
     }
 
-    private void AddTexture(Rect screen, IGuiTexture texture, ScaleMode mode, float imageAspect, Color tint)
+    private void AddTexture(Rect screen, Texture texture, ScaleMode mode, float imageAspect, Color tint)
     {
         float aspect = imageAspect > 0f ? imageAspect : texture.Width / (float)texture.Height;
         float rectAspect = screen.Width / MathF.Max(screen.Height, 1e-6f);

@@ -28,7 +28,7 @@ public readonly record struct GuiDrawCommand(
     float FontSize = 0f,
     bool Bold = false,
     bool Italic = false,
-    IGuiTexture? Texture = null,
+    Texture? Texture = null,
     Rect Source = default);
 
 /// <summary>The frame's GUI drawing, in order: the canvas first, then every GUI component by depth.</summary>

@@ -10,7 +10,7 @@ public sealed class CanvasButton : CanvasElement
 
     public GuiBackground Normal = GuiBackground.Rounded(GuiSkins.RaisedColor, 10f, 1f, GuiSkins.Edge);
     public GuiBackground Pressed = GuiBackground.Rounded(GuiSkins.Blue, 10f);
-    public IGuiTexture? Icon;
+    public Texture? Icon;
     public Color IconColor = Color.White;
 
     /// <summary>While the pointer holds it (for the pressed look).</summary>

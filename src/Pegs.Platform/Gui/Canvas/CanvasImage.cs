@@ -3,7 +3,7 @@ namespace Pegs.Platform;
 /// <summary>A picture, tinted, fitted into the element's rectangle.</summary>
 public sealed class CanvasImage : CanvasElement
 {
-    public IGuiTexture? Texture;
+    public Texture? Texture;
     public Color Color = Color.White;
     public ScaleMode ScaleMode = ScaleMode.ScaleToFit;
 

@@ -15,7 +15,7 @@ public readonly record struct GuiBackground(
     float Radius = 0f,
     float BorderWidth = 0f,
     Color BorderColor = default,
-    IGuiTexture? Texture = null)
+    Texture? Texture = null)
 {
     public static readonly GuiBackground None = new(GuiBackgroundKind.None, Color.Clear);
 
@@ -24,5 +24,5 @@ public readonly record struct GuiBackground(
     public static GuiBackground Rounded(Color color, float radius, float borderWidth = 0f, Color borderColor = default) =>
         new(GuiBackgroundKind.Rounded, color, radius, borderWidth, borderColor);
 
-    public static GuiBackground Image(IGuiTexture texture, Color tint) => new(GuiBackgroundKind.Texture, tint, Texture: texture);
+    public static GuiBackground Image(Texture texture, Color tint) => new(GuiBackgroundKind.Texture, tint, Texture: texture);
 }

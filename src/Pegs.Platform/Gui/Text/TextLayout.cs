@@ -28,10 +28,10 @@ public sealed class TextLayout
     /// <summary>The number of lines of the last text laid out or measured.</summary>
     public int LineCount => _lines.Count;
 
-    /// <summary>Width and height the text needs; <paramref name="wrapWidth"/> 0 or less means no wrapping.</summary>
+    /// <summary>Width and height the text needs, wrapped to <paramref name="wrapWidth"/> when the style wraps (0: no wrapping).</summary>
     public Vector2 Measure(string text, GuiStyle style, float wrapWidth)
     {
-        Build(text, style, wrapWidth);
+        Build(text, style, style.WordWrap ? wrapWidth : 0f);
         float width = 0f;
         float height = 0f;
         foreach (Line line in _lines)
