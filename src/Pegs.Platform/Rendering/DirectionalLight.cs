@@ -9,7 +9,7 @@ namespace Pegs.Platform;
 public sealed class DirectionalLight : Component
 {
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.8f;
     public bool CastShadows { get; set; } = true;
 
     /// <summary>How dark a full shadow is, 0 (none) .. 1 (only ambient light).</summary>

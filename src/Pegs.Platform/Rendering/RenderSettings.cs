@@ -4,10 +4,10 @@ namespace Pegs.Platform;
 public sealed class RenderSettings
 {
     /// <summary>Ambient light from above (sky-blue).</summary>
-    public Color AmbientSky { get; set; } = new(0.46f, 0.56f, 0.68f);
+    public Color AmbientSky { get; set; } = new(0.36f, 0.44f, 0.55f);
 
     /// <summary>Ambient light from below (the warm bounce off the ground).</summary>
-    public Color AmbientGround { get; set; } = new(0.40f, 0.34f, 0.27f);
+    public Color AmbientGround { get; set; } = new(0.34f, 0.28f, 0.22f);
 
     public Color SkyTop { get; set; } = Color.FromBytes(0x8E, 0xC9, 0xF2);
     public Color SkyHorizon { get; set; } = Color.FromBytes(0xE6, 0xF4, 0xFF);

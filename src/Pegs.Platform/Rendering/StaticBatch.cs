@@ -19,9 +19,10 @@ public static class StaticBatch
     public static List<SceneObject> Combine(Engine engine, Transform? root = null)
     {
         var groups = new Dictionary<(Material, int, ShadowMode, int, int), List<MeshRenderer>>();
-        foreach (MeshRenderer r in engine.RenderWorld.Renderers)
+        // Walks the scene rather than the render world: during a scene build nothing is switched on yet.
+        foreach (MeshRenderer r in engine.FindComponents<MeshRenderer>())
         {
-            if (!r.IsStatic || r.IsBatched || !r.Visible || r.Mesh == null || r.Material == null || (root != null && !IsBelow(r.Transform, root)))
+            if (!r.Enabled || !r.IsStatic || r.IsBatched || !r.Visible || r.Mesh == null || r.Material == null || (root != null && !IsBelow(r.Transform, root)))
                 continue;
             Vector3 centre = r.WorldBounds.Center;
             var key = (r.Material, r.SceneObject.Layer, r.Shadows, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
