@@ -34,7 +34,9 @@ public sealed class GalleryScreen : Component
         Gui gui = Engine.Gui;
         float w = gui.ScreenWidth;
         float h = gui.ScreenHeight;
-        gui.DrawRect(new Rect(0, 0, w, h), Color.FromBytes(0x8E, 0xC9, 0xF2));
+        // The top tenth is left to the scene and the canvas; the lower half is a concrete backdrop
+        // so the panels are seen over light and dark ground.
+        gui.DrawRect(new Rect(0, h * 0.1f, w, h * 0.45f), Color.FromBytes(0x8E, 0xC9, 0xF2));
         gui.DrawRect(new Rect(0, h * 0.55f, w, h * 0.45f), Color.FromBytes(0xB8, 0xB2, 0xA7));
         for (int i = 0; i < _skins.Length; i++)
             DrawSkinRow(gui, _skins[i], i, w, h);
@@ -58,7 +60,9 @@ public sealed class GalleryScreen : Component
         float x = w * 0.11f;
         gui.Box(new Rect(x, y, w * 0.08f, rowH), "Box");
         x += w * 0.085f;
-        gui.Label(new Rect(x, y, w * 0.15f, rowH), "Label <color=#F4ED07FF>12,345</color> <i>tilt</i>");
+        if (index == 3) // this skin's captions are made to lie on the bright buttons
+            gui.DrawRoundedRect(new Rect(x, y, w * 0.15f, rowH), GuiSkins.Yellow, 12f);
+        gui.Label(new Rect(x, y, w * 0.15f, rowH), index == 3 ? "<b>2x Coins</b> <i>tilt</i>" : "Label <color=#F4ED07FF>12,345</color> <i>tilt</i>");
         x += w * 0.155f;
         float bw = w * 0.07f;
         gui.Button(new Rect(x, y, bw, rowH), "Play");
@@ -118,7 +122,7 @@ public sealed class GalleryScreen : Component
         // Scale modes of a 2:1 picture in a square.
         gui.Skin = main;
         main.ChangeSkin((int)w, 0.011f);
-        float side = h * 0.16f;
+        float side = MathF.Min(h * 0.16f, w * 0.095f);
         string[] modes = ["Stretch", "Crop", "Fit"];
         for (int i = 0; i < 3; i++)
         {

@@ -31,8 +31,8 @@ public static class GuiSkins
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.55f);
     public static readonly Color Edge = new(1f, 1f, 1f, 0.10f);
 
-    private static readonly Color DisabledText = new(1f, 1f, 1f, 0.35f);
-    private static readonly Color DisabledFill = Color.FromBytes(0x2C, 0x31, 0x3C, 110);
+    private static readonly Color DisabledText = new(1f, 1f, 1f, 0.4f);
+    private static readonly Color DisabledFill = Color.FromBytes(0x3A, 0x3F, 0x4A, 140);
 
     public static GuiSkin Default()
     {
@@ -93,6 +93,8 @@ public static class GuiSkins
         skin.Button.Bold = false;
         Panel(skin.Box, Yellow, 8f);
         skin.Box.Normal.Background = GuiBackground.Rounded(Yellow, 8f);
+        skin.Box.SetTextColor(Ink);
+        skin.Box.TextShadow = Color.Clear;
         Text(skin.Label, Yellow, bold: true);
         return skin;
     }

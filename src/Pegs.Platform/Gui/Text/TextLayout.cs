@@ -20,7 +20,14 @@ public sealed class TextLayout
 
     private readonly record struct Line(int Start, int End, float Width, float Height, float MaxSize);
 
-    public ITextMetrics Metrics { get; set; } = FixedTextMetrics.Instance;
+    private ITextMetrics? _metrics;
+
+    /// <summary>The system font's metrics when one is found (read once per process), else the fixed table.</summary>
+    public ITextMetrics Metrics
+    {
+        get => _metrics ??= SystemFont.Metrics;
+        set => _metrics = value;
+    }
 
     /// <summary>The spans of the last text laid out or measured (for tests and tools).</summary>
     public IReadOnlyList<TextSpan> Spans => _spans;
