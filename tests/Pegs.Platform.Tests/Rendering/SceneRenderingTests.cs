@@ -122,7 +122,7 @@ public sealed class SceneRenderingTests(WindowFixture window)
         {
             for (int x = cx - 2; x <= cx + 2; x++)
             {
-                Color c = frame.GetPixel(Math.Clamp(x, 0, frame.Width - 1), Math.Clamp(y, 0, frame.Height - 1));
+                Color c = frame.GetPixel(System.Math.Clamp(x, 0, frame.Width - 1), System.Math.Clamp(y, 0, frame.Height - 1));
                 sum += (c.R + c.G + c.B) * 255f;
                 n++;
             }
