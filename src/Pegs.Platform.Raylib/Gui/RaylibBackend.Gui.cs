@@ -10,4 +10,10 @@ public sealed partial class RaylibBackend
         _guiDrawer ??= new GuiDrawer(SystemFont.Files, engine.Log);
         _guiDrawer.Draw(engine.Gui.DrawList, engine.Gui.Text.Metrics, Renderer.Cache, engine.Screen.Width, engine.Screen.Height);
     }
+
+    partial void DisposeGui()
+    {
+        _guiDrawer?.Dispose();
+        _guiDrawer = null;
+    }
 }

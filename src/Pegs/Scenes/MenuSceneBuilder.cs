@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pegs.Platform;
+using Pegs.Save;
 
 namespace Pegs;
 
@@ -12,6 +13,9 @@ public static class MenuSceneBuilder
     public static void Build(Engine engine)
     {
         engine.RenderSettings.Reset();
+
+        // The save manager wakes first so that everything after it finds the riders' records.
+        engine.CreateObject("SaveManager").AddComponent<SaveScript>();
 
         SceneObject camera = engine.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
@@ -58,6 +62,8 @@ public static class MenuSceneBuilder
         ring.Mesh = MeshBuilder.Torus(0.55f, 0.12f, 24, 8);
         ring.Material = metal;
         spinner.AddComponent<DemoSpinner>();
+
+        engine.CreateObject("Caption").AddComponent<DemoCaption>();
     }
 
     private static MeshRenderer AddStatic(Engine engine, string name, Mesh mesh, Material material, Vector3 position)
@@ -69,6 +75,22 @@ public static class MenuSceneBuilder
         r.Material = material;
         r.IsStatic = true;
         return r;
+    }
+
+    /// <summary>The demo's line of text, drawn by the GUI over the scene.</summary>
+    private sealed class DemoCaption : Component
+    {
+        private readonly GuiSkin _skin = GuiSkins.Message();
+
+        protected override void OnGUI()
+        {
+            Gui gui = Engine.Gui;
+            float w = gui.ScreenWidth;
+            float h = gui.ScreenHeight;
+            _skin.ChangeSkin((int)w, 0.03f);
+            gui.Skin = _skin;
+            gui.Label(new Rect(0f, 0.04f * h, w, 0.1f * h), "<b>Pegs</b>  <color=#F4ED07FF>freestyle BMX</color>");
+        }
     }
 
     /// <summary>Turns the demo's ring so its shadow moves over the static ones.</summary>
