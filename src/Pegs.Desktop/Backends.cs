@@ -17,6 +17,8 @@ public static class Backends
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
+                VerticalSync = !options.Uncapped,
+                LimitFrameRate = !options.Uncapped,
                 ScreenshotFile = options.ScreenshotFile,
                 ScreenshotFrame = options.ScreenshotFrame,
             });

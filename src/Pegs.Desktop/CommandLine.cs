@@ -18,6 +18,9 @@ public sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Draws as fast as the machine can, without vertical sync or a frame cap (for measuring).</summary>
+    public bool Uncapped { get; init; }
     public bool Gallery { get; init; }
     public bool Help { get; init; }
 
@@ -35,6 +38,7 @@ public sealed record CommandLine
           --trace FILE            write one JSON line per frame
           --size WxH              window or virtual screen size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
+          --uncapped              no vertical sync and no frame cap (for measuring frame rates)
           --gallery               show the GUI gallery: every control in every skin
           --help                  show this text
         """;
@@ -66,6 +70,7 @@ public sealed record CommandLine
                 "--trace" => result with { TraceFile = Value() },
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
+                "--uncapped" => result with { Uncapped = true },
                 "--gallery" => result with { Gallery = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
