@@ -109,6 +109,7 @@ public sealed partial class PhysicsWorld
         RigidBody? body = rigidbody.Body;
         if (body == null)
             return;
+        body.EnableCcd = rigidbody.ContinuousCollision;
         body.DeactivationThreshold = rigidbody.CanSleep ? (0.1f, 0.1f) : (0f, 0f);
         MotionAxes axes = MotionAxes.All;
         RigidbodyConstraints c = rigidbody.Constraints;

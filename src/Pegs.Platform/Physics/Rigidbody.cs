@@ -135,6 +135,23 @@ public sealed partial class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Continuous collision detection, on by default: the game's bodies are thin (limbs, frames) and
+    /// fast, and without it they can pass through a park's zero-thickness triangles in one step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Body != null)
+                Body.EnableCcd = value;
+        }
+    }
+
+    private bool _continuousCollision = true;
+
     /// <summary>Lets the body fall asleep when it rests (on by default; the rider turns it off).</summary>
     public bool CanSleep { get; set; } = true;
 
