@@ -39,7 +39,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _mass = MathF.Max(1e-4f, value);
-            Engine.Physics.MarkShapesDirty(this);
+            ShapesChanged();
         }
     }
 
@@ -54,14 +54,20 @@ public sealed partial class Rigidbody : Component
         {
             _centerOfMass = value;
             _automaticCenterOfMass = false;
-            Engine.Physics.MarkShapesDirty(this);
+            ShapesChanged();
         }
     }
 
     public void ResetCenterOfMass()
     {
         _automaticCenterOfMass = true;
-        Engine.Physics.MarkShapesDirty(this);
+        ShapesChanged();
+    }
+
+    private void ShapesChanged()
+    {
+        if (Body != null)
+            Engine.Physics.MarkShapesDirty(this);
     }
 
     internal bool AutomaticCenterOfMass => _automaticCenterOfMass;

@@ -103,3 +103,64 @@ public class TriggerTests
         Assert.Empty(zoneCalls.Calls);
     }
 }
+
+public class CompoundBodyTests
+{
+    [Fact]
+    public void A_contact_box_resized_while_running_changes_what_it_overlaps()
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Rail", new Vector3(0, 0, 1.5f), new Vector3(2, 0.1f, 0.1f), trigger: true);
+        Rigidbody rider = scene.Box("Rider", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        rider.UseGravity = false;
+        ContactRecorder calls = rider.SceneObject.AddComponent<ContactRecorder>();
+        BoxCollider box = rider.SceneObject.GetComponent<BoxCollider>()!;
+        scene.Steps(2);
+        Assert.Empty(calls.Calls);
+
+        box.Size = new Vector3(0.5f, 0.5f, 3f);
+        scene.Steps(2);
+        box.Center = new Vector3(0, 0, -2f);
+        scene.Steps(2);
+        Assert.Equal(["enter Rail", "exit Rail"], calls.Calls);
+    }
+
+    [Fact]
+    public void A_collider_parented_under_a_body_joins_its_shape()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody bike = scene.Box("Bike", new Vector3(0, 3, 0), new Vector3(0.2f, 0.2f, 0.2f));
+        BoxCollider wheel = scene.StaticBox("Wheel", new Vector3(5, 5, 5), new Vector3(0.6f, 0.6f, 0.6f));
+        scene.Steps(1);
+        Assert.Null(wheel.AttachedRigidbody);
+
+        wheel.Transform.SetParent(bike.Transform, keepWorldPose: false);
+        wheel.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        scene.Steps(150);
+
+        Assert.Same(bike, wheel.AttachedRigidbody);
+        // The bike now rests on its wheel: 0.5 m above the wheel's centre, which is 0.3 m up.
+        Assert.Equal(0.8f, bike.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void The_same_drop_gives_the_same_poses_every_run()
+    {
+        static Vector3[] Run()
+        {
+            using var scene = new PhysicsScene();
+            scene.Ground();
+            var bodies = new List<Rigidbody>();
+            for (int i = 0; i < 4; i++)
+            {
+                Rigidbody b = scene.Box("Box" + i, new Vector3(i * 0.3f, 1 + i * 0.7f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+                b.Transform.Rotation = Quat.Euler(10 * i, 20 * i, 5);
+                bodies.Add(b);
+            }
+            scene.Steps(120);
+            return bodies.Select(b => b.Transform.Position).ToArray();
+        }
+        Assert.Equal(Run(), Run());
+    }
+}
