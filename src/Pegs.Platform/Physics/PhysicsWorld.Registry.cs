@@ -110,7 +110,8 @@ public sealed partial class PhysicsWorld
         if (body == null)
             return;
         body.EnableCcd = rigidbody.ContinuousCollision;
-        body.DeactivationThreshold = rigidbody.CanSleep ? (0.1f, 0.1f) : (0f, 0f);
+        // Jitter2's own thresholds (about 0.32 rad/s and 0.32 m/s for a second) when it may sleep.
+        body.DeactivationThreshold = rigidbody.CanSleep ? (0.31622776f, 0.31622776f) : (0f, 0f);
         MotionAxes axes = MotionAxes.All;
         RigidbodyConstraints c = rigidbody.Constraints;
         if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
