@@ -1,4 +1,5 @@
 using Pegs.Platform;
+using Pegs.Platform.Raylib;
 
 namespace Pegs.Desktop;
 
@@ -9,7 +10,21 @@ public static class Backends
     {
         if (options.Headless)
             return new HeadlessBackend(options.Width, options.Height);
-        throw new BackendUnavailableException("The window backend is not built yet; run with --headless.");
+        try
+        {
+            return new RaylibBackend(new RaylibBackendOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                ScreenshotFile = options.ScreenshotFile,
+                ScreenshotFrame = options.ScreenshotFrame,
+            });
+        }
+        catch (WindowUnavailableException e)
+        {
+            throw new BackendUnavailableException(e.Message);
+        }
     }
 }
 

@@ -18,6 +18,7 @@ public sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    public bool Gallery { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -34,6 +35,7 @@ public sealed record CommandLine
           --trace FILE            write one JSON line per frame
           --size WxH              window or virtual screen size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
+          --gallery               show the GUI gallery: every control in every skin
           --help                  show this text
         """;
 
@@ -64,6 +66,7 @@ public sealed record CommandLine
                 "--trace" => result with { TraceFile = Value() },
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
+                "--gallery" => result with { Gallery = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };

@@ -8,6 +8,9 @@ public sealed record LaunchOptions
     /// <summary>A scene to start in instead of the menu (1..8 a park, 9 the custom park).</summary>
     public int? Scene { get; init; }
 
+    /// <summary>Start in the GUI gallery, the review page of every control in every skin.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>The game mode for a park started from the command line: 0 timed run, 1 letter game, 2 free ride.</summary>
     public int? Mode { get; init; }
 }
@@ -21,8 +24,9 @@ public static class PegsGame
     public static int Install(Engine engine, LaunchOptions launch)
     {
         engine.Scenes.Register(MenuScene, "Menu", MenuSceneBuilder.Build);
+        GallerySceneBuilder.Register(engine);
         engine.Launch = launch;
-        int start = launch.Scene ?? MenuScene;
+        int start = launch.Gallery ? GallerySceneBuilder.SceneIndex : launch.Scene ?? MenuScene;
         if (!engine.Scenes.Contains(start))
         {
             engine.Log.Error($"There is no scene {start}; starting in the menu.");

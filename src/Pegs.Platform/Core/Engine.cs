@@ -393,6 +393,7 @@ public sealed partial class Engine : IDisposable
     {
         long started = Stopwatch.GetTimestamp();
         _inFrame = true;
+        Routines.InFrame = true;
         try
         {
             Time.BeginFrame(realSeconds);
@@ -428,6 +429,7 @@ public sealed partial class Engine : IDisposable
         finally
         {
             _inFrame = false;
+            Routines.InFrame = false;
             Time.EndFrame();
         }
     }

@@ -43,6 +43,9 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
+    /// <summary>Set by the engine while a frame runs; a routine started between frames resumes in the next frame.</summary>
+    internal bool InFrame { get; set; }
+
     internal Routine Start(Component owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps);
@@ -113,7 +116,7 @@ public sealed class RoutineScheduler
             routine.Finish();
             return;
         }
-        routine.ResumeAfterFrame = _time.FrameCount;
+        routine.ResumeAfterFrame = InFrame ? _time.FrameCount : _time.FrameCount - 1;
         routine.ResumeAtScaledTime = float.NegativeInfinity;
         routine.ResumeAtRealTime = float.NegativeInfinity;
         routine.Condition = null;

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Pegs.Platform.Raylib;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pegs.Benchmarks;
+
+/// <summary>
+/// The render benchmark's yardstick: the scene drawn the plain way with raylib alone, one draw per
+/// piece, a 2048 shadow map of every piece each frame, and the same lighting shader as our layer.
+/// </summary>
+internal sealed unsafe class BareRaylibScene : IDisposable
+{
+    private const int ShadowSize = 2048;
+    private readonly List<RenderBenchmarkScene.Piece> _pieces;
+    private readonly Dictionary<Pegs.Platform.Mesh, Raylib_cs.Mesh> _meshes = new();
+    private readonly Shader _lit;
+    private readonly Shader _depth;
+    private Raylib_cs.Material _litMaterial;
+    private Raylib_cs.Material _depthMaterial;
+    private readonly uint _fbo;
+    private readonly uint _depthTexture;
+    private readonly int _lightVpLoc;
+    private int _frame;
+
+    public BareRaylibScene(List<RenderBenchmarkScene.Piece> pieces)
+    {
+        _pieces = pieces;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.InitWindow(RenderBenchmarkScene.Width, RenderBenchmarkScene.Height, "Pegs bare raylib benchmark");
+        foreach (RenderBenchmarkScene.Piece p in pieces)
+        {
+            if (!_meshes.ContainsKey(p.Mesh))
+                _meshes[p.Mesh] = Upload(p.Mesh);
+        }
+        _lit = Rl.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _depth = Rl.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _litMaterial = Rl.LoadMaterialDefault();
+        _litMaterial.Shader = _lit;
+        _depthMaterial = Rl.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth;
+        _fbo = Rlgl.LoadFramebuffer();
+        _depthTexture = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
+        NativeMethods.MakeShadowSampler(_depthTexture);
+        Rlgl.FramebufferAttach(_fbo, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+
+        Vector3 sun = RenderBenchmarkScene.SunDirection;
+        SetVec3("sunDir", sun);
+        SetVec3("sunColor", new Vector3(0.8f, 0.77f, 0.7f));
+        SetVec3("ambientSky", new Vector3(0.36f, 0.44f, 0.55f));
+        SetVec3("ambientGround", new Vector3(0.34f, 0.28f, 0.22f));
+        SetInt("perPixel", 1);
+        SetInt("unlit", 0);
+        SetFloat("uvScale", 1f);
+        SetFloat("shadowStrength", 0.85f);
+        SetInt("shadowTaps", 3);
+        SetInt("useStaticShadow", 0);
+        SetInt("useDynamicShadow", 1);
+        SetInt("dynamicShadowMap", 11);
+        SetFloat("dynamicTexel", 1f / ShadowSize);
+        SetVec3("fogColor", new Vector3(0.9f, 0.95f, 1f));
+        SetVec2("fogRange", new Vector2(60f, 260f));
+        _lightVpLoc = Rl.GetShaderLocation(_lit, "dynamicLightVP");
+    }
+
+    public void DrawFrame()
+    {
+        _frame++;
+        Rl.BeginDrawing();
+        Rl.ClearBackground(new Raylib_cs.Color(230, 244, 255, 255));
+
+        // Shadow pass: every piece from an orthographic light camera (mirrored like the main one).
+        Vector3 sun = RenderBenchmarkScene.SunDirection;
+        var light = new Camera3D(Mirror(-sun * 60f), Mirror(Vector3.Zero), Mirror(Vector3.UnitY), 90f, CameraProjection.Orthographic);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_fbo);
+        Rlgl.Viewport(0, 0, ShadowSize, ShadowSize);
+        Rlgl.ClearScreenBuffers();
+        Rl.BeginMode3D(light);
+        Rlgl.Scalef(1f, 1f, -1f);
+        Matrix4x4 lightVp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        DrawAll(_depthMaterial);
+        Rl.EndMode3D();
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, RenderBenchmarkScene.Width, RenderBenchmarkScene.Height);
+
+        Rl.SetShaderValueMatrix(_lit, _lightVpLoc, lightVp);
+        SetVec3("cameraPos", RenderBenchmarkScene.CameraPosition);
+        Rlgl.ActiveTextureSlot(11);
+        Rlgl.EnableTexture(_depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+
+        var camera = new Camera3D(Mirror(RenderBenchmarkScene.CameraPosition), Mirror(RenderBenchmarkScene.CameraTarget), Mirror(Vector3.UnitY), 60f, CameraProjection.Perspective);
+        Rl.BeginMode3D(camera);
+        Rlgl.Scalef(1f, 1f, -1f);
+        Rlgl.SetCullFace(0);
+        DrawAll(_litMaterial);
+        Rl.EndMode3D();
+        Rlgl.SetCullFace(1);
+        Rl.EndDrawing();
+    }
+
+    private void DrawAll(Raylib_cs.Material material)
+    {
+        foreach (RenderBenchmarkScene.Piece p in _pieces)
+        {
+            Matrix4x4 placement = p.Moves ? RenderBenchmarkScene.Moved(p.Placement, _frame) : p.Placement;
+            material.Maps[0].Color = new Raylib_cs.Color((byte)(p.Color.R * 255), (byte)(p.Color.G * 255), (byte)(p.Color.B * 255), (byte)255);
+            Rl.DrawMesh(_meshes[p.Mesh], material, Matrix4x4.Transpose(placement));
+        }
+    }
+
+    private static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private static Raylib_cs.Mesh Upload(Pegs.Platform.Mesh source)
+    {
+        var m = new Raylib_cs.Mesh(source.VertexCount, source.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        source.Vertices.CopyTo(m.VerticesAs<Vector3>());
+        source.Normals.CopyTo(m.NormalsAs<Vector3>());
+        source.Uvs.CopyTo(m.TexCoordsAs<Vector2>());
+        Span<ushort> indices = m.IndicesAs<ushort>();
+        for (int i = 0; i < source.Triangles.Length; i++)
+            indices[i] = (ushort)source.Triangles[i];
+        Rl.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private void SetInt(string name, int v) => Rl.SetShaderValue(_lit, Rl.GetShaderLocation(_lit, name), &v, ShaderUniformDataType.Int);
+    private void SetFloat(string name, float v) => Rl.SetShaderValue(_lit, Rl.GetShaderLocation(_lit, name), &v, ShaderUniformDataType.Float);
+    private void SetVec2(string name, Vector2 v) => Rl.SetShaderValue(_lit, Rl.GetShaderLocation(_lit, name), &v, ShaderUniformDataType.Vec2);
+    private void SetVec3(string name, Vector3 v) => Rl.SetShaderValue(_lit, Rl.GetShaderLocation(_lit, name), &v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        foreach (Raylib_cs.Mesh m in _meshes.Values)
+            Rl.UnloadMesh(m);
+        Rlgl.UnloadTexture(_depthTexture);
+        Rlgl.UnloadFramebuffer(_fbo);
+        Rl.UnloadShader(_lit);
+        Rl.UnloadShader(_depth);
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pegs.Platform.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable window titled "Pegs" drawn with raylib, keyboard, mouse and
+/// gamepad input, and sound. raylib's window is one per process: make one backend at a time.
+/// A frame: <see cref="BeginFrame"/> reads input and starts drawing, the engine calls
+/// <see cref="RenderScene"/> and <see cref="RenderGui"/>, and <see cref="EndFrame"/> presents (taking
+/// the screenshot first when this is the frame asked for).
+/// </summary>
+public sealed partial class RaylibBackend : IBackend
+{
+    private readonly RaylibBackendOptions _options;
+    private readonly RaylibInput _input = new();
+    private readonly long _started;
+    private SceneRenderer? _renderer;
+    private RaylibAudioDevice? _audio;
+    private Engine? _engine;
+    private long _lastFrame;
+    private int _frame;
+    private int _targetFrameRate = -1;
+    private bool _fullscreen;
+    private bool _disposed;
+
+    public RaylibBackend(RaylibBackendOptions? options = null)
+    {
+        _options = options ?? new RaylibBackendOptions();
+        if (!HasDisplay())
+            throw new WindowUnavailableException("There is no display to open a window on (DISPLAY is not set); run with --headless.");
+        _started = Stopwatch.GetTimestamp();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (_options.VerticalSync)
+            flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Rl.IsWindowReady())
+            throw new WindowUnavailableException("The window could not be opened (no usable GL driver?); run with --headless.");
+        Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus.
+        _renderer = new SceneRenderer();
+        if (_options.Fullscreen)
+            ToggleFullscreen();
+        _lastFrame = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>A window can open: an X or Wayland display is named.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public bool IsHeadless => false;
+    public bool QuitRequested => !_disposed && Rl.WindowShouldClose();
+
+    /// <summary>Frames presented so far; the screenshot frame counts from 0.</summary>
+    public int FramesPresented => _frame;
+
+    internal SceneRenderer Renderer => _renderer ?? throw new ObjectDisposedException(nameof(RaylibBackend));
+
+    public void Attach(Engine engine)
+    {
+        _engine = engine;
+        engine.Screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        engine.Screen.Fullscreen = _fullscreen;
+        IAudioDevice device = new SilentAudioDevice();
+        if (_options.Audio)
+        {
+            _audio = RaylibAudioDevice.Open(engine.Log);
+            if (_audio != null)
+                device = _audio;
+        }
+        engine.Audio.Device = device;
+    }
+
+    public float BeginFrame(Engine engine)
+    {
+        Screen screen = engine.Screen;
+        if (Rl.IsKeyPressed(KeyboardKey.F11))
+            screen.Fullscreen = !_fullscreen;
+        if (screen.Fullscreen != _fullscreen)
+            ToggleFullscreen();
+        int target = _options.LimitFrameRate ? Math.Max(1, screen.TargetFrameRate) : 0;
+        if (target != _targetFrameRate)
+        {
+            Rl.SetTargetFPS(target);
+            _targetFrameRate = target;
+        }
+        screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        _input.Read(engine.Input.Devices, screen.Height);
+
+        long now = Stopwatch.GetTimestamp();
+        // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a leap.
+        float dt = MathF.Min((float)Stopwatch.GetElapsedTime(_lastFrame, now).TotalSeconds, 0.1f);
+        _lastFrame = now;
+        Rl.BeginDrawing();
+        return dt;
+    }
+
+    public void RenderScene(Engine engine) => Renderer.Render(engine, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+
+    /// <summary>Draws the immediate-mode GUI over the scene through <see cref="DrawGui"/>.</summary>
+    public void RenderGui(Engine engine)
+    {
+        Rlgl.DrawRenderBatchActive();
+        DrawGui(engine);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Filled in by the GUI's drawing (Gui/ in this project): paints the frame's GUI commands, origin top left.</summary>
+    partial void DrawGui(Engine engine);
+
+    public void EndFrame(Engine engine)
+    {
+        if (_options.ScreenshotFile != null && _frame == _options.ScreenshotFrame)
+            WriteScreenshot(_options.ScreenshotFile, engine.Log);
+        Rl.EndDrawing();
+        _frame++;
+    }
+
+    /// <summary>Seconds since the window opened.</summary>
+    public double Uptime => Stopwatch.GetElapsedTime(_started).TotalSeconds;
+
+    private void ToggleFullscreen()
+    {
+        Rl.ToggleBorderlessWindowed();
+        _fullscreen = !_fullscreen;
+        if (_engine != null)
+            _engine.Screen.Fullscreen = _fullscreen;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _renderer?.Dispose();
+        _renderer = null;
+        _audio?.Dispose();
+        _audio = null;
+        if (_engine != null && _engine.Audio.Device is RaylibAudioDevice)
+            _engine.Audio.Device = new SilentAudioDevice();
+        Rl.CloseWindow();
+    }
+}

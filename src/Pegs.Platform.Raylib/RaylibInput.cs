@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pegs.Platform.Raylib;
+
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad into the engine's device state each frame. The
+/// mouse is also touch 0 (Began on press, Moved or Stationary while held, Ended on release), as on
+/// a phone, because raylib reports no touches on the desktop.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+    ];
+
+    private bool _touching;
+    private Vector2 _lastTouch;
+
+    public void Read(InputDevices devices, int screenHeight)
+    {
+        for (int k = 1; k < KeyMap.Length; k++)
+            devices.Keys[k] = KeyMap[k] != KeyboardKey.Null && Rl.IsKeyDown(KeyMap[k]);
+
+        for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+                devices.TypedCharacters.Add((char)c);
+        }
+
+        Vector2 mouse = Rl.GetMousePosition();
+        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
+        devices.MousePosition = position;
+        devices.MouseScroll += Rl.GetMouseWheelMoveV();
+        devices.MouseButtons[0] = Rl.IsMouseButtonDown(MouseButton.Left);
+        devices.MouseButtons[1] = Rl.IsMouseButtonDown(MouseButton.Right);
+        devices.MouseButtons[2] = Rl.IsMouseButtonDown(MouseButton.Middle);
+        ReadTouch(devices, position);
+        ReadPad(devices);
+    }
+
+    private void ReadTouch(InputDevices devices, Vector2 position)
+    {
+        devices.Touches.Clear();
+        bool held = devices.MouseButtons[0];
+        if (held && !_touching)
+            devices.Touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
+        else if (held)
+            devices.Touches.Add(new Touch(0, position, position - _lastTouch, position != _lastTouch ? TouchPhase.Moved : TouchPhase.Stationary));
+        else if (_touching)
+            devices.Touches.Add(new Touch(0, position, position - _lastTouch, TouchPhase.Ended));
+        _touching = held;
+        _lastTouch = position;
+    }
+
+    private static void ReadPad(InputDevices devices)
+    {
+        const int pad = 0;
+        bool connected = Rl.IsGamepadAvailable(pad);
+        devices.PadConnected = connected;
+        foreach ((PadButton button, GamepadButton raylib) in PadButtons)
+            devices.PadButtons[(int)button] = connected && Rl.IsGamepadButtonDown(pad, raylib);
+        if (!connected)
+        {
+            Array.Clear(devices.PadAxes);
+            return;
+        }
+        // Sticks: up is positive, as on the keyboard axes. Triggers rest at -1 in raylib: map to 0..1.
+        devices.PadAxes[(int)PadAxis.LeftX] = Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        devices.PadAxes[(int)PadAxis.LeftY] = -Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+        devices.PadAxes[(int)PadAxis.RightX] = Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightX);
+        devices.PadAxes[(int)PadAxis.RightY] = -Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightY);
+        devices.PadAxes[(int)PadAxis.LeftTrigger] = (Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        devices.PadAxes[(int)PadAxis.RightTrigger] = (Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++)
+            map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++)
+            map[(int)Key.Alpha0 + i] = KeyboardKey.Zero + i;
+        for (int i = 0; i < 12; i++)
+            map[(int)Key.F1 + i] = KeyboardKey.F1 + i;
+        (Key, KeyboardKey)[] named =
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Escape, KeyboardKey.Escape), (Key.Return, KeyboardKey.Enter),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
+            (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down), (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Minus, KeyboardKey.Minus), (Key.Equals, KeyboardKey.Equal),
+            (Key.Slash, KeyboardKey.Slash), (Key.Semicolon, KeyboardKey.Semicolon), (Key.Quote, KeyboardKey.Apostrophe),
+            (Key.LeftBracket, KeyboardKey.LeftBracket), (Key.RightBracket, KeyboardKey.RightBracket),
+            (Key.Backslash, KeyboardKey.Backslash), (Key.BackQuote, KeyboardKey.Grave), (Key.KeypadEnter, KeyboardKey.KpEnter),
+        ];
+        foreach ((Key key, KeyboardKey raylib) in named)
+            map[(int)key] = raylib;
+        return map;
+    }
+}

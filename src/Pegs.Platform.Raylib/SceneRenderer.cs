@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Pegs.Platform.Raylib;
+
+/// <summary>
+/// Draws the engine's render world: the shadow maps, then every camera in depth order into its
+/// viewport. Renderers are culled to each view by their world bounds. Game space is left-handed;
+/// the GL matrices are built for it here (see <see cref="MatrixConvert"/>), and since that mirrors
+/// the winding, the faces GL calls front are our back faces and are the ones culled.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private readonly GpuCache _cache = new();
+    private readonly LitShader _lit = new();
+    private readonly DepthShader _depth = new();
+    private Texture2D _white;
+
+    public SceneRenderer()
+    {
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Triangles sent to the colour pass last frame (after culling), for benchmarks and tests.</summary>
+    public int TrianglesDrawn { get; private set; }
+
+    /// <summary>Renderers drawn into the moving objects' shadow map last frame.</summary>
+    public int ShadowCastersDrawn { get; private set; }
+
+    /// <summary>Times the park's shadow map was drawn since start (once per static change).</summary>
+    public int StaticShadowRenders { get; private set; }
+
+    public GpuCache Cache => _cache;
+
+    public void Render(Engine engine, int width, int height)
+    {
+        TrianglesDrawn = 0;
+        _lit.ResetCache();
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        RenderQuality quality = RenderQuality.ForLevel(engine.Screen.QualityLevel);
+        RenderWorld world = engine.RenderWorld;
+        DirectionalLight? sun = world.Sun;
+
+        PrepareShadows(engine, quality, sun);
+        SetLightUniforms(engine.RenderSettings, quality, sun);
+
+        foreach (Camera camera in world.Cameras)
+            DrawCamera(engine, camera, width, height);
+
+        // Back to raylib's own 2D state for the GUI.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+    }
+
+    private void SetLightUniforms(RenderSettings settings, RenderQuality quality, DirectionalLight? sun)
+    {
+        Vector3 sunColor = sun != null ? MatrixConvert.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
+        _lit.Set(_lit.SunDir, sun?.Direction ?? -Vector3.UnitY);
+        _lit.Set(_lit.SunColor, sunColor);
+        _lit.Set(_lit.AmbientSky, MatrixConvert.Rgb(settings.AmbientSky));
+        _lit.Set(_lit.AmbientGround, MatrixConvert.Rgb(settings.AmbientGround));
+        _lit.Set(_lit.PerPixel, quality.PerPixelLighting ? 1 : 0);
+        _lit.Set(_lit.ShadowStrength, sun?.ShadowStrength ?? 0f);
+        _lit.Set(_lit.ShadowTaps, Math.Max(1, quality.ShadowFilterTaps));
+        _lit.Set(_lit.FogColor, MatrixConvert.Rgb(settings.EffectiveFogColor));
+        _lit.Set(_lit.FogRange, settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e9f, 2e9f));
+    }
+
+    private void DrawCamera(Engine engine, Camera camera, int width, int height)
+    {
+        ViewportRect r = camera.PixelRect(width, height);
+        int x = (int)r.X, y = (int)r.Y, w = (int)r.Width, h = (int)r.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Rlgl.Viewport(x, y, w, h);
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                DrawSky(engine.RenderSettings, camera, w, h);
+                break;
+            case CameraClear.SolidColor:
+                Color c = camera.Background;
+                Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
+                Rlgl.ClearScreenBuffers();
+                break;
+            default:
+                NativeMethods.ClearDepth();
+                break;
+        }
+
+        float aspect = r.Width / r.Height;
+        Matrix4x4 view = camera.ViewMatrix;
+        Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(MatrixConvert.PerspectiveGl(camera.FieldOfView * MathF.PI / 180f, aspect, camera.NearClip, camera.FarClip)));
+        Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        _lit.Set(_lit.CameraPos, camera.Transform.Position);
+
+        var frustum = new Frustum(view * camera.ProjectionMatrix(aspect));
+        IReadOnlyList<MeshRenderer> renderers = engine.RenderWorld.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.DrawsColor || !camera.CullingMask.Contains(renderer.SceneObject.Layer))
+                continue;
+            Matrix4x4 model = renderer.LocalToWorld;
+            if (!frustum.Intersects(renderer.Mesh!.Bounds.Transformed(model)))
+                continue;
+            Material? material = renderer.Material;
+            Texture2D texture = material?.Texture != null ? _cache.Get(material.Texture) : _white;
+            _lit.UseMaterial(material?.Color ?? Color.White, texture, material?.Unlit ?? false, material?.TextureScale ?? 1f);
+            Matrix4x4 glModel = MatrixConvert.ToRaylib(model);
+            foreach (Raylib_cs.Mesh part in _cache.Get(renderer.Mesh))
+                Rl.DrawMesh(part, _lit.Material, glModel);
+            TrianglesDrawn += renderer.Mesh.TriangleCount;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableScissorTest();
+    }
+
+    public void Dispose()
+    {
+        DisposeShadows();
+        _cache.Dispose();
+        _lit.Dispose();
+        _depth.Dispose();
+    }
+}

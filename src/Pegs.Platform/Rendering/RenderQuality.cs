@@ -1,0 +1,13 @@
+namespace Pegs.Platform;
+
+/// <summary>What a quality level (0 High .. 3 Very Low) asks of the renderer. Filter taps: a square of that many filtered lookups a side.</summary>
+public readonly record struct RenderQuality(int ShadowMapSize, int StaticShadowMapSize, int ShadowFilterTaps, bool Shadows, bool PerPixelLighting)
+{
+    public static RenderQuality ForLevel(int level) => Math.Clamp(level, 0, 3) switch
+    {
+        0 => new RenderQuality(2048, 4096, 3, Shadows: true, PerPixelLighting: true),
+        1 => new RenderQuality(1024, 2048, 1, Shadows: true, PerPixelLighting: true),
+        2 => new RenderQuality(0, 0, 0, Shadows: false, PerPixelLighting: true),
+        _ => new RenderQuality(0, 0, 0, Shadows: false, PerPixelLighting: false),
+    };
+}

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Pegs.Desktop;
+
+namespace Pegs.Tests.Desktop;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void A_headless_run_writes_its_report_and_one_trace_line_per_frame()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "pegs-run-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string report = Path.Combine(folder, "r.json");
+            string trace = Path.Combine(folder, "t.jsonl");
+            string input = Path.Combine(folder, "in.txt");
+            File.WriteAllText(input, "3 key Space down\n4 key Space up\n");
+
+            int code = DesktopProgram.Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "data"),
+                "--report", report, "--trace", trace, "--input", input]);
+
+            Assert.Equal(0, code);
+            using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(report));
+            Assert.Equal(120, json.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(0, json.RootElement.GetProperty("scene").GetInt32());
+            JsonElement frameMs = json.RootElement.GetProperty("frameMs");
+            Assert.True(frameMs.GetProperty("max").GetDouble() >= frameMs.GetProperty("p50").GetDouble());
+            Assert.False(json.RootElement.TryGetProperty("renderFps", out _));
+
+            string[] lines = File.ReadAllLines(trace);
+            Assert.Equal(120, lines.Length);
+            using JsonDocument last = JsonDocument.Parse(lines[^1]);
+            Assert.Equal(119, last.RootElement.GetProperty("frame").GetInt32());
+            Assert.Equal(2.0, last.RootElement.GetProperty("time").GetDouble(), 2);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_broken_input_script_stops_the_run_with_exit_code_2()
+    {
+        string input = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(input, "0 key Nope down\n");
+            Assert.Equal(2, DesktopProgram.Run(["--headless", "--frames", "5", "--input", input, "--data-dir", Path.GetTempPath()]));
+        }
+        finally
+        {
+            File.Delete(input);
+        }
+    }
+}
