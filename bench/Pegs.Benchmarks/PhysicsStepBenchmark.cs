@@ -7,7 +7,7 @@ namespace Pegs.Benchmarks;
 
 /// <summary>
 /// One physics step (0.02 s) with one dynamic box on a 20,000-triangle static mesh (a gently rolling
-/// 100 × 100 grid of 1 m cells): awake (it may not sleep) and asleep, plus a ray cast onto the mesh.
+/// 100 × 100 grid of 1 m cells): awake (it may not sleep) and asleep, (kept awake, or free to fall asleep), plus a ray cast onto the mesh.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -17,7 +17,7 @@ public class PhysicsStepBenchmark
     private Rigidbody _body = null!;
 
     [Params(false, true)]
-    public bool Sleeping;
+    public bool CanSleep;
 
     [GlobalSetup]
     public void Setup()
@@ -50,7 +50,7 @@ public class PhysicsStepBenchmark
         box.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.4f, 1.6f);
         _body = box.AddComponent<Rigidbody>();
         _body.Mass = 60f;
-        _body.CanSleep = Sleeping;
+        _body.CanSleep = CanSleep;
         for (int i = 0; i < 300; i++)
             _engine.Physics.Step(GameTime.FixedDeltaTime);
     }

@@ -66,6 +66,26 @@ public class CastTests
         Assert.Equal(["Zone", "Low", "High"], hits.Select(h => h.Collider.Name));
     }
 
+    [Fact]
+    public void A_mesh_collider_takes_a_render_mesh()
+    {
+        using var scene = new PhysicsScene();
+        var mesh = new Mesh("Deck", [new(-1, 2, -1), new(-1, 2, 1), new(1, 2, 1), new(1, 2, -1)], new Vector3[4], new Vector2[4], [0, 1, 2, 0, 2, 3]);
+        scene.Engine.CreateObject("Deck").AddComponent<MeshCollider>().SetMesh(mesh);
+        Assert.True(scene.Physics.Raycast(new Vector3(0.2f, 5, 0.3f), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_mesh_with_a_bad_index_is_refused()
+    {
+        using var scene = new PhysicsScene();
+        MeshCollider mesh = scene.Engine.CreateObject("Broken").AddComponent<MeshCollider>();
+        Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1, 3]));
+        Assert.Throws<ArgumentException>(() => mesh.SetMesh([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [0, 1]));
+        Assert.Equal(0, mesh.TriangleCount);
+    }
+
     [Theory]
     [InlineData("Default", 0)]
     [InlineData("RagDoll", PhysicsLayers.RagDoll)]
