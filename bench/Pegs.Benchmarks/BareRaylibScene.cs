@@ -41,6 +41,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         _depthMaterial.Shader = _depth;
         _fbo = Rlgl.LoadFramebuffer();
         _depthTexture = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
+        NativeMethods.MakeShadowSampler(_depthTexture);
         Rlgl.FramebufferAttach(_fbo, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
 
         Vector3 sun = RenderBenchmarkScene.SunDirection;
@@ -50,8 +51,9 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         SetVec3("ambientGround", new Vector3(0.34f, 0.28f, 0.22f));
         SetInt("perPixel", 1);
         SetInt("unlit", 0);
+        SetFloat("uvScale", 1f);
         SetFloat("shadowStrength", 0.85f);
-        SetInt("shadowTaps", 5);
+        SetInt("shadowTaps", 3);
         SetInt("useStaticShadow", 0);
         SetInt("useDynamicShadow", 1);
         SetInt("dynamicShadowMap", 11);

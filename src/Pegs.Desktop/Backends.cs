@@ -17,10 +17,10 @@ public static class Backends
                 Width = options.Width,
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
-                ScreenshotFile = options.ScreenshotFile,
-                ScreenshotFrame = options.ScreenshotFrame,
                 VerticalSync = !options.Uncapped,
                 LimitFrameRate = !options.Uncapped,
+                ScreenshotFile = options.ScreenshotFile,
+                ScreenshotFrame = options.ScreenshotFrame,
             });
         }
         catch (WindowUnavailableException e)

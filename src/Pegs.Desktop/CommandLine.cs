@@ -18,11 +18,14 @@ public sealed record CommandLine
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>Draws as fast as the machine can, without vertical sync or a frame cap (for measuring).</summary>
+    public bool Uncapped { get; init; }
+    public bool Gallery { get; init; }
     public bool Help { get; init; }
     public bool Fly { get; init; }
     public bool Orbit { get; init; }
     public int FlyAngle { get; init; } = 30;
-    public bool Uncapped { get; init; }
     public string? ViewerState { get; init; }
 
     public const string Usage = """
@@ -43,7 +46,8 @@ public sealed record CommandLine
                                   (WASD/arrows, Q/E down/up, Shift faster, drag the mouse to turn)
           --orbit                 with --fly: circle the park by itself
           --view DEG              with --fly: the angle round the park the camera starts from (default 30)
-          --uncapped              draw as fast as possible (no vsync, no frame pacing), to measure
+          --uncapped              no vertical sync and no frame cap (for measuring frame rates)
+          --gallery               show the GUI gallery: every control in every skin
           --viewer STATE          show the rider model playing an animation state (e.g. Tailwhip)
           --help                  show this text
         """;
@@ -75,12 +79,13 @@ public sealed record CommandLine
                 "--trace" => result with { TraceFile = Value() },
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
+                "--uncapped" => result with { Uncapped = true },
+                "--gallery" => result with { Gallery = true },
                 "--viewer" => result with { ViewerState = Value() },
                 "--help" or "-h" => result with { Help = true },
                 "--fly" => result with { Fly = true },
                 "--orbit" => result with { Fly = true, Orbit = true },
                 "--view" => result with { FlyAngle = Count(arg, Value(), min: 0, max: 360) },
-                "--uncapped" => result with { Uncapped = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };
         }

@@ -73,6 +73,7 @@ namespace Pegs.Desktop
                     Fly = options.Fly,
                     Orbit = options.Orbit,
                     FlyAngle = options.FlyAngle,
+                    Gallery = options.Gallery,
                     ViewerState = options.ViewerState,
                 });
                 engine.StartScene(firstScene);

@@ -14,8 +14,9 @@ internal sealed unsafe class LitShader : IDisposable
     public Raylib_cs.Material Material;
     public readonly int SunDir, SunColor, AmbientSky, AmbientGround, PerPixel, Unlit, ShadowStrength, ShadowTaps;
     public readonly int StaticMap, StaticVp, UseStatic, StaticTexel, DynamicMap, DynamicVp, UseDynamic, DynamicTexel;
-    public readonly int CameraPos, FogColor, FogRange;
+    public readonly int CameraPos, FogColor, FogRange, UvScale;
     private int _unlit = -1;
+    private float _uvScale = float.NaN;
 
     public LitShader()
     {
@@ -41,6 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
         CameraPos = Loc("cameraPos");
         FogColor = Loc("fogColor");
         FogRange = Loc("fogRange");
+        UvScale = Loc("uvScale");
         Set(StaticMap, StaticShadowSlot);
         Set(DynamicMap, DynamicShadowSlot);
     }
@@ -56,7 +58,7 @@ internal sealed unsafe class LitShader : IDisposable
     public void Set(int loc, in Matrix4x4 gameMatrix) => Rl.SetShaderValueMatrix(Shader, loc, MatrixConvert.ToRaylib(gameMatrix));
 
     /// <summary>Sets the colour and texture of the next draws.</summary>
-    public void UseMaterial(Color color, Texture2D texture, bool unlit)
+    public void UseMaterial(Color color, Texture2D texture, bool unlit, float uvScale)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = MatrixConvert.ToRaylib(color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
@@ -66,10 +68,19 @@ internal sealed unsafe class LitShader : IDisposable
             Set(Unlit, u);
             _unlit = u;
         }
+        if (uvScale != _uvScale)
+        {
+            Set(UvScale, uvScale);
+            _uvScale = uvScale;
+        }
     }
 
     /// <summary>Forgets cached uniform values (at the start of a frame).</summary>
-    public void ResetCache() => _unlit = -1;
+    public void ResetCache()
+    {
+        _unlit = -1;
+        _uvScale = float.NaN;
+    }
 
     public void Dispose() => UnloadMaterial(Material);
 

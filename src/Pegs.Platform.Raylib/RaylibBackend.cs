@@ -111,6 +111,9 @@ public sealed partial class RaylibBackend : IBackend
     /// <summary>Filled in by the GUI's drawing (Gui/ in this project): paints the frame's GUI commands, origin top left.</summary>
     partial void DrawGui(Engine engine);
 
+    /// <summary>Frees what the GUI drawer made (font atlases), before the window closes.</summary>
+    partial void DisposeGui();
+
     public void EndFrame(Engine engine)
     {
         if (_options.ScreenshotFile != null && _frame == _options.ScreenshotFrame)
@@ -135,6 +138,7 @@ public sealed partial class RaylibBackend : IBackend
         if (_disposed)
             return;
         _disposed = true;
+        DisposeGui();
         _renderer?.Dispose();
         _renderer = null;
         _audio?.Dispose();

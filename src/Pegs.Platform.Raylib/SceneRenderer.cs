@@ -115,7 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 continue;
             Material? material = renderer.Material;
             Texture2D texture = material?.Texture != null ? _cache.Get(material.Texture) : _white;
-            _lit.UseMaterial(material?.Color ?? Color.White, texture, material?.Unlit ?? false);
+            _lit.UseMaterial(material?.Color ?? Color.White, texture, material?.Unlit ?? false, material?.TextureScale ?? 1f);
             Matrix4x4 glModel = MatrixConvert.ToRaylib(model);
             foreach (Raylib_cs.Mesh part in _cache.Get(renderer.Mesh))
                 Rl.DrawMesh(part, _lit.Material, glModel);

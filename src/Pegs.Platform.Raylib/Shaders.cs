@@ -21,6 +21,7 @@ internal static class Shaders
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform float uvScale;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec2 fragUv;
@@ -30,7 +31,7 @@ internal static class Shaders
         {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragUv = vertexTexCoord;
+            fragUv = vertexTexCoord * uvScale;
             fragColor = vertexColor;
             vec3 ambient = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5);
             vertexLight = ambient + sunColor * max(dot(fragNormal, -sunDir), 0.0);
@@ -55,11 +56,11 @@ internal static class Shaders
         uniform int unlit;
         uniform float shadowStrength;
         uniform int shadowTaps;
-        uniform sampler2D staticShadowMap;
+        uniform sampler2DShadow staticShadowMap;
         uniform mat4 staticLightVP;
         uniform int useStaticShadow;
         uniform float staticTexel;
-        uniform sampler2D dynamicShadowMap;
+        uniform sampler2DShadow dynamicShadowMap;
         uniform mat4 dynamicLightVP;
         uniform int useDynamicShadow;
         uniform float dynamicTexel;
@@ -68,21 +69,23 @@ internal static class Shaders
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        // Percentage-closer filtering over a square of taps: the wider, the softer the edge.
-        float lightFrom(sampler2D map, mat4 lightVP, float texel, float normalOffset)
+        // Percentage-closer filtering: each tap is a hardware-filtered 2x2 depth comparison, and the
+        // taps form a square grid; more taps, a wider and softer edge.
+        float lightFrom(sampler2DShadow map, mat4 lightVP, float texel, float normalOffset)
         {
             vec4 clip = lightVP * vec4(fragPos + fragNormal * normalOffset, 1.0);
             vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
-            float bias = 0.0015;
-            int r = shadowTaps / 2;
+            float reference = p.z - 0.0015;
+            if (shadowTaps <= 1)
+                return texture(map, vec3(p.xy, reference));
             float lit = 0.0;
-            for (int x = -r; x <= r; x++)
-                for (int y = -r; y <= r; y++)
-                    lit += (p.z - bias > texture(map, p.xy + vec2(x, y) * texel).r) ? 0.0 : 1.0;
-            float n = float(shadowTaps * shadowTaps);
-            return lit / n;
+            float start = -0.5 * float(shadowTaps - 1);
+            for (int x = 0; x < shadowTaps; x++)
+                for (int y = 0; y < shadowTaps; y++)
+                    lit += texture(map, vec3(p.xy + (vec2(x, y) + start) * texel * 1.5, reference));
+            return lit / float(shadowTaps * shadowTaps);
         }
 
         void main()
@@ -102,7 +105,7 @@ internal static class Shaders
                 {
                     if (useStaticShadow == 1)
                         light = min(light, lightFrom(staticShadowMap, staticLightVP, staticTexel, 0.06));
-                    if (useDynamicShadow == 1)
+                    if (useDynamicShadow == 1 && light > 0.0)
                         light = min(light, lightFrom(dynamicShadowMap, dynamicLightVP, dynamicTexel, 0.03));
                 }
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);

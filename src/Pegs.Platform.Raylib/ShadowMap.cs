@@ -10,6 +10,7 @@ internal sealed class ShadowMap : IDisposable
         Size = size;
         FramebufferId = Rlgl.LoadFramebuffer();
         DepthTextureId = Rlgl.LoadTextureDepth(size, size, false);
+        NativeMethods.MakeShadowSampler(DepthTextureId);
         Rlgl.EnableFramebuffer(FramebufferId);
         Rlgl.FramebufferAttach(FramebufferId, DepthTextureId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsComplete = Rlgl.FramebufferComplete(FramebufferId);

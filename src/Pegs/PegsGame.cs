@@ -8,6 +8,9 @@ public sealed record LaunchOptions
     /// <summary>A scene to start in instead of the menu (1..8 a park, 9 the custom park).</summary>
     public int? Scene { get; init; }
 
+    /// <summary>Start in the GUI gallery, the review page of every control in every skin.</summary>
+    public bool Gallery { get; init; }
+
     /// <summary>The game mode for a park started from the command line: 0 timed run, 1 letter game, 2 free ride.</summary>
     public int? Mode { get; init; }
 
@@ -34,12 +37,13 @@ public static class PegsGame
     {
         engine.Scenes.Register(MenuScene, "Menu", MenuSceneBuilder.Build);
         Parks.ParkCatalog.Register(engine, launch);
+        GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(RiderViewerScene.Number, "RiderViewer", RiderViewerScene.Build);
         Rider.RiderTemplates.Install(engine);
         engine.Launch = launch;
         if (launch.ViewerState != null)
             return RiderViewerScene.Number;
-        int start = launch.Scene ?? MenuScene;
+        int start = launch.Gallery ? GallerySceneBuilder.SceneIndex : launch.Scene ?? MenuScene;
         if (!engine.Scenes.Contains(start))
         {
             engine.Log.Error($"There is no scene {start}; starting in the menu.");

@@ -17,7 +17,7 @@ public sealed class Material
     public Color Color { get; set; }
     public Texture? Texture { get; set; }
 
-    /// <summary>Texture repeats per world metre when a builder makes UVs in metres (1 = one tile a metre).</summary>
+    /// <summary>Tiles of the texture per metre: builders make UVs in metres, so 0.5 spreads one tile over 2 m.</summary>
     public float TextureScale { get; set; } = 1f;
 
     /// <summary>Ignores the light: icons in the world, glowing things.</summary>

@@ -1,12 +1,12 @@
 namespace Pegs.Platform;
 
-/// <summary>What a quality level (0 High .. 3 Very Low) asks of the renderer.</summary>
+/// <summary>What a quality level (0 High .. 3 Very Low) asks of the renderer. Filter taps: a square of that many filtered lookups a side.</summary>
 public readonly record struct RenderQuality(int ShadowMapSize, int StaticShadowMapSize, int ShadowFilterTaps, bool Shadows, bool PerPixelLighting)
 {
     public static RenderQuality ForLevel(int level) => Math.Clamp(level, 0, 3) switch
     {
-        0 => new RenderQuality(2048, 4096, 5, Shadows: true, PerPixelLighting: true),
-        1 => new RenderQuality(1024, 2048, 3, Shadows: true, PerPixelLighting: true),
+        0 => new RenderQuality(2048, 4096, 2, Shadows: true, PerPixelLighting: true),
+        1 => new RenderQuality(1024, 2048, 1, Shadows: true, PerPixelLighting: true),
         2 => new RenderQuality(0, 0, 0, Shadows: false, PerPixelLighting: true),
         _ => new RenderQuality(0, 0, 0, Shadows: false, PerPixelLighting: false),
     };

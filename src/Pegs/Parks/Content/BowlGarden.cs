@@ -29,7 +29,7 @@ public static class BowlGarden
 
         // The lawn and the concrete deck round the bowls: ground with the bowls cut out.
         CutGround(kit, new Vector3(-12f, 0f, 0f), deepOuter, new Vector3(16f, 0f, 4f), shallowOuter, m.Concrete);
-        kit.Ground(new Vector3(0f, -0.02f, 0f), new Vector2(170f, 170f), m.Grass, "Lawn");
+        kit.GroundWithHole(new Vector3(0f, -0.02f, 0f), new Vector2(170f, 170f), new Vector3(0f, -0.02f, 0f), new Vector2(34f, 28f), m.Grass);
         kit.Boundary(Vector3.Zero, new Vector2(34f, 28f), m.White, 1.2f);
         kit.SpawnPos(new Vector3(2f, 0.1f, -22f), 0f);
 

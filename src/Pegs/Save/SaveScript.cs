@@ -1,0 +1,213 @@
+using System.Collections;
+using Pegs.Platform;
+
+namespace Pegs.Save;
+
+/// <summary>
+/// The save manager: holds the riders' records in <see cref="TempData"/>, which the whole game changes
+/// in place, writes them whole to "/PlayerData.dat" in the data folder and mirrors them into the
+/// preference store, the copy the game falls back to when the file is missing or broken. One instance
+/// lives for the whole run (<see cref="Singleton"/>), surviving scene loads. Main thread only.
+/// </summary>
+public sealed partial class SaveScript : Component
+{
+    public const string FileName = "/PlayerData.dat";
+
+    public static SaveScript? Singleton;
+
+    /// <summary>The in-memory record set; the starting record until the first load.</summary>
+    public AllSaved TempData = new();
+
+    private ISaveFileStorage? _storage;
+
+    /// <summary>
+    /// Where the save file is kept: the data folder's "/PlayerData.dat", or, for an engine without a
+    /// data folder, the same name in a private temporary folder. Tests may give their own.
+    /// </summary>
+    public ISaveFileStorage Storage
+    {
+        get => _storage ??= new DiskSaveFile(Path.Combine(Engine.DataFolder?.Path ?? Directory.CreateTempSubdirectory("pegs-save-").FullName, FileName.TrimStart('/')));
+        set => _storage = value;
+    }
+
+    /// <summary>Keeps the save file in the given folder instead of the data folder.</summary>
+    public void UseFolder(string folder) => Storage = new DiskSaveFile(Path.Combine(Path.GetFullPath(folder), FileName.TrimStart('/')));
+
+    private PreferenceStore Prefs => Engine.Prefs;
+
+    protected override void Awake()
+    {
+        // A manager left over from an engine that is gone counts as none.
+        if (Singleton == null || Singleton.IsDestroyed || Singleton.Engine != Engine)
+        {
+            SceneObject.KeepOnSceneLoad();
+            Singleton = this;
+            Engine.Reports.Set("save", WriteReport);
+        }
+        else if (Singleton != this)
+        {
+            Engine.Destroy(SceneObject);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Singleton == this)
+        {
+            Singleton = null;
+            Engine.Reports.Remove("save");
+        }
+    }
+
+    /// <summary>Replaces <see cref="TempData"/> with the file's records, or rebuilds them from the copy when the file is missing or broken.</summary>
+    public void LoadToTempData()
+    {
+        ISaveFileStorage file = Storage;
+        if (!file.Exists)
+        {
+            if (HasCopyInPrefs())
+                RestoreFromCopy();
+            return;
+        }
+        string? problem;
+        try
+        {
+            if (SaveFileReader.TryRead(file.ReadAll(), out AllSaved? saved, out problem))
+            {
+                Adopt(saved!);
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+        }
+        KeepBrokenFileAside(file, problem);
+        if (HasCopyInPrefs())
+            RestoreFromCopy();
+    }
+
+    /// <summary>Writes <see cref="TempData"/> to the file and, when asked, to the preference-store copy.</summary>
+    public void SaveFromTempData(bool alsoToPrefs)
+    {
+        ISaveFileStorage file = Storage;
+        try
+        {
+            file.WriteAll(SaveFileWriter.Write(TempData));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not write the save file '{file.Location}': {e.Message}. The preference-store copy keeps the records.");
+            SaveAllToPrefs();
+            Prefs.Save();
+            // The file left on the disk is older than the copy now; moved aside, it no longer wins the next load.
+            KeepAside(file, "it is older than the preference-store copy");
+            return;
+        }
+        if (alsoToPrefs)
+            SaveAllToPrefs();
+    }
+
+    /// <summary>Reloads from the file; true when slot 0 has a rider or the preference store holds a copy.</summary>
+    public bool HasSave()
+    {
+        LoadToTempData();
+        if (TempData.AllSavedCharacters[0].IsNamed)
+            return true;
+        if (HasCopyInPrefs())
+        {
+            Log.Info("Has save, but not in playerdata");
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Reloads from the file; true when slot <paramref name="val"/> has a rider.</summary>
+    public bool HasSaveForCurrent(int val)
+    {
+        LoadToTempData();
+        SavedCharacter[] slots = TempData.AllSavedCharacters;
+        return (uint)val < (uint)slots.Length && slots[val].IsNamed;
+    }
+
+    /// <summary>The number of leading occupied slots, 0 to 3; a named slot after an empty one does not count.</summary>
+    public int AmountOfSaves()
+    {
+        for (int slot = 0; slot < AllSaved.SlotCount; slot++)
+        {
+            if (!IsOccupied(slot))
+                return slot;
+        }
+        return AllSaved.SlotCount;
+    }
+
+    /// <summary>The deferred save: waits one frame, then saves file and copy. Start it with StartRoutine (or <see cref="SaveNextFrame"/>).</summary>
+    public IEnumerator SaveTempData()
+    {
+        yield return null;
+        SaveFromTempData(true);
+    }
+
+    public Routine SaveNextFrame() => StartRoutine(SaveTempData());
+
+    private bool IsOccupied(int slot)
+    {
+        SavedCharacter[] slots = TempData.AllSavedCharacters;
+        if (slot < slots.Length && slots[slot] is { IsNamed: true })
+            return true;
+        return Prefs.Get(SaveCopyKeys.Name[slot]).Length > 0;
+    }
+
+    private bool HasCopyInPrefs() => Prefs.Get(SaveCopyKeys.HaveSaveInPrefs) == 1;
+
+    private void RestoreFromCopy()
+    {
+        InitializeArraySizes();
+        LoadAllFromPrefs();
+        SaveFromTempData(false);
+    }
+
+    private void Adopt(AllSaved saved)
+    {
+        if (saved.SavedTrickMix == null)
+        {
+            // A file from before the trick order existed: every rider starts with the default order.
+            saved.SavedTrickMix = AllSaved.DefaultTrickMix();
+            WriteTrickMixToPrefs(saved.SavedTrickMix);
+        }
+        int mended = SaveRecordRepair.Mend(saved);
+        if (mended > 0)
+            Log.Warning($"The save file '{Storage.Location}' had {mended} missing or wrongly sized arrays or records; they were brought to the standard sizes.");
+        TempData = saved;
+    }
+
+    private void KeepBrokenFileAside(ISaveFileStorage file, string? problem) =>
+        KeepAside(file, $"it could not be read ({problem})");
+
+    private void KeepAside(ISaveFileStorage file, string why)
+    {
+        try
+        {
+            string? aside = file.KeepAside(DateTime.Now);
+            Log.Warning($"The save file '{file.Location}' was kept as '{aside}' because {why}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The save file '{file.Location}' could not be moved aside ({e.Message}); {why}.");
+        }
+    }
+
+    private void WriteReport(System.Text.Json.Utf8JsonWriter json)
+    {
+        int slot = Prefs.Get(PrefKeys.CurrentCharSave);
+        SavedCharacter? rider = (uint)slot < (uint)TempData.AllSavedCharacters.Length ? TempData.AllSavedCharacters[slot] : null;
+        json.WriteStartObject();
+        json.WriteNumber("currentCharSave", slot);
+        if (rider != null)
+        {
+            json.WriteString("name", rider.Name);
+            json.WriteNumber("money", rider.Money);
+        }
+        json.WriteEndObject();
+    }
+}

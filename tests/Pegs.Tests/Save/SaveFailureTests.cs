@@ -1,0 +1,143 @@
+using Pegs.Save;
+
+namespace Pegs.Tests.Save;
+
+[Collection(SaveScriptCollection.Name)]
+public class SaveFailureTests
+{
+    [Fact]
+    public void A_failed_write_leaves_a_complete_copy_and_the_next_start_restores_from_it()
+    {
+        using var folder = new TempFolder();
+        AllSaved riders = SaveFixtures.ThreeRiders();
+        using (var first = new SaveScriptFixture(folder.Path))
+        {
+            first.Save.TempData = riders;
+            first.Save.SaveFromTempData(true);
+            riders.AllSavedCharacters[1].Money = 99_999;          // a purchase whose save fails
+            Directory.CreateDirectory(folder.File("PlayerData.dat.tmp"));   // the write cannot create its temporary file
+
+            first.Save.SaveFromTempData(true);
+
+            Assert.True(first.Log.Contains("Could not write the save file"));
+            Assert.Equal(99_999, first.Prefs.GetInt("Char1Money"));
+        }
+        Directory.Delete(folder.File("PlayerData.dat.tmp"));
+        Assert.Single(Directory.GetFiles(folder.Path, "PlayerData.dat.broken-*"));   // the stale file is kept, not lost
+
+        using var next = new SaveScriptFixture(folder.Path);
+        next.Save.LoadToTempData();
+
+        Assert.Equal(99_999, next.Save.TempData.AllSavedCharacters[1].Money);
+        AllSaved expected = SaveFixtures.ThreeRiders();
+        expected.AllSavedCharacters[1].Money = 99_999;
+        expected.LastDailyGiftDate = null;
+        expected.LastDailyGiftSize = 0;
+        Assert.Equal(SaveFixtures.Dump(expected), SaveFixtures.Dump(next.Save.TempData));
+        Assert.True(File.Exists(folder.File("PlayerData.dat")));
+    }
+
+    [Fact]
+    public void A_broken_file_is_kept_aside_and_the_copy_takes_over()
+    {
+        using var folder = new TempFolder();
+        using var f = new SaveScriptFixture(folder.Path);
+        f.Save.TempData = SaveFixtures.ThreeRiders();
+        f.Save.SaveFromTempData(true);
+        byte[] good = File.ReadAllBytes(folder.File("PlayerData.dat"));
+        byte[] broken = good[..(good.Length / 2)];
+        File.WriteAllBytes(folder.File("PlayerData.dat"), broken);
+        f.Save.TempData = new AllSaved();
+
+        f.Save.LoadToTempData();
+
+        Assert.Equal("Jo", f.Save.TempData.AllSavedCharacters[2].Name);
+        string aside = Assert.Single(Directory.GetFiles(folder.Path, "PlayerData.dat.broken-*"));
+        Assert.Equal(broken, File.ReadAllBytes(aside));
+        Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(folder.File("PlayerData.dat")), out _, out _));
+        Assert.True(f.Log.Contains("could not be read"));
+    }
+
+    [Fact]
+    public void A_broken_file_without_a_copy_changes_nothing_in_memory()
+    {
+        var storage = new MemorySaveFile { Bytes = [0, 1, 2, 3] };
+        using var f = new SaveScriptFixture(storage: storage);
+        f.Save.TempData.AllSavedCharacters[0].Name = "Ada";
+
+        f.Save.LoadToTempData();
+
+        Assert.Equal("Ada", f.Save.TempData.AllSavedCharacters[0].Name);
+        Assert.Equal([0, 1, 2, 3], Assert.Single(storage.KeptAside));
+        Assert.Empty(f.Prefs.Keys);
+    }
+
+    /// <summary>
+    /// Damaged files of every kind: cut short, bytes flipped, lengths, counts and object ids changed.
+    /// Loading must never throw and never change the preference-store copy; the one change allowed is
+    /// the default trick order a file without one brings.
+    /// </summary>
+    [Fact]
+    public void Ten_thousand_damaged_files_never_throw_and_never_change_the_copy()
+    {
+        var storage = new MemorySaveFile();
+        using var f = new SaveScriptFixture(storage: storage);
+        f.Save.TempData = SaveFixtures.ThreeRiders();
+        f.Save.SaveFromTempData(true);
+        byte[] good = storage.Bytes!;
+        List<string> copy = f.PrefsSnapshot();
+        var random = new Random(20240517);
+        int refused = 0;
+
+        for (int round = 0; round < 10_000; round++)
+        {
+            storage.Bytes = Damage(good, random);
+            storage.KeptAside.Clear();
+
+            f.Save.LoadToTempData();
+
+            if (storage.KeptAside.Count > 0)
+                refused++;
+            List<string> now = f.PrefsSnapshot();
+            if (!now.SequenceEqual(copy))
+            {
+                Assert.Equal(AllSaved.DefaultTrickMix(), f.Save.TempData.SavedTrickMix);
+                Assert.Equal(copy.Skip(24), now.Skip(24));
+                RestoreCopy(f, copy);
+            }
+            Assert.Equal(AllSaved.SlotCount, f.Save.TempData.AllSavedCharacters.Length);
+        }
+        Assert.InRange(refused, 1000, 10_000);   // the damage is real: most files are refused
+    }
+
+    private static void RestoreCopy(SaveScriptFixture f, List<string> copy)
+    {
+        for (int j = 0; j < 24; j++)
+            f.Prefs.SetInt("SavedTrickMix" + j, AllSaved.TrickCount - j);
+        Assert.Equal(copy, f.PrefsSnapshot());
+    }
+
+    private static byte[] Damage(byte[] good, Random random)
+    {
+        byte[] bytes = good.ToArray();
+        switch (random.Next(4))
+        {
+            case 0:
+                return bytes[..random.Next(bytes.Length)];
+            case 1:
+                for (int n = random.Next(1, 6); n > 0; n--)
+                    bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+                return bytes;
+            case 2:
+                // An int32 (a length, a count or an id) replaced by a small, a negative or a huge value.
+                int at = random.Next(bytes.Length - 4);
+                int value = random.Next(3) switch { 0 => random.Next(-2, 40), 1 => -random.Next(), _ => random.Next() };
+                BitConverter.TryWriteBytes(bytes.AsSpan(at), value);
+                return bytes;
+            default:
+                int from = random.Next(bytes.Length), length = random.Next(1, 64);
+                random.NextBytes(bytes.AsSpan(from, Math.Min(length, bytes.Length - from)));
+                return bytes;
+        }
+    }
+}
