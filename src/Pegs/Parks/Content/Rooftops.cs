@@ -55,7 +55,7 @@ public static class Rooftops
             kit.Building(new Vector3(-50f + i * 25f, 0f, 50f), 0f, new Vector3(20f, 20f + (i % 3) * 9f, 16f), i % 2 == 0 ? m.ConcreteDark : m.Brick, m.Blue);
 
         kit.LetterSpots(
-            new LetterSpot(new Vector3(-10f, 0.1f, -16.6f), 90f, [[LetterTricks.Smith], [LetterTricks.Feeble], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.Smith], [LetterTricks.NoseManual]]),
+            new LetterSpot(new Vector3(-10f, 0.1f, -16.6f), 90f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.IcePick], [LetterTricks.NoseManual]]),
             new LetterSpot(new Vector3(-17f, Roof + 0.1f, 4f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.Superman]]),
             new LetterSpot(new Vector3(1f, Roof + 0.1f, 8.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
             new LetterSpot(new Vector3(-14f, Roof + 0.1f, -4f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Tailwhip], [LetterTricks.FiftyFifty], [LetterTricks.Superman]]));

@@ -57,7 +57,7 @@ public static class StreetPlaza
             kit.Lamp(new Vector3(-28f + i * 14f, 0f, 9f));
 
         kit.LetterSpots(
-            new LetterSpot(new Vector3(-14.7f, 0.1f, -16f), 0f, [[LetterTricks.Smith], [LetterTricks.Feeble], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.Smith], [LetterTricks.CrankSlide]]),
+            new LetterSpot(new Vector3(-14.7f, 0.1f, -16f), 0f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.IcePick], [LetterTricks.CrankSlide]]),
             new LetterSpot(new Vector3(-10f, terrace + 0.1f, 30f), 180f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Barspin]]),
             new LetterSpot(new Vector3(-8f, 0.1f, -8f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty, LetterTricks.Manual], [LetterTricks.Feeble]]),
             new LetterSpot(new Vector3(10f, terrace + 0.1f, 30f), 180f, [[LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.FiftyFifty], [LetterTricks.Tailwhip], [LetterTricks.Superman]]));
