@@ -42,8 +42,8 @@ public static class Rooftops
         kit.Bank(new Vector3(0.3f, Roof, 4f), 90f, 3f, 0.9f, 2.6f, 0.3f, m.Orange);
         kit.Kicker(new Vector3(0.6f, Roof, -5f), 90f, 3f, 0.9f, 2.4f, m.Orange);
         kit.Bank(new Vector3(-4.3f, Roof, -5f), 270f, 3f, 0.9f, 2.6f, 0.3f, m.Orange);
-        kit.FlatRail(new Vector3(12f, Roof, 8f), 90f, 8f, 0.4f, m.Yellow);
-        kit.Spine(new Vector3(12f, Roof, -4f), 0f, 6f, 1.4f, 2f, m.Red);
+        kit.FlatRail(new Vector3(12f, Roof, 10f), 90f, 8f, 0.4f, m.Yellow);
+        kit.Spine(new Vector3(12f, Roof, 1f), 0f, 6f, 1.4f, 2f, m.Red);
         // A plank bridge across the gap at the north end, to get back without jumping.
         kit.Platform(new Vector3(-2f, Roof - 0.3f, 12f), 0f, new Vector3(4.2f, 0.3f, 2.4f), m.Wood);
 
@@ -57,7 +57,7 @@ public static class Rooftops
         kit.LetterSpots(
             new LetterSpot(new Vector3(-10f, 0.1f, -16.6f), 90f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.IcePick], [LetterTricks.NoseManual]]),
             new LetterSpot(new Vector3(-17f, Roof + 0.1f, 4f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.Superman]]),
-            new LetterSpot(new Vector3(1f, Roof + 0.1f, 8.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
+            new LetterSpot(new Vector3(1f, Roof + 0.1f, 10.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
             new LetterSpot(new Vector3(-14f, Roof + 0.1f, -4f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Tailwhip], [LetterTricks.FiftyFifty], [LetterTricks.Superman]]));
     }
 

@@ -44,6 +44,8 @@ public static class StreetPlaza
         // A bank up to a wall on the west side for wall rides.
         kit.Wall(new Vector3(-31.5f, 0f, -2f), 90f, 18f, 3.6f, 0.5f, m.Brick);
         kit.Bank(new Vector3(-28f, 0f, -2f), 90f, 10f, 0.9f, 2.5f, 0.01f);
+        // A quarter pipe on the south side to turn round on.
+        kit.QuarterPipe(new Vector3(4f, 0f, -29f), 0f, 12f, 2.2f, 2.8f, 2.5f, true, m.Teal);
         // A manual pad and a kicker to the terrace edge gap.
         kit.Platform(new Vector3(20f, 0f, -24f), 90f, new Vector3(2f, 0.25f, 8f), m.Yellow);
 
