@@ -25,7 +25,7 @@ public static class StreetPlaza
 
         // The terrace along the north side, 1.36 m up (eight steps), reached by two stair sets and a bank.
         const float terrace = 8 * 0.17f;
-        kit.Platform(new Vector3(0f, 0f, 24f), 0f, new Vector3(64f, terrace, 16f), m.Concrete);
+        kit.Platform(new Vector3(0f, 0f, 24f), 0f, new Vector3(64f, terrace, 16f), m.ConcreteDark);
         kit.Stairs(new Vector3(-10f, terrace, 16f), 180f, 6f, 8, handRails: true);
         kit.Stairs(new Vector3(10f, terrace, 16f), 180f, 4f, 8, handRails: true);
         kit.Bank(new Vector3(24f, 0f, 16f), 180f, 8f, terrace, 3.5f, 0.01f, m.ConcreteDark);
