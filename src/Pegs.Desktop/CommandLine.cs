@@ -21,6 +21,9 @@ public sealed record CommandLine
 
     /// <summary>Draws as fast as the machine can, without vertical sync or a frame cap (for measuring).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>A graphics quality level to start with (0 High .. 3 Very Low), over the saved one.</summary>
+    public int? Quality { get; init; }
     public bool Gallery { get; init; }
     public bool Help { get; init; }
     public bool Fly { get; init; }
@@ -47,6 +50,7 @@ public sealed record CommandLine
           --orbit                 with --fly: circle the park by itself
           --view DEG              with --fly: the angle round the park the camera starts from (default 30)
           --uncapped              no vertical sync and no frame cap (for measuring frame rates)
+          --quality N             graphics quality: 0 High, 1 Medium, 2 Low (no shadows), 3 Very Low
           --gallery               show the GUI gallery: every control in every skin
           --viewer STATE          show the rider model playing an animation state (e.g. Tailwhip)
           --help                  show this text
@@ -80,6 +84,7 @@ public sealed record CommandLine
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
                 "--uncapped" => result with { Uncapped = true },
+                "--quality" => result with { Quality = Count(arg, Value(), min: 0, max: 3) },
                 "--gallery" => result with { Gallery = true },
                 "--viewer" => result with { ViewerState = Value() },
                 "--help" or "-h" => result with { Help = true },

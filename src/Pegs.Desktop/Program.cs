@@ -76,6 +76,8 @@ namespace Pegs.Desktop
                     Gallery = options.Gallery,
                     ViewerState = options.ViewerState,
                 });
+                if (options.Quality is int quality)
+                    engine.Screen.QualityLevel = quality;
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);
