@@ -45,7 +45,10 @@ public sealed partial class MenuToMap
                 ReturnScreenSkate();
             return;
         }
-        ReturnSequence();
+        // A custom-park visit hands over to the park editor in the next frame instead, keeping nothing;
+        // the loading screen can end after this frame's update, so the GUI pass may see the menu first.
+        if (!MoveToCustomOnReturn)
+            ReturnSequence();
     }
 
     private void DrawLoadingScreen()
