@@ -32,6 +32,9 @@ public sealed class MeshCollider : Collider
         ShapeChanged();
     }
 
+    /// <summary>Uses a render mesh's vertices and triangles (copied: later edits of the mesh need another call).</summary>
+    public void SetMesh(Mesh mesh) => SetMesh(mesh.Vertices, mesh.Triangles);
+
     /// <summary>Not used: a mesh is made of triangle shapes, see <see cref="CreateMesh"/>.</summary>
     internal override RigidBodyShape? CreatePrimitive(Vector3 scale, out Vector3 offset, out Quaternion rotation)
     {

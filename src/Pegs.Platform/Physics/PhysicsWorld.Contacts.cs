@@ -6,15 +6,40 @@ namespace Pegs.Platform;
 /// <summary>
 /// Collision enter: Jitter2 reports a contact per shape pair; we count them per collider pair and
 /// report the first. The impulse is read once the step that made the contact has been solved.
+/// A contact that ends and begins again within <see cref="ContactGraceSteps"/> steps (a body settling,
+/// a predicted contact turning real) is the same touch, not a new one.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly record struct NewContact(Arbiter Arbiter, long Key, Collider A, Collider B);
+    private sealed class NewContact(Arbiter arbiter, Collider a, Collider b)
+    {
+        public readonly Arbiter Arbiter = arbiter;
+        public readonly Collider A = a;
+        public readonly Collider B = b;
+        public Vector3 Impulse;
+        public Vector3 Point;
+        public Vector3 Normal;
+        public int PushedSteps;
+        public int Steps;
+        /// <summary>The velocity of the first dynamic side when the touch began, to measure the impact by.</summary>
+        public Vector3 StartVelocity;
+    }
+
+    public const int ContactGraceSteps = 5;
+
+    /// <summary>
+    /// An impact is spread over the first steps of a touch (a speculative contact pushes a little,
+    /// the landing pushes hard the step after): the reported impulse is the sum of this many steps.
+    /// </summary>
+    public const int ImpactSteps = 3;
 
     private readonly Dictionary<Arbiter, long> _arbiterPairs = new();
     private readonly Dictionary<long, int> _contactCounts = new();
-    private readonly List<NewContact> _newContacts = new();
+    private readonly Dictionary<long, NewContact> _pendingContacts = new();
+    private readonly HashSet<long> _reportedContacts = new();
+    private readonly Dictionary<long, long> _endedAtStep = new();
     private readonly List<Arbiter> _arbiterBuffer = new();
+    private readonly List<long> _keyBuffer = new();
 
     private void OnBeginCollide(Arbiter arbiter, RigidBody self)
     {
@@ -32,8 +57,28 @@ public sealed partial class PhysicsWorld
         _arbiterPairs[arbiter] = key;
         _contactCounts.TryGetValue(key, out int count);
         _contactCounts[key] = count + 1;
-        if (count == 0)
-            _newContacts.Add(new NewContact(arbiter, key, a, b));
+        _endedAtStep.Remove(key);
+        if (_reportedContacts.Contains(key))
+            return;
+        // Reported once the solver has pushed (a predicted contact may end before it touches).
+        if (!_pendingContacts.ContainsKey(key))
+        {
+            var contact = new NewContact(arbiter, a, b);
+            // The velocity the step began with: inside the step the solver has already slowed the body.
+            if (ImpactBody(contact) is { } moving)
+                contact.StartVelocity = moving.VelocityBeforeStep;
+            _pendingContacts[key] = contact;
+        }
+    }
+
+    /// <summary>Keeps every dynamic body's velocity as the step starts, to measure impacts against.</summary>
+    private void RememberVelocities()
+    {
+        foreach (Rigidbody body in _bodies)
+        {
+            if (body.Body != null)
+                body.VelocityBeforeStep = body.Body.Velocity.ToNumerics();
+        }
     }
 
     private void OnEndCollide(Arbiter arbiter)
@@ -42,8 +87,8 @@ public sealed partial class PhysicsWorld
             return;
         if (_contactCounts.TryGetValue(key, out int count) && count > 1)
             _contactCounts[key] = count - 1;
-        else
-            _contactCounts.Remove(key);
+        else if (_contactCounts.Remove(key))
+            _endedAtStep[key] = StepCount;
     }
 
     private Collider? ColliderOf(RigidBody body, ulong shapeId, ulong otherShapeId)
@@ -57,16 +102,85 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>After a step: reports touches that pushed, forgets touches that ended more than the grace ago.</summary>
     private void GatherContactImpulses()
     {
-        foreach (NewContact contact in _newContacts)
+        foreach ((long key, NewContact contact) in _pendingContacts)
         {
-            Vector3 impulse = Vector3.Zero, point = Vector3.Zero, normal = Vector3.Zero;
-            if (_arbiterPairs.TryGetValue(contact.Arbiter, out long key) && key == contact.Key)
-                ReadContact(contact.Arbiter, out impulse, out point, out normal);
-            _events.Add(new PhysicsEvent(EventKind.CollisionEnter, contact.A, contact.B, impulse, point, normal));
+            bool alive = _contactCounts.ContainsKey(key);
+            contact.Steps++;
+            if (alive)
+            {
+                // Every shape pair of the two colliders (a box on two triangles) adds to the impact.
+                Vector3 impulse = Vector3.Zero, point = Vector3.Zero, normal = Vector3.Zero;
+                foreach ((Arbiter arbiter, long pair) in _arbiterPairs)
+                {
+                    if (pair != key)
+                        continue;
+                    ReadContact(arbiter, out Vector3 i, out Vector3 p, out Vector3 n);
+                    impulse += i;
+                    point = p;
+                    normal += n;
+                }
+                if (impulse != Vector3.Zero || contact.PushedSteps > 0)
+                {
+                    if (contact.PushedSteps == 0)
+                    {
+                        contact.Point = point;
+                        contact.Normal = normal == Vector3.Zero ? normal : Vector3.Normalize(normal);
+                    }
+                    contact.Impulse += impulse;
+                    contact.PushedSteps++;
+                }
+            }
+            if (contact.PushedSteps >= ImpactSteps || (!alive && contact.PushedSteps > 0))
+            {
+                // Jitter2's normal pushes the second body; A is the first, so A gets the opposite.
+                _events.Add(new PhysicsEvent(EventKind.CollisionEnter, contact.A, contact.B, ImpulseOnA(contact), contact.Point, -contact.Normal));
+                _reportedContacts.Add(key);
+                _keyBuffer.Add(key);
+            }
+            else if (!alive && !_contactCounts.ContainsKey(key) && (!_endedAtStep.TryGetValue(key, out long ended) || StepCount - ended > ContactGraceSteps))
+            {
+                _keyBuffer.Add(key);
+            }
         }
-        _newContacts.Clear();
+        foreach (long key in _keyBuffer)
+            _pendingContacts.Remove(key);
+        _keyBuffer.Clear();
+        foreach ((long key, long ended) in _endedAtStep)
+        {
+            if (StepCount - ended > ContactGraceSteps)
+                _keyBuffer.Add(key);
+        }
+        foreach (long key in _keyBuffer)
+        {
+            _endedAtStep.Remove(key);
+            _reportedContacts.Remove(key);
+        }
+        _keyBuffer.Clear();
+    }
+
+    private static Rigidbody? ImpactBody(NewContact contact)
+    {
+        if (contact.A.AttachedRigidbody is { IsKinematic: false, Body: not null } a)
+            return a;
+        return contact.B.AttachedRigidbody is { IsKinematic: false, Body: not null } b ? b : null;
+    }
+
+    /// <summary>
+    /// The impulse on A. Where a dynamic body takes part, its change of momentum over the touch (less
+    /// gravity's share) measures the impact better than the solver's last substep.
+    /// </summary>
+    private Vector3 ImpulseOnA(NewContact contact)
+    {
+        Vector3 solver = -contact.Impulse;
+        if (ImpactBody(contact) is not { } body)
+            return solver;
+        Vector3 gravity = body.UseGravity ? Gravity * (contact.Steps * GameTime.FixedDeltaTime) : Vector3.Zero;
+        Vector3 change = body.Mass * (body.Body!.Velocity.ToNumerics() - contact.StartVelocity - gravity);
+        Vector3 onA = body == contact.A.AttachedRigidbody ? change : -change;
+        return onA.LengthSquared() > solver.LengthSquared() ? onA : solver;
     }
 
     private static void ReadContact(Arbiter arbiter, out Vector3 impulse, out Vector3 point, out Vector3 normal)
@@ -111,7 +225,6 @@ public sealed partial class PhysicsWorld
         foreach (Arbiter arbiter in _arbiterBuffer)
             OnEndCollide(arbiter);
         _arbiterBuffer.Clear();
-        _newContacts.RemoveAll(c => c.Arbiter.Body1 == body || c.Arbiter.Body2 == body);
     }
 
     private void ForgetContactPairsOf(Collider c)

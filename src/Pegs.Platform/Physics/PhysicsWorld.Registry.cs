@@ -109,7 +109,9 @@ public sealed partial class PhysicsWorld
         RigidBody? body = rigidbody.Body;
         if (body == null)
             return;
-        body.DeactivationThreshold = rigidbody.CanSleep ? (0.1f, 0.1f) : (0f, 0f);
+        body.EnableCcd = rigidbody.ContinuousCollision;
+        // Jitter2's own thresholds (about 0.32 rad/s and 0.32 m/s for a second) when it may sleep.
+        body.DeactivationThreshold = rigidbody.CanSleep ? (0.31622776f, 0.31622776f) : (0f, 0f);
         MotionAxes axes = MotionAxes.All;
         RigidbodyConstraints c = rigidbody.Constraints;
         if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;

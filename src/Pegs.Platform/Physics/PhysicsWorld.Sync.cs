@@ -6,6 +6,9 @@ namespace Pegs.Platform;
 /// <summary>Keeping bodies and transforms in step: code moves transforms, physics moves bodies.</summary>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Velocity changes by drag below this (m/s or rad/s) are not written.</summary>
+    private const float MinVelocityChange = 1e-4f;
+
     /// <summary>Puts the body where its object is now (keeping its velocity) and wakes it.</summary>
     private static void TeleportBody(Rigidbody rb)
     {
@@ -41,17 +44,25 @@ public sealed partial class PhysicsWorld
                 body.AngularVelocity = default;
                 continue;
             }
-            Vector3 velocity = body.Velocity.ToNumerics() + rb.PendingVelocity;
-            Vector3 angular = body.AngularVelocity.ToNumerics() + rb.PendingAngularVelocity;
             bool pushed = rb.PendingVelocity != Vector3.Zero || rb.PendingAngularVelocity != Vector3.Zero;
+            // Writing a velocity wakes a body: leave a sleeping one alone unless something pushed it.
+            if (!pushed && !body.IsActive)
+                continue;
+            Vector3 oldVelocity = body.Velocity.ToNumerics(), oldAngular = body.AngularVelocity.ToNumerics();
+            Vector3 velocity = oldVelocity + rb.PendingVelocity;
+            Vector3 angular = oldAngular + rb.PendingAngularVelocity;
             rb.PendingVelocity = Vector3.Zero;
             rb.PendingAngularVelocity = Vector3.Zero;
             if (rb.Drag > 0f)
                 velocity /= 1f + rb.Drag * dt;
             if (rb.AngularDrag > 0f)
                 angular /= 1f + rb.AngularDrag * dt;
-            body.Velocity = velocity.ToJ();
-            body.AngularVelocity = angular.ToJ();
+            // Writing a velocity restarts Jitter2's sleep clock: skip changes too small to matter,
+            // or a resting body with drag would never sleep.
+            if (pushed || Vector3.DistanceSquared(velocity, oldVelocity) > MinVelocityChange * MinVelocityChange)
+                body.Velocity = velocity.ToJ();
+            if (pushed || Vector3.DistanceSquared(angular, oldAngular) > MinVelocityChange * MinVelocityChange)
+                body.AngularVelocity = angular.ToJ();
             if (pushed)
                 body.SetActivationState(true);
         }

@@ -23,6 +23,9 @@ public sealed partial class Rigidbody : Component
     private Vector3 _angularVelocity;
 
     internal RigidBody? Body { get; set; }
+
+    /// <summary>World velocity in m/s at the start of the current physics step.</summary>
+    internal Vector3 VelocityBeforeStep { get; set; }
     internal readonly List<Collider> Colliders = new();
     /// <summary>Velocity change waiting for the next step (forces × 0.02 / m, impulses / m).</summary>
     internal Vector3 PendingVelocity;
@@ -39,7 +42,7 @@ public sealed partial class Rigidbody : Component
         set
         {
             _mass = MathF.Max(1e-4f, value);
-            Engine.Physics.MarkShapesDirty(this);
+            ShapesChanged();
         }
     }
 
@@ -54,14 +57,20 @@ public sealed partial class Rigidbody : Component
         {
             _centerOfMass = value;
             _automaticCenterOfMass = false;
-            Engine.Physics.MarkShapesDirty(this);
+            ShapesChanged();
         }
     }
 
     public void ResetCenterOfMass()
     {
         _automaticCenterOfMass = true;
-        Engine.Physics.MarkShapesDirty(this);
+        ShapesChanged();
+    }
+
+    private void ShapesChanged()
+    {
+        if (Body != null)
+            Engine.Physics.MarkShapesDirty(this);
     }
 
     internal bool AutomaticCenterOfMass => _automaticCenterOfMass;
@@ -134,6 +143,23 @@ public sealed partial class Rigidbody : Component
                 Engine.Physics.ConfigureBody(this);
         }
     }
+
+    /// <summary>
+    /// Continuous collision detection, on by default: the game's bodies are thin (limbs, frames) and
+    /// fast, and without it they can pass through a park's zero-thickness triangles in one step.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Body != null)
+                Body.EnableCcd = value;
+        }
+    }
+
+    private bool _continuousCollision = true;
 
     /// <summary>Lets the body fall asleep when it rests (on by default; the rider turns it off).</summary>
     public bool CanSleep { get; set; } = true;

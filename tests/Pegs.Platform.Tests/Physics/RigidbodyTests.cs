@@ -110,6 +110,24 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_sleeping_body_lifted_by_code_wakes_and_falls_again()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody body = scene.Box("Box", new Vector3(0, 0.6f, 3), Vector3.One);
+        body.Drag = 1f;
+        scene.Steps(300);
+        Assert.True(body.IsSleeping, "a resting box falls asleep");
+
+        body.Transform.Position = new Vector3(0, 3, 3);
+        scene.Steps(10);
+        Assert.False(body.IsSleeping);
+        Assert.True(body.Transform.Position.Y < 2.9f, $"the box should fall, it is at {body.Transform.Position}");
+        scene.Steps(100);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void Frozen_rotation_keeps_a_body_upright_on_a_slope()
     {
         using var scene = new PhysicsScene();

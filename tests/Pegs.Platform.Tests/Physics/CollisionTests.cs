@@ -1,0 +1,29 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Platform.Tests.Physics;
+
+public class CollisionTests
+{
+    [Fact]
+    public void A_landing_reports_one_collision_enter_per_collider_pair_with_its_impulse()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody box = scene.Box("Box", new Vector3(0, 1.5f, 0), Vector3.One, mass: 2f);
+        ContactRecorder boxCalls = box.SceneObject.AddComponent<ContactRecorder>();
+        ContactRecorder groundCalls = scene.Engine.Find("Ground")!.AddComponent<ContactRecorder>();
+
+        scene.Steps(100);
+
+        // The ground is two triangles; the box touches both but hears of the ground once.
+        Assert.Equal(["collide Ground"], boxCalls.Calls);
+        Assert.Equal(["collide Box"], groundCalls.Calls);
+        // Falling 1 m gives about 4.4 m/s: 8.9 N·s stop the 2 kg box, and the ground also holds it against
+        // gravity over the impact's steps (about 1.2 N·s); the fixed step blurs when the touch begins.
+        float impulse = boxCalls.Collisions[0].Impulse.Length();
+        Assert.InRange(impulse, 8.5f, 12.5f);
+        Assert.True(boxCalls.Collisions[0].Impulse.Y > 0f, "the ground pushes the box up");
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+    }
+}
