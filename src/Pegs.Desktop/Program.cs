@@ -70,6 +70,9 @@ namespace Pegs.Desktop
                 {
                     Scene = options.Scene,
                     Mode = options.Mode,
+                    Fly = options.Fly,
+                    Orbit = options.Orbit,
+                    FlyAngle = options.FlyAngle,
                     Gallery = options.Gallery,
                     ViewerState = options.ViewerState,
                 });
