@@ -50,7 +50,7 @@ public static class PegsGame
             engine.Log.Error($"There is no scene {start}; starting in the menu.");
             start = MenuScene;
         }
-        if (start is > MenuScene and <= Play.MenuToMap.LastLevel)
+        if (start is > MenuScene and <= Play.MenuToMap.LastLevel && !launch.Fly)
             start = Play.MapLaunch.Arm(engine, start, launch.Mode ?? 0);
         return start;
     }

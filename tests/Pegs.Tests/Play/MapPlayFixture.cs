@@ -20,6 +20,10 @@ internal sealed class MapPlayFixture : IDisposable
     {
         Log = new Log { WriteToConsole = false };
         Engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = Log });
+        prefs?.Invoke(Engine.Prefs);
+        // Registered first so the launch finds a scene; the game's own park of that number is replaced after.
+        Engine.Scenes.Register(scene, "Test park", _ => { });
+        int start = PegsGame.Install(Engine, new LaunchOptions { Scene = scene, Mode = mode });
         Engine.Scenes.Register(scene, "Test park", e =>
         {
             if (spawn)
@@ -31,8 +35,6 @@ internal sealed class MapPlayFixture : IDisposable
                 e.CreateObject("Park Camera").Tag = "MainCamera";
             buildPark?.Invoke(e);
         });
-        prefs?.Invoke(Engine.Prefs);
-        int start = PegsGame.Install(Engine, new LaunchOptions { Scene = scene, Mode = mode });
         if (!realRider)
             Engine.Templates.Add(MenuToMapTemplate.PlayerTemplate, TestRider.Build);
         Engine.StartScene(start);
