@@ -141,8 +141,10 @@ public sealed partial class MenuToMap
         while (!done && MenuToMapCanvas != null)
         {
             float step = FoldDegreesPerSecond * Time.DeltaTime * (hide ? 1f : -1f);
-            foreach (Transform child in MenuToMapCanvas.Transform.Children)
+            IReadOnlyList<Transform> children = MenuToMapCanvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
+                Transform child = children[i];
                 if (child.Name == "ShowButton")
                     continue;
                 float angle = child.LocalEulerAngles.X;
