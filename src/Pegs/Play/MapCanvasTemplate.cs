@@ -34,7 +34,7 @@ public static class MapCanvasTemplate
         time.Bold = true;
         time.Alignment = TextAnchor.MiddleLeft;
 
-        CanvasText score = Add<CanvasText>(engine, canvas, "ScoreLabel", TextAnchor.UpperCenter, new Vector2(0f, 4f), new Vector2(360f, 60f));
+        CanvasText score = Add<CanvasText>(engine, canvas, "ScoreLabel", TextAnchor.UpperCenter, new Vector2(0f, 4f), new Vector2(240f, 60f));
         score.Text = "0";
         score.FontSize = 44f;
         score.Bold = true;

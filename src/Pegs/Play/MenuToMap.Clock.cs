@@ -17,7 +17,9 @@ public sealed partial class MenuToMap
             HandOverToParkEditor();
             return;
         }
-        if (!RightPlace || TimeUp || DoneFlag || Tutorial > 0)
+        // Once the visit is over the park's logic stops for good: back in the menu, while the after-game
+        // overlays show, the clock must not run on and the back key must not pause the menu.
+        if (!RightPlace || TimeUp || DoneFlag || Tutorial > 0 || IFinishedMap)
             return;
         TimeSinceLastAd += Time.DeltaTime;
         ShowSongTitle();

@@ -127,4 +127,21 @@ public class MapClockTests
         Assert.True(map.ShowQuit);
         Assert.Equal(paused, map.TimeLeft);
     }
+
+    [Fact]
+    public void Once_the_visit_is_over_the_clock_stops_and_the_back_key_no_longer_pauses()
+    {
+        using var fixture = new MapPlayFixture(mode: 0);
+        MenuToMap map = fixture.StartVisit();
+        fixture.Engine.Step();
+        map.IFinishedMap = true;
+        float left = map.TimeLeft;
+
+        fixture.Engine.Step(30);
+        fixture.Press(Key.Escape);
+
+        Assert.Equal(left, map.TimeLeft);
+        Assert.False(map.ShowQuit);
+        Assert.Equal(1f, fixture.Engine.Time.TimeScale);
+    }
 }
