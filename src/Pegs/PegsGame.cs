@@ -40,6 +40,7 @@ public static class PegsGame
         GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(RiderViewerScene.Number, "RiderViewer", RiderViewerScene.Build);
         Rider.RiderTemplates.Install(engine);
+        Play.MenuToMapTemplate.Install(engine);
         engine.Launch = launch;
         if (launch.ViewerState != null)
             return RiderViewerScene.Number;
@@ -49,6 +50,8 @@ public static class PegsGame
             engine.Log.Error($"There is no scene {start}; starting in the menu.");
             start = MenuScene;
         }
+        if (start is > MenuScene and <= Play.MenuToMap.LastLevel && !launch.Fly)
+            start = Play.MapLaunch.Arm(engine, start, launch.Mode ?? 0);
         return start;
     }
 }
