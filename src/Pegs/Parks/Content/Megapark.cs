@@ -23,8 +23,8 @@ public static class Megapark
         // A bowl sunk in the north-west.
         var bowl = new Vector3(-26f, -2.4f, 20f);
         Vector2 outer = kit.Bowl(bowl, 7f, 6f, 3.5f, 2.4f, 2.9f, 0.6f, m.Teal);
-        kit.GroundWithHole(Vector3.Zero, new Vector2(88f, 76f), new Vector3(bowl.X, 0f, bowl.Z), outer, m.Concrete);
-        kit.GroundWithHole(new Vector3(0f, -0.02f, 0f), new Vector2(220f, 220f), new Vector3(0f, -0.02f, 0f), new Vector2(44f, 38f), m.Grass);
+        kit.GroundWithHole(Vector3.Zero, new Vector2(88f, 76f), new Vector3(bowl.X, 0f, bowl.Z), outer, m.Paving);
+        kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(44f, 38f), 220f, m.Lawn, "Park");
         kit.Boundary(Vector3.Zero, new Vector2(44f, 38f), m.ConcreteDark, 1.4f);
         kit.SpawnPos(new Vector3(6f, 0.1f, -32f), 0f);
 
