@@ -154,6 +154,18 @@ public sealed partial class ParkKit
     public SceneObject Wall(Vector3 bottomCentre, float yaw, float length, float height = 3.2f, float thickness = 0.4f, Material? material = null) =>
         Block("Wall", bottomCentre, yaw, new Vector3(length, height, thickness), material ?? Materials.Brick, PhysicsLayers.Default);
 
+    /// <summary>A four-way funbox: a square level table with a bank up each side, a ledge across the top.</summary>
+    public void Pyramid(Vector3 bottomCentre, float yaw, float table, float height, float bankLength, Material? material = null)
+    {
+        Platform(bottomCentre, yaw, new Vector3(table, height, table), material ?? Materials.ConcreteDark);
+        for (int side = 0; side < 4; side++)
+        {
+            float heading = yaw + side * 90f;
+            Bank(bottomCentre + Yaw(heading).Rotate(Vector3.UnitZ) * (table / 2f), heading, table, height, bankLength, 0.01f, material);
+        }
+        Ledge(bottomCentre + Vector3.UnitY * height, yaw + 45f, table * 0.9f, 0.3f, 0.4f, Materials.White);
+    }
+
     /// <summary>A funbox: a level table with banks up both ends along the heading and a rail or ledge on top.</summary>
     public void Funbox(Vector3 bottomCentre, float yaw, float width, float tableLength, float height, float bankLength, bool rail, Material? material = null)
     {
