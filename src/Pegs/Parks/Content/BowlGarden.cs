@@ -37,6 +37,21 @@ public static class BowlGarden
         kit.FlatRail(new Vector3(24f, 0f, -16f), 90f, 8f, 0.4f, m.Yellow);
         kit.Kicker(new Vector3(-26f, 0f, -22f), 90f, 3f, 0.9f, 2.2f, m.Orange);
 
+        // The north walk, ridden east: a flat rail, a long ledge, a four-way box.
+        kit.FlatRail(new Vector3(-15f, 0f, 20f), 90f, 10f, 0.35f, m.Red);
+        kit.Ledge(new Vector3(6f, 0f, 20f), 90f, 10f, 0.45f, 0.7f, m.White);
+        kit.Pyramid(new Vector3(24f, 0f, 20f), 0f, 3f, 0.9f, 2.4f, m.Teal);
+        // Garden seats and planted boxes where no line runs.
+        foreach (float x in (ReadOnlySpan<float>)[-14f, 16f])
+        {
+            kit.Planter(new Vector3(x, 0f, -26.5f), 0f, new Vector2(5f, 2.4f));
+            kit.Bench(new Vector3(x + 4.5f, 0f, -27f), 0f);
+        }
+        kit.Planter(new Vector3(-30.5f, 0f, 25f), 0f, new Vector2(5f, 4f));
+        kit.Tree(new Vector3(-30.5f, 0.5f, 25f), 0.8f);
+        kit.Bin(new Vector3(-33f, 0f, 14f), m.Blue);
+        kit.Stripes(new Vector3(2f, 0f, -25f), 0f, 5, 1.2f, 0.3f, 0.3f);
+
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16f;

@@ -41,6 +41,8 @@ public static class TrainingYard
         // A manual pad.
         kit.Platform(new Vector3(21f, 0f, -14f), 0f, new Vector3(2f, 0.2f, 6f), m.Yellow);
 
+        Dressing(kit);
+
         for (int i = 0; i < 14; i++)
         {
             float a = i * MathF.Tau / 14f + 0.2f;
@@ -52,5 +54,28 @@ public static class TrainingYard
             new LetterSpot(new Vector3(7f, 0.1f, -14f), 0f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Feeble], [LetterTricks.FiftyFifty, LetterTricks.Manual], [LetterTricks.IcePick]]),
             new LetterSpot(new Vector3(-6.7f, 0.1f, -12f), 0f, [[LetterTricks.Manual], [LetterTricks.NoseManual], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.Manual, LetterTricks.IcePick]]),
             new LetterSpot(new Vector3(0f, 0.1f, -6f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.FiftyFifty]]));
+    }
+
+    /// <summary>Lane paint that leads from the start to each feature, a start line, and seats along the fence.</summary>
+    private static void Dressing(ParkKit kit)
+    {
+        ParkMaterials m = kit.Materials;
+        kit.Stripes(new Vector3(0f, 0f, -26.5f), 0f, 9, 1.2f, 0.3f, 0.3f);
+        foreach (float x in (ReadOnlySpan<float>)[-17.5f, -10.5f, -3.5f, 3.5f, 10.5f, 17.5f])
+        {
+            for (float z = -22f; z < -8f; z += 3f)
+                kit.Line(new Vector3(x, 0f, z), new Vector3(x, 0f, z + 1.6f), 0.15f);
+        }
+        // Each lane's feature framed in the lane's own colour.
+        kit.Outline(new Vector3(-14f, 0f, -5f), new Vector2(2.2f, 2.2f), 0f, 0.15f, m.Orange);
+        kit.Outline(new Vector3(-7f, 0f, 4f), new Vector2(1f, 4.7f), 0f, 0.15f, m.LineYellow);
+        kit.Outline(new Vector3(7f, 0f, 2f), new Vector2(0.8f, 4.2f), 0f, 0.15f, m.LineYellow);
+        kit.Outline(new Vector3(21f, 0f, -14f), new Vector2(1.6f, 3.6f), 0f, 0.15f, m.Orange);
+        foreach (float z in (ReadOnlySpan<float>)[-24f, -6f, 8f])
+            kit.Bench(new Vector3(29f, 0f, z), 270f);
+        kit.Bin(new Vector3(29f, 0f, -20f), m.Teal);
+        kit.Bin(new Vector3(-29f, 0f, -26f), m.Teal);
+        kit.Planter(new Vector3(-26.5f, 0f, -27f), 0f, new Vector2(4f, 2.5f));
+        kit.Planter(new Vector3(26.5f, 0f, 27f), 0f, new Vector2(4f, 2.5f));
     }
 }

@@ -18,7 +18,7 @@ public static class WoodenHall
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Wood;
         kit.Sky(62f, 200f, Color.FromBytes(0xF2, 0xD6, 0xB0), Color.FromBytes(0xFF, 0xEE, 0xD8), 50f, 200f);
-        kit.Ground(Vector3.Zero, new Vector2(52f, 64f), m.PavingDark, "Floor");
+        kit.Ground(Vector3.Zero, new Vector2(48.8f, 60.8f), m.PavingDark, "Floor");
         kit.Boundary(Vector3.Zero, new Vector2(24f, 30f), m.Brick, 7f);
         kit.SpawnPos(new Vector3(0f, 0.1f, -24f), 0f);
 
@@ -34,6 +34,15 @@ public static class WoodenHall
         kit.Ledge(new Vector3(-6f, 1f, -2f), 0f, 2.4f, 0.3f, 0.5f, m.WoodDark);
         kit.Ledge(new Vector3(12f, 0f, -18f), 90f, 8f, 0.45f, 0.6f, m.WoodDark);
         kit.FlatRail(new Vector3(-12f, 0f, -18f), 90f, 7f, 0.4f);
+
+        // A wooden four-way box in the north-east corner, a manual pad and a long bank along the south wall.
+        kit.Pyramid(new Vector3(13f, 0f, 19f), 0f, 3f, 0.9f, 2.4f, m.Wood);
+        kit.Platform(new Vector3(17f, 0f, 2f), 0f, new Vector3(2f, 0.25f, 7f), m.WoodDark);
+        kit.Outline(new Vector3(17f, 0f, 2f), new Vector2(1.5f, 4f), 0f, 0.12f, m.LineYellow);
+        kit.Bank(new Vector3(-12f, 0f, -28.8f), 0f, 14f, 1.2f, 2.4f, 1f, m.Wood);
+        foreach (float z in (ReadOnlySpan<float>)[-24f, 0f, 10f])
+            kit.Bench(new Vector3(23.4f, 0f, z), 270f);
+        kit.Bin(new Vector3(23.4f, 0f, -27f), m.Red);
 
         // Roof trusses over the hall.
         for (int i = 0; i < 6; i++)
