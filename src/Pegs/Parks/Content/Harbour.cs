@@ -25,7 +25,7 @@ public static class Harbour
         kit.Ground(new Vector3(7f, 0f, -22f), new Vector2(6f, 20f), m.Paving, "Quay");
         SceneObject spawn = kit.SpawnPos(new Vector3(-20f, 0.1f, -24f), 0f);
         kit.Water(new Vector3(7f, -1.5f, 4f), new Vector2(6f, 32f), 3f, spawn.Transform);
-        kit.Ground(new Vector3(0f, -1.6f, 0f), new Vector2(220f, 160f), m.Sea, "Sea", scenery: true);
+        kit.Ground(new Vector3(0f, -1.6f, 0f), new Vector2(600f, 600f), m.Sea, "Sea", scenery: true);
         kit.Boundary(new Vector3(0f, 0f, -6f), new Vector2(34f, 26f), m.Yellow, 1.1f);
 
         // The channel gap, both ways: a kicker on one side, a landing bank on the other.

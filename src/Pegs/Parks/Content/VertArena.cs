@@ -21,7 +21,7 @@ public static class VertArena
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Blue;
         kit.Sky(24f, 250f, Color.FromBytes(0x3B, 0x4E, 0x8C), Color.FromBytes(0xF2, 0xA6, 0x6B), 70f, 280f);
-        kit.Ground(Vector3.Zero, new Vector2(60f, 52f), m.Road, "Arena");
+        kit.Ground(Vector3.Zero, new Vector2(60f, 52f), m.PavingDark, "Arena");
         kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(30f, 26f), 200f, m.Road, "Lot");
         kit.Boundary(Vector3.Zero, new Vector2(30f, 26f), m.ConcreteDark, 1.2f);
         kit.SpawnPos(new Vector3(-6f, 0.1f, -20f), 0f);
@@ -37,8 +37,17 @@ public static class VertArena
         kit.QuarterPipe(new Vector3(24f, 0f, 0f), 270f, 6f, 3.4f, 3.2f, 2f, true, m.Orange);
         kit.Funbox(new Vector3(16f, 0f, -16f), 90f, 4f, 3f, 0.8f, 2.4f, rail: true, m.ConcreteDark);
 
+        // The street corner of the arena, west of the ramps: a four-way box and a long ledge.
+        kit.Pyramid(new Vector3(-22f, 0f, -12f), 0f, 3f, 1f, 2.6f, m.Orange);
+        kit.Ledge(new Vector3(-24f, 0f, 10f), 0f, 10f, 0.45f, 0.7f, m.White);
+
+        // The contest floor's paint: the vert ramp's and mini ramp's areas and a start line.
+        kit.Outline(new Vector3(-4f, 0f, 6f), new Vector2(9.9f, 5.5f), 0f, 0.15f);
+        kit.Outline(new Vector3(-4f, 0f, -12f), new Vector2(6.3f, 4.3f), 0f, 0.15f, m.LineYellow);
+        kit.Stripes(new Vector3(-6f, 0f, -22.5f), 0f, 5, 1.2f, 0.3f, 0.3f);
+
         foreach ((Vector3 at, float yaw) in (ReadOnlySpan<(Vector3, float)>)[(new(0f, 0f, 31f), 180f), (new(0f, 0f, -31f), 0f), (new(35f, 0f, 0f), 270f), (new(-35f, 0f, 0f), 90f)])
-            kit.Bleachers(at, yaw, 50f, 6, m.Red);
+            kit.Bleachers(at, yaw, 50f, 6, yaw % 180f == 0f ? m.Red : m.Blue);
         for (int i = 0; i < 4; i++)
             kit.Lamp(new Vector3(i < 2 ? -29f : 29f, 0f, i % 2 == 0 ? -24f : 24f), 12f);
 

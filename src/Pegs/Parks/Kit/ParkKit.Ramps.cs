@@ -78,6 +78,12 @@ public sealed partial class ParkKit
         Vector3 along = Yaw(yaw).Rotate(Vector3.UnitZ);
         QuarterPipe(centre + along * reach, yaw + 180f, width, height, radius, deck, true, material, "HalfPipe");
         QuarterPipe(centre - along * reach, yaw, width, height, radius, deck, true, material, "HalfPipe");
+        // The flat bottom painted in the ramp's colour so the two walls read as one ramp.
+        SceneObject bottom = Create("HalfPipeFlat", centre + Vector3.UnitY * PaintLift, Yaw(yaw));
+        float hw = width / 2f, hf = flat / 2f;
+        var b = new MeshBuilder();
+        b.AddQuad(new Vector3(-hw, 0f, -hf), new Vector3(hw, 0f, -hf), new Vector3(hw, 0f, hf), new Vector3(-hw, 0f, hf), Matrix4x4.Identity, Vector3.UnitY);
+        Draw(bottom, b.ToMesh("HalfPipeFlat"), material ?? RampMaterial, shadows: ShadowMode.Off);
     }
 
     /// <summary>
