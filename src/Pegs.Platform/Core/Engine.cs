@@ -579,5 +579,6 @@ public sealed partial class Engine : IDisposable
     {
         Prefs.Save();
         Http.Dispose();
+        Physics.Dispose();
     }
 }

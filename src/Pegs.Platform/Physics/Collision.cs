@@ -16,8 +16,10 @@ public sealed class Collision
     public Collider Collider { get; }
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
-    /// <summary>Newton-seconds, in world space.</summary>
+    /// <summary>Newton-seconds, in world space: what the contact applied to this side in its first step.</summary>
     public Vector3 Impulse { get; }
+    /// <summary>The middle of the contact points, world space.</summary>
     public Vector3 Point { get; }
+    /// <summary>Unit normal pointing towards this side (the way the other pushes it).</summary>
     public Vector3 Normal { get; }
 }

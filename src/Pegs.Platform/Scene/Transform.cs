@@ -219,6 +219,7 @@ public sealed class Transform
         }
         Invalidate();
         SceneObject.OnParentChanged();
+        SceneObject.Engine.Physics.OnParentChanged(this);
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;

@@ -1,0 +1,26 @@
+namespace Pegs.Platform;
+
+/// <summary>The animation stage of the frame: every enabled animator on an active object advances by the frame's scaled time.</summary>
+public sealed partial class Engine
+{
+    private readonly List<Animator> _animators = new();
+
+    internal void AddAnimator(Animator animator)
+    {
+        if (!_animators.Contains(animator))
+            _animators.Add(animator);
+    }
+
+    internal void RemoveAnimator(Animator animator) => _animators.Remove(animator);
+
+    partial void OnAnimationStage()
+    {
+        float dt = Time.DeltaTime;
+        for (int i = 0; i < _animators.Count; i++)
+        {
+            Animator animator = _animators[i];
+            if (animator.IsActiveAndEnabled)
+                animator.Advance(dt);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Pegs.Platform;
+
+/// <summary>Ray and line casts against layer masks. Triggers are skipped unless asked for.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>How far an "endless" ray reaches, in metres.</summary>
+    public const float MaxRayDistance = 10_000f;
+
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private int _castMask;
+    private bool _castTriggers;
+    private readonly List<IDynamicTreeProxy> _castHits = new();
+
+    /// <summary>The first collider along a ray from <paramref name="origin"/> within <paramref name="maxDistance"/> metres.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, bool hitTriggers = false)
+    {
+        hit = default;
+        float length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
+            return false;
+        SyncPosesForQuery();
+        Vector3 unit = direction / length;
+        _castMask = layerMask;
+        _castTriggers = hitTriggers;
+        float reach = MathF.Min(maxDistance, MaxRayDistance);
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), reach, _rayPre, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            || proxy is not IColliderShape owner || lambda > reach)
+            return false;
+        hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, owner.Collider);
+        return true;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = ~0) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    /// <summary>Whether anything lies on the segment from <paramref name="start"/> to <paramref name="end"/>; the hit nearest the start.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false) =>
+        Raycast(start, end - start, out hit, Vector3.Distance(start, end), layerMask, hitTriggers);
+
+    public bool Linecast(Vector3 start, Vector3 end, int layerMask = ~0) => Linecast(start, end, out _, layerMask);
+
+    /// <summary>Every collider along the ray (the nearest point of each), nearest first. Allocates the array.</summary>
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool hitTriggers = false)
+    {
+        var results = new List<RaycastHit>();
+        RaycastAll(origin, direction, results, maxDistance, layerMask, hitTriggers);
+        return results.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider along the ray, nearest first.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, bool hitTriggers = false)
+    {
+        results.Clear();
+        float length = direction.Length();
+        if (length < 1e-9f || !(maxDistance > 0f))
+            return 0;
+        SyncPosesForQuery();
+        Vector3 unit = direction / length;
+        float reach = MathF.Min(maxDistance, MaxRayDistance);
+        Vector3 end = origin + unit * reach;
+        var box = new JBoundingBox(Vector3.Min(origin, end).ToJ(), Vector3.Max(origin, end).ToJ());
+        _castMask = layerMask;
+        _castTriggers = hitTriggers;
+        _castHits.Clear();
+        _world.DynamicTree.Query(_castHits, box);
+        JVector jOrigin = origin.ToJ(), jDirection = unit.ToJ();
+        foreach (IDynamicTreeProxy proxy in _castHits)
+        {
+            if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owner || !RayFilter(proxy))
+                continue;
+            if (!shape.RayCast(jOrigin, jDirection, out JVector normal, out float lambda) || lambda > reach)
+                continue;
+            int existing = results.FindIndex(h => h.Collider == owner.Collider);
+            var hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, owner.Collider);
+            if (existing < 0)
+                results.Add(hit);
+            else if (results[existing].Distance > lambda)
+                results[existing] = hit;
+        }
+        _castHits.Clear();
+        results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        return results.Count;
+    }
+
+    private bool RayFilter(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape owner)
+            return false;
+        Collider c = owner.Collider;
+        if (c.IsTrigger && !_castTriggers)
+            return false;
+        return (_castMask & (1 << c.SceneObject.Layer)) != 0 && c.IsLive;
+    }
+}

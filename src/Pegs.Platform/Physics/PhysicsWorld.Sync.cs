@@ -1,0 +1,125 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Pegs.Platform;
+
+/// <summary>Keeping bodies and transforms in step: code moves transforms, physics moves bodies.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Velocity changes by drag below this (m/s or rad/s) are not written.</summary>
+    private const float MinVelocityChange = 1e-4f;
+
+    /// <summary>Puts the body where its object is now (keeping its velocity) and wakes it.</summary>
+    private static void TeleportBody(Rigidbody rb)
+    {
+        RigidBody body = rb.Body!;
+        Vector3 position = rb.Transform.Position;
+        Quaternion rotation = rb.Transform.Rotation;
+        body.Position = (position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
+        body.Orientation = rotation.ToJ();
+        body.SetActivationState(true);
+        rb.LastPosition = position;
+        rb.LastRotation = rotation;
+    }
+
+    private void SyncBeforeStep(float dt)
+    {
+        foreach (Collider c in _staticColliders)
+        {
+            Matrix4x4 pose = c.Transform.LocalToWorld;
+            if (pose == c.LastPose)
+                continue;
+            MoveStatic(c, pose);
+        }
+        foreach (Rigidbody rb in _bodies)
+        {
+            RigidBody body = rb.Body!;
+            Transform t = rb.Transform;
+            if (t.Position != rb.LastPosition || t.Rotation != rb.LastRotation)
+                TeleportBody(rb);
+            if (rb.IsKinematic)
+            {
+                // Code owns a kinematic body's pose; it must not drift on a velocity of its own.
+                body.Velocity = default;
+                body.AngularVelocity = default;
+                continue;
+            }
+            bool pushed = rb.PendingVelocity != Vector3.Zero || rb.PendingAngularVelocity != Vector3.Zero;
+            // Writing a velocity wakes a body: leave a sleeping one alone unless something pushed it.
+            if (!pushed && !body.IsActive)
+                continue;
+            Vector3 oldVelocity = body.Velocity.ToNumerics(), oldAngular = body.AngularVelocity.ToNumerics();
+            Vector3 velocity = oldVelocity + rb.PendingVelocity;
+            Vector3 angular = oldAngular + rb.PendingAngularVelocity;
+            rb.PendingVelocity = Vector3.Zero;
+            rb.PendingAngularVelocity = Vector3.Zero;
+            if (rb.Drag > 0f)
+                velocity /= 1f + rb.Drag * dt;
+            if (rb.AngularDrag > 0f)
+                angular /= 1f + rb.AngularDrag * dt;
+            // Writing a velocity restarts Jitter2's sleep clock: skip changes too small to matter,
+            // or a resting body with drag would never sleep.
+            if (pushed || Vector3.DistanceSquared(velocity, oldVelocity) > MinVelocityChange * MinVelocityChange)
+                body.Velocity = velocity.ToJ();
+            if (pushed || Vector3.DistanceSquared(angular, oldAngular) > MinVelocityChange * MinVelocityChange)
+                body.AngularVelocity = angular.ToJ();
+            if (pushed)
+                body.SetActivationState(true);
+        }
+    }
+
+    private void MoveStatic(Collider c, Matrix4x4 pose)
+    {
+        Matrix4x4 last = c.LastPose;
+        Vector3 oldScale = new(new Vector3(last.M11, last.M12, last.M13).Length(), new Vector3(last.M21, last.M22, last.M23).Length(), new Vector3(last.M31, last.M32, last.M33).Length());
+        Vector3 newScale = new(new Vector3(pose.M11, pose.M12, pose.M13).Length(), new Vector3(pose.M21, pose.M22, pose.M23).Length(), new Vector3(pose.M31, pose.M32, pose.M33).Length());
+        c.LastPose = pose;
+        if (Vector3.DistanceSquared(oldScale, newScale) > 1e-10f)
+        {
+            // A new size needs new shapes.
+            Detach(c);
+            AttachStatic(c);
+            return;
+        }
+        RigidBody body = c.StaticBody!;
+        body.Position = c.Transform.Position.ToJ();
+        body.Orientation = c.Transform.Rotation.ToJ();
+        // Bodies resting on a piece that moved must notice it.
+        foreach (RigidBody other in body.Connections)
+            other.SetActivationState(true);
+    }
+
+    /// <summary>Syncs poses moved by code without stepping, so casts between steps see them.</summary>
+    private void SyncPosesForQuery()
+    {
+        Flush();
+        foreach (Collider c in _staticColliders)
+        {
+            Matrix4x4 pose = c.Transform.LocalToWorld;
+            if (pose != c.LastPose)
+                MoveStatic(c, pose);
+        }
+        foreach (Rigidbody rb in _bodies)
+        {
+            if (rb.Transform.Position != rb.LastPosition || rb.Transform.Rotation != rb.LastRotation)
+                TeleportBody(rb);
+        }
+    }
+
+    private void SyncAfterStep()
+    {
+        foreach (Rigidbody rb in _bodies)
+        {
+            RigidBody body = rb.Body!;
+            if (rb.IsKinematic || !body.IsActive)
+                continue;
+            Quaternion rotation = body.Orientation.ToNumerics();
+            Vector3 position = body.Position.ToNumerics() - Vector3.Transform(rb.CenterOfMass, rotation);
+            Transform t = rb.Transform;
+            t.SetPositionAndRotation(position, rotation);
+            // Read back what the transform holds, so the next step can tell code moves from our own.
+            rb.LastPosition = t.Position;
+            rb.LastRotation = t.Rotation;
+        }
+    }
+}
