@@ -23,6 +23,7 @@ public sealed record CommandLine
     public bool Uncapped { get; init; }
     public bool Gallery { get; init; }
     public bool Help { get; init; }
+    public string? ViewerState { get; init; }
 
     public const string Usage = """
         Pegs - freestyle BMX.
@@ -40,6 +41,7 @@ public sealed record CommandLine
           --fullscreen            start full screen (F11 toggles)
           --uncapped              no vertical sync and no frame cap (for measuring frame rates)
           --gallery               show the GUI gallery: every control in every skin
+          --viewer STATE          show the rider model playing an animation state (e.g. Tailwhip)
           --help                  show this text
         """;
 
@@ -72,6 +74,7 @@ public sealed record CommandLine
                 "--fullscreen" => result with { Fullscreen = true },
                 "--uncapped" => result with { Uncapped = true },
                 "--gallery" => result with { Gallery = true },
+                "--viewer" => result with { ViewerState = Value() },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };

@@ -66,7 +66,7 @@ namespace Pegs.Desktop
                 engine.Attach(backend);
                 if (script != null)
                     engine.Input.Scripted.Load(script);
-                int firstScene = PegsGame.Install(engine, new LaunchOptions { Scene = options.Scene, Mode = options.Mode, Gallery = options.Gallery });
+                int firstScene = PegsGame.Install(engine, new LaunchOptions { Scene = options.Scene, Mode = options.Mode, Gallery = options.Gallery, ViewerState = options.ViewerState });
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);

@@ -13,6 +13,9 @@ public sealed record LaunchOptions
 
     /// <summary>The game mode for a park started from the command line: 0 timed run, 1 letter game, 2 free ride.</summary>
     public int? Mode { get; init; }
+
+    /// <summary>Starts the rider model viewer playing this animation state instead of the game.</summary>
+    public string? ViewerState { get; init; }
 }
 
 /// <summary>Installs the game into an engine: its scenes and templates, and where it starts.</summary>
@@ -25,7 +28,11 @@ public static class PegsGame
     {
         engine.Scenes.Register(MenuScene, "Menu", MenuSceneBuilder.Build);
         GallerySceneBuilder.Register(engine);
+        engine.Scenes.Register(RiderViewerScene.Number, "RiderViewer", RiderViewerScene.Build);
+        Rider.RiderTemplates.Install(engine);
         engine.Launch = launch;
+        if (launch.ViewerState != null)
+            return RiderViewerScene.Number;
         int start = launch.Gallery ? GallerySceneBuilder.SceneIndex : launch.Scene ?? MenuScene;
         if (!engine.Scenes.Contains(start))
         {

@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Pegs.Rider;
+
+/// <summary>The air tricks' key poses. Grabs are one pose held; rotations are functions of the turn.</summary>
+public static partial class RiderPoses
+{
+    private static readonly Vector3 BikeMiddle = new(0f, 0.45f, 0.02f);
+
+    private static PoseBuilder Air(float crouch = 0.35f) => Riding(crouch);
+
+    /// <summary>Legs tucked off the pedals, kicked out to the sides.</summary>
+    private static PoseBuilder FeetOff(PoseBuilder p, float spread = 0.42f, float height = 0.62f) =>
+        p.LegTo("L", new Vector3(-spread, height, -0.2f), new Vector3(-0.5f, 0f, 1f))
+            .LegTo("R", new Vector3(spread, height, -0.2f), new Vector3(0.5f, 0f, 1f));
+
+    private static PoseBuilder HandsUp(PoseBuilder p, float width = 0.62f, float height = 1.62f, float z = 0.05f) =>
+        p.ArmTo("L", new Vector3(-width, height, z), new Vector3(-0.2f, -1f, -0.6f))
+            .ArmTo("R", new Vector3(width, height, z), new Vector3(0.2f, -1f, -0.6f));
+
+    public static RiderPose Tabletop()
+    {
+        PoseBuilder p = Air(0.6f);
+        p.Bike(new Vector3(0f, 0f, -58f), new Vector3(0f, 0.6f, 0f));
+        p.Back(12f, 8f, -30f, lean: -10f);
+        return p.HandsOnBars().FeetOnPedals().Build();
+    }
+
+    public static RiderPose XUp()
+    {
+        PoseBuilder p = Air(0.3f).Steer(175f);
+        return p.HandsOnBars().FeetOnPedals().Build();
+    }
+
+    public static RiderPose Barspin(float degrees)
+    {
+        PoseBuilder p = Air(0.4f).Steer(degrees);
+        bool caught = degrees < 20f || degrees > 340f;
+        if (caught)
+            p.HandsOnBars();
+        else
+            p.ArmTo("L", new Vector3(-0.4f, 1.05f, 0.5f), new Vector3(-1f, 0f, -0.3f)).ArmTo("R", new Vector3(0.4f, 1.05f, 0.5f), new Vector3(1f, 0f, -0.3f));
+        return p.FeetOnPedals().Build();
+    }
+
+    public static RiderPose OppositeBarspin(float degrees)
+    {
+        PoseBuilder p = Air(0.45f).Steer(-degrees);
+        if (degrees < 20f || degrees > 340f)
+            p.HandsOnBars();
+        else
+            p.ArmTo("L", new Vector3(-0.3f, 0.95f, -0.1f), new Vector3(-1f, 0f, -0.3f)).ArmTo("R", new Vector3(0.3f, 0.95f, -0.1f), new Vector3(1f, 0f, -0.3f));
+        return p.FeetOnPedals().Build();
+    }
+
+    public static RiderPose NoHander()
+    {
+        PoseBuilder p = Air(0.45f);
+        p.Back(0f, -6f, -20f);
+        HandsUp(p, 0.75f, 1.5f, 0.2f);
+        return p.LegTo("L", new Vector3(-0.1f, 0.7f, -0.1f), new Vector3(-1f, 0f, 1f)).LegTo("R", new Vector3(0.1f, 0.7f, -0.1f), new Vector3(1f, 0f, 1f)).Build();
+    }
+
+    /// <summary>The frame spun round the head tube, hands on the bars, feet lifted clear.</summary>
+    public static RiderPose Tailwhip(float degrees, bool footjam = false, bool downside = false)
+    {
+        PoseBuilder p = Air(0.5f).Frame(degrees);
+        if (downside)
+            p.Bike(new Vector3(0f, 0f, -50f), new Vector3(0f, 0.66f, 0.36f));
+        p.HandsOnBars();
+        bool caught = degrees < 15f || degrees > 345f;
+        if (caught)
+            p.FeetOnPedals();
+        else if (footjam)
+            p.LegTo("L", new Vector3(-0.05f, 0.55f, 0.72f), new Vector3(0f, 1f, 1f)).LegTo("R", new Vector3(0.3f, 0.7f, -0.1f), new Vector3(0.5f, 0f, 1f));
+        else
+            FeetOff(p, 0.36f, 0.72f);
+        return p.Build();
+    }
+
+    /// <summary>The rider swings once round the head tube while the bike hangs still.</summary>
+    public static RiderPose Decade(float degrees)
+    {
+        PoseBuilder p = Air(0.3f);
+        p.Tip(new Vector3(0f, degrees, 0f), RiderBones.HeadTube);
+        // Counter-turn the bike so only the rider goes round.
+        p.Bike(new Vector3(0f, -degrees, 0f), RiderBones.HeadTube);
+        p.ArmTo("L", new Vector3(-0.15f, 0.95f, 0.35f), new Vector3(-1f, 0f, -0.3f)).ArmTo("R", new Vector3(0.15f, 0.95f, 0.35f), new Vector3(1f, 0f, -0.3f));
+        return FeetOff(p, 0.3f, 0.45f).Build();
+    }
+
+    public static RiderPose NoFooter()
+    {
+        PoseBuilder p = Air(0.2f);
+        p.Back(6f, 6f, -30f);
+        return p.HandsOnBars().LegTo("L", new Vector3(-0.6f, 0.55f, -0.35f), new Vector3(-1f, 0f, 0.4f)).LegTo("R", new Vector3(0.6f, 0.55f, -0.35f), new Vector3(1f, 0f, 0.4f)).Build();
+    }
+
+    public static RiderPose CanCan()
+    {
+        PoseBuilder p = Air(0.25f);
+        p.Back(10f, 8f, -28f, twist: -10f);
+        return p.HandsOnBars().FeetOnPedals().LegTo("L", new Vector3(0.55f, 0.62f, 0.25f), new Vector3(0.6f, 0.4f, 1f)).Build();
+    }
+
+    /// <summary>Flat out behind the bike, arms straight to the bars, legs together.</summary>
+    public static RiderPose Superman(bool seatGrab = false)
+    {
+        var p = new PoseBuilder().Cranks(90f);
+        p.Hips(new Vector3(0f, 1.05f, -0.62f), new Vector3(78f, 0f, 0f));
+        p.Back(-4f, -4f, -50f);
+        if (seatGrab)
+            p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, 0f)).ArmTo("R", new Vector3(0.02f, 0.8f, -0.3f), new Vector3(1f, 0f, 0f));
+        else
+            p.HandsOnBars();
+        return p.LegTo("L", new Vector3(-0.08f, 1.0f, -1.45f), Up).LegTo("R", new Vector3(0.08f, 1.0f, -1.45f), Up).Build();
+    }
+
+    public static RiderPose SeatGrab()
+    {
+        PoseBuilder p = Air(0.3f);
+        p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, -0.3f)).ArmTo("R", new Vector3(0.05f, 0.8f, -0.3f), new Vector3(1f, 0f, 0f));
+        return FeetOff(p, 0.5f, 0.5f).Build();
+    }
+
+    public static RiderPose Lookback()
+    {
+        PoseBuilder p = Air(0.3f).Steer(-35f);
+        p.Bike(new Vector3(0f, 0f, 45f), new Vector3(0f, 0.6f, 0f));
+        p.Back(4f, 4f, -10f, twist: 70f, lean: 10f);
+        return p.HandsOnBars().FeetOnPedals().Build();
+    }
+
+    public static RiderPose OneFooter()
+    {
+        PoseBuilder p = Air(0.3f);
+        return p.HandsOnBars().FeetOnPedals().LegTo("R", new Vector3(0.68f, 0.55f, 0.0f), new Vector3(1f, 0.3f, 0.5f)).Build();
+    }
+
+    public static RiderPose Cliffhanger()
+    {
+        PoseBuilder p = Air(0.3f);
+        p.Back(-6f, -10f, -20f);
+        HandsUp(p, 0.5f, 1.75f, 0.1f);
+        return p.LegTo("L", p.Grip("L") + new Vector3(0f, -0.05f, -0.04f), new Vector3(0f, 1f, 1f)).LegTo("R", p.Grip("R") + new Vector3(0f, -0.05f, -0.04f), new Vector3(0f, 1f, 1f)).Build();
+    }
+
+    public static RiderPose Nothing()
+    {
+        PoseBuilder p = Air(0.2f);
+        p.Back(-4f, -8f, -18f);
+        HandsUp(p, 0.8f, 1.55f, -0.1f);
+        return p.LegTo("L", new Vector3(-0.5f, 0.4f, -0.55f), new Vector3(-1f, 0f, 0.5f)).LegTo("R", new Vector3(0.5f, 0.4f, -0.55f), new Vector3(1f, 0f, 0.5f)).Build();
+    }
+
+    public static RiderPose Candybar()
+    {
+        PoseBuilder p = Air(0.2f);
+        p.Back(-2f, 0f, -20f);
+        return p.HandsOnBars().FeetOnPedals().LegTo("R", new Vector3(0.02f, 1.05f, 0.55f), new Vector3(0.4f, 1f, 0.2f)).Build();
+    }
+
+    public static RiderPose HeelClicker()
+    {
+        PoseBuilder p = Air(0.2f);
+        p.Back(-4f, -2f, -24f);
+        return p.HandsOnBars().LegTo("L", new Vector3(-0.04f, 0.72f, 0.85f), new Vector3(-1f, 0.5f, 0f)).LegTo("R", new Vector3(0.04f, 0.72f, 0.85f), new Vector3(1f, 0.5f, 0f)).Build();
+    }
+
+    public static RiderPose Turndown()
+    {
+        PoseBuilder p = Air(0.35f).Steer(-80f);
+        p.Bike(new Vector3(0f, 20f, 30f), new Vector3(0f, 0.6f, 0f));
+        p.Back(14f, 10f, -30f, twist: -25f);
+        return p.HandsOnBars().FeetOnPedals().Build();
+    }
+
+    public static RiderPose Toboggan()
+    {
+        PoseBuilder p = Air(0.5f).Steer(85f);
+        p.Bike(new Vector3(-30f, 0f, 0f), RiderBones.BottomBracket);
+        p.Back(4f, 0f, -30f);
+        p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, 0f)).ArmTo("R", new Vector3(0.05f, 0.85f, -0.38f), new Vector3(1f, 0f, 0f));
+        return p.FeetOnPedals().Build();
+    }
+
+    /// <summary>The cranks spun backwards a full turn with the feet kicked off them.</summary>
+    public static RiderPose Crankflip(float degrees)
+    {
+        PoseBuilder p = Air(0.4f).Cranks(90f - degrees).HandsOnBars();
+        if (degrees < 15f || degrees > 345f)
+            return p.FeetOnPedals().Build();
+        return FeetOff(p, 0.3f, 0.52f).Build();
+    }
+
+    /// <summary>The bike turned once round its own length under the rider, hands and feet off.</summary>
+    public static RiderPose BikeFlip(float degrees)
+    {
+        PoseBuilder p = Air(0.3f);
+        p.Bike(new Vector3(0f, 0f, degrees), BikeMiddle);
+        if (degrees < 15f || degrees > 345f)
+            return p.HandsOnBars().FeetOnPedals().Build();
+        HandsUp(p, 0.55f, 1.25f, 0.35f);
+        return FeetOff(p, 0.45f, 0.8f).Build();
+    }
+}

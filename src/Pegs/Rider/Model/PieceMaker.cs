@@ -1,0 +1,54 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>Builds look pieces onto a rig: one mesh per piece, bone and material, on a holder below the bone.</summary>
+public sealed class PieceMaker
+{
+    public const string EnabledItemTag = "EnabledItem";
+    private readonly Engine _engine;
+    private readonly SceneObject _model;
+    private readonly Dictionary<string, Transform> _bones;
+
+    public PieceMaker(Engine engine, SceneObject model, Dictionary<string, Transform> bones)
+    {
+        _engine = engine;
+        _model = model;
+        _bones = bones;
+        Materials = RiderMaterials.For(engine);
+    }
+
+    public RiderMaterials Materials { get; }
+
+    public RiderPiece Piece(string name, bool active, bool selectable = true)
+    {
+        SceneObject obj = _engine.CreateObject(name, _model.Transform);
+        if (selectable)
+            obj.Tag = EnabledItemTag;
+        RiderPiece piece = obj.AddComponent<RiderPiece>();
+        obj.SetActive(active);
+        return piece;
+    }
+
+    public void Add(RiderPiece piece, string bone, Material material, Action<MeshBuilder> build)
+    {
+        var mb = new MeshBuilder();
+        build(mb);
+        SceneObject holder = _engine.CreateObject(piece.SceneObject.Name + " " + material.Name, _bones[bone]);
+        MeshRenderer r = holder.AddComponent<MeshRenderer>();
+        r.Mesh = mb.ToMesh(holder.Name);
+        r.Material = material;
+        piece.Attach(r, material);
+    }
+
+    public static Matrix4x4 At(float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f) =>
+        At(new Vector3(x, y, z), pitch, yaw, roll);
+
+    public static Matrix4x4 At(Vector3 p, float pitch = 0f, float yaw = 0f, float roll = 0f) =>
+        Matrix4x4.CreateFromQuaternion(Quat.Euler(pitch, yaw, roll)) * Matrix4x4.CreateTranslation(p);
+
+    /// <summary>A limb segment hanging down its bone's -Y from 0 to -length.</summary>
+    public static void Limb(MeshBuilder mb, float length, float radius, float inset = 0f) =>
+        mb.AddCapsule(radius, length + radius * 2f - inset, 8, At(0f, -length * 0.5f, 0f));
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>Faces, hair, hats, shirts, pants and shoes: the pieces the shop switches and recolours.</summary>
+public static partial class RiderModelBuilder
+{
+    public static readonly string[] Genders = ["Female", "Male"];
+
+    /// <summary>Face names by gender (index 1 male): each is a whole head with its own eyes, brows and mouth.</summary>
+    public static string FaceName(int gender, int face) => $"{Genders[gender]}Head{face + 1}";
+    public const int FacesPerGender = 3;
+
+    public static string HairName(int gender, int cut, bool withHat) => $"{Genders[gender]}Hair{cut + 1}{(withHat ? "Hat" : "")}";
+    public const int HairCutsPerGender = 4;
+
+    private static void AddFaces(PieceMaker make, bool on)
+    {
+        for (int g = 0; g < 2; g++)
+        {
+            for (int f = 0; f < FacesPerGender; f++)
+            {
+                int gender = g, face = f;
+                RiderPiece head = make.Piece(FaceName(g, f), on && g == 1 && f == 0);
+                make.Add(head, RiderBones.Head, make.Materials.Skin, mb =>
+                {
+                    float width = gender == 1 ? 0.105f : 0.095f;
+                    mb.AddSphere(width, 10, 8, Matrix4x4.CreateScale(1f, 1.18f, 1.05f) * PieceMaker.At(0f, 0.11f, 0.01f));
+                    mb.AddBox(new Vector3(0.03f, 0.045f, 0.04f), PieceMaker.At(0f, 0.1f, 0.11f + 0.005f * face));      // nose
+                    mb.AddBox(new Vector3(0.03f, 0.05f, 0.03f), PieceMaker.At(-width, 0.1f, 0.01f));                   // ears
+                    mb.AddBox(new Vector3(0.03f, 0.05f, 0.03f), PieceMaker.At(width, 0.1f, 0.01f));
+                    if (gender == 1 && face == 2)
+                        mb.AddBox(new Vector3(0.12f, 0.05f, 0.05f), PieceMaker.At(0f, 0.025f, 0.085f));               // chin beard
+                });
+                make.Add(head, RiderBones.Head, make.Materials.Eyes, mb =>
+                {
+                    float brow = face == 1 ? 0.16f : 0.15f;
+                    foreach (float x in new[] { -0.038f, 0.038f })
+                    {
+                        mb.AddBox(new Vector3(0.022f, 0.026f, 0.01f), PieceMaker.At(x, 0.125f, 0.118f));              // eye
+                        mb.AddBox(new Vector3(0.04f, 0.01f, 0.01f), PieceMaker.At(x, brow, 0.115f, roll: x * (face == 2 ? 200f : -100f)));
+                    }
+                });
+                make.Add(head, RiderBones.Head, make.Materials.Lips, mb =>
+                    mb.AddBox(new Vector3(face == 1 ? 0.05f : 0.04f, 0.012f, 0.01f), PieceMaker.At(0f, 0.058f, 0.112f)));
+            }
+        }
+    }
+
+    private static void AddHair(PieceMaker make, bool on)
+    {
+        for (int g = 0; g < 2; g++)
+        {
+            for (int c = 0; c < HairCutsPerGender; c++)
+            {
+                foreach (bool withHat in new[] { false, true })
+                {
+                    int gender = g, cut = c;
+                    bool hat = withHat;
+                    RiderPiece hair = make.Piece(HairName(g, c, withHat), on && g == 1 && c == 0 && !withHat);
+                    Material m = make.Materials.Get($"Hair {Genders[g]} {c + 1}", "#3B2416");
+                    make.Add(hair, RiderBones.Head, m, mb => HairShape(mb, gender, cut, hat));
+                }
+            }
+        }
+    }
+
+    private static void HairShape(MeshBuilder mb, int gender, int cut, bool underHat)
+    {
+        // A cap of hair over the skull, then the cut's own shape (only what shows below a hat under one).
+        if (!underHat)
+            mb.AddSphere(0.112f, 10, 6, Matrix4x4.CreateScale(1f, 0.8f + 0.1f * (cut == 1 ? 1 : 0), 1.06f) * PieceMaker.At(0f, 0.15f, 0f));
+        mb.AddBox(new Vector3(0.2f, 0.08f, 0.06f), PieceMaker.At(0f, 0.13f, -0.085f));
+        switch (gender * 10 + cut)
+        {
+            case 0: mb.AddBox(new Vector3(0.2f, 0.26f, 0.06f), PieceMaker.At(0f, 0.02f, -0.09f)); break;            // long
+            case 1: mb.AddSphere(0.07f, 8, 6, PieceMaker.At(0f, 0.12f, -0.16f)); break;                           // bun
+            case 2: mb.AddCapsule(0.035f, 0.28f, 6, PieceMaker.At(0f, 0.02f, -0.12f, pitch: -15f)); break;          // ponytail
+            case 3: mb.AddBox(new Vector3(0.23f, 0.12f, 0.16f), PieceMaker.At(0f, 0.07f, -0.03f)); break;           // bob
+            case 11: if (!underHat) mb.AddBox(new Vector3(0.04f, 0.07f, 0.2f), PieceMaker.At(0f, 0.24f, 0f)); break; // mohawk
+            case 12: mb.AddBox(new Vector3(0.22f, 0.1f, 0.1f), PieceMaker.At(0f, 0.05f, -0.06f)); break;            // shaggy
+            case 13: if (!underHat) mb.AddSphere(0.13f, 8, 6, PieceMaker.At(0f, 0.18f, -0.01f)); break;              // afro
+        }
+    }
+
+    /// <summary>The clothing places' kinds and items: (place, kind, item) → piece name.</summary>
+    public static string ClothingName(string place, string kind, int item) => $"{place}{kind}{item + 1}";
+
+    public static readonly (string Place, string Kind, int Items)[] ClothingKinds =
+    [
+        ("Hat", "Cap", 3), ("Hat", "Beanie", 2), ("Hat", "Bucket", 2),
+        ("Shirt", "Tee", 3), ("Shirt", "Hoodie", 2), ("Shirt", "Jersey", 2), ("Shirt", "Tank", 2),
+        ("Pants", "Jeans", 3), ("Pants", "Shorts", 2), ("Pants", "Cargo", 2),
+        ("Shoes", "Skate", 3), ("Shoes", "HighTop", 2),
+    ];
+
+    private static void AddClothing(PieceMaker make, bool on)
+    {
+        foreach ((string place, string kind, int items) in ClothingKinds)
+        {
+            for (int i = 0; i < items; i++)
+            {
+                string name = ClothingName(place, kind, i);
+                bool isDefault = on && i == 0 && (kind is "Tee" or "Jeans" or "Skate");
+                RiderPiece piece = make.Piece(name, isDefault);
+                Material main = make.Materials.Get(name + " Main", i == 0 ? "#2E6FD9" : i == 1 ? "#D9443C" : "#3C3F44");
+                Material second = make.Materials.Get(name + " Trim", "#F2F2F2");
+                switch (place)
+                {
+                    case "Hat": Hat(make, piece, kind, main, make.Materials.Get(name + " stitch", "#F2C230")); break;
+                    case "Shirt": Shirt(make, piece, kind, main, second, i); break;
+                    case "Pants": Pants(make, piece, kind, main); break;
+                    default: Shoes(make, piece, kind, main, second, make.Materials.Get(name + " stitch", "#C9CED6")); break;
+                }
+            }
+        }
+    }
+
+    private static void Hat(PieceMaker make, RiderPiece piece, string kind, Material main, Material stitch)
+    {
+        make.Add(piece, RiderBones.Head, main, mb =>
+        {
+            mb.AddSphere(0.118f, 10, 5, Matrix4x4.CreateScale(1f, kind == "Beanie" ? 1.05f : 0.75f, 1.06f) * PieceMaker.At(0f, 0.16f, 0f));
+            if (kind == "Cap")
+                mb.AddBox(new Vector3(0.17f, 0.015f, 0.11f), PieceMaker.At(0f, 0.17f, 0.14f, pitch: -8f));
+            if (kind == "Bucket")
+                mb.AddCylinder(0.17f, 0.015f, 12, PieceMaker.At(0f, 0.16f, 0f, pitch: 6f));
+        });
+        make.Add(piece, RiderBones.Head, stitch, mb => mb.AddBox(new Vector3(0.03f, 0.03f, 0.03f), PieceMaker.At(0f, 0.255f, 0f)));
+    }
+
+    private static void Shirt(PieceMaker make, RiderPiece piece, string kind, Material main, Material trim, int item)
+    {
+        make.Add(piece, RiderBones.Spine, main, mb => mb.AddBox(new Vector3(0.3f, 0.24f, 0.19f), PieceMaker.At(0f, 0.08f, 0f)));
+        make.Add(piece, RiderBones.Chest, main, mb =>
+        {
+            mb.AddBox(new Vector3(0.36f, 0.26f, 0.21f), PieceMaker.At(0f, 0.1f, 0f));
+            if (kind == "Hoodie")
+                mb.AddBox(new Vector3(0.22f, 0.12f, 0.08f), PieceMaker.At(0f, 0.22f, -0.12f));
+        });
+        bool sleeves = kind != "Tank";
+        bool longSleeves = kind is "Hoodie" or "Jersey";
+        foreach (string s in new[] { "L", "R" })
+        {
+            if (sleeves)
+                make.Add(piece, $"ORG-upper_arm.{s}", main, mb => PieceMaker.Limb(mb, longSleeves ? RiderBones.UpperArm : 0.16f, 0.055f));
+            if (longSleeves)
+                make.Add(piece, $"ORG-forearm.{s}", main, mb => PieceMaker.Limb(mb, RiderBones.Forearm - 0.03f, 0.05f));
+        }
+        make.Add(piece, RiderBones.Chest, trim, mb =>
+        {
+            // A stripe across the chest (a jersey's panel, a tee's print) that takes the second colour.
+            mb.AddBox(new Vector3(0.365f, 0.05f + 0.02f * item, 0.215f), PieceMaker.At(0f, 0.12f, 0f));
+        });
+    }
+
+    private static void Pants(PieceMaker make, RiderPiece piece, string kind, Material main)
+    {
+        make.Add(piece, RiderBones.Hips, main, mb => mb.AddBox(new Vector3(0.32f, 0.16f, 0.2f), PieceMaker.At(0f, 0.0f, 0f)));
+        float shinCover = kind == "Shorts" ? 0.1f : RiderBones.Shin - 0.04f;
+        foreach (string s in new[] { "L", "R" })
+        {
+            make.Add(piece, $"ORG-thigh.{s}", main, mb =>
+            {
+                PieceMaker.Limb(mb, RiderBones.Thigh, 0.075f);
+                if (kind == "Cargo")
+                    mb.AddBox(new Vector3(0.06f, 0.1f, 0.08f), PieceMaker.At(s == "L" ? -0.07f : 0.07f, -0.22f, 0f));
+            });
+            make.Add(piece, $"ORG-shin.{s}", main, mb => PieceMaker.Limb(mb, shinCover, 0.06f));
+            if (kind == "Shorts")
+                make.Add(piece, $"ORG-shin.{s}", make.Materials.Skin, mb => PieceMaker.Limb(mb, RiderBones.Shin, 0.045f));
+        }
+    }
+
+    private static void Shoes(PieceMaker make, RiderPiece piece, string kind, Material upper, Material sole, Material stitch)
+    {
+        foreach (string s in new[] { "L", "R" })
+        {
+            string foot = $"ORG-foot.{s}";
+            make.Add(piece, foot, upper, mb =>
+            {
+                mb.AddBox(new Vector3(0.1f, 0.08f, 0.24f), PieceMaker.At(0f, -0.02f, 0.05f));
+                if (kind == "HighTop")
+                    mb.AddBox(new Vector3(0.1f, 0.1f, 0.12f), PieceMaker.At(0f, 0.06f, -0.01f));
+            });
+            make.Add(piece, foot, sole, mb => mb.AddBox(new Vector3(0.11f, 0.03f, 0.26f), PieceMaker.At(0f, -0.07f, 0.05f)));
+            make.Add(piece, foot, stitch, mb => mb.AddBox(new Vector3(0.06f, 0.01f, 0.1f), PieceMaker.At(0f, 0.021f, 0.09f)));
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+public static partial class RiderTemplates
+{
+    /// <summary>Bones that get a body in the rag-doll: (bone, capsule radius, length along -Y, mass in kg).</summary>
+    private static readonly (string Bone, float Radius, float Length, float Mass)[] RagBodies =
+    [
+        (RiderBones.Hips, 0.14f, 0.1f, 14f), (RiderBones.Chest, 0.15f, 0.2f, 16f), (RiderBones.Head, 0.11f, 0.05f, 5f),
+        ("ORG-upper_arm.L", 0.05f, RiderBones.UpperArm, 2.5f), ("ORG-forearm.L", 0.045f, RiderBones.Forearm, 2f),
+        ("ORG-upper_arm.R", 0.05f, RiderBones.UpperArm, 2.5f), ("ORG-forearm.R", 0.045f, RiderBones.Forearm, 2f),
+        ("ORG-thigh.L", 0.07f, RiderBones.Thigh, 8f), ("ORG-shin.L", 0.055f, RiderBones.Shin, 5f),
+        ("ORG-thigh.R", 0.07f, RiderBones.Thigh, 8f), ("ORG-shin.R", 0.055f, RiderBones.Shin, 5f),
+    ];
+
+    /// <summary>
+    /// The rag-doll: the same model (same node order under "rig/root") with every look piece switched
+    /// off, bodies and joints on the main bones, and the bike as one body of its own.
+    /// </summary>
+    private static SceneObject BuildRagDoll(Engine engine)
+    {
+        SceneObject rag = RiderModelBuilder.Build(engine, null, RagDoll, lookOn: false);
+        Transform rig = rag.Transform.Find("rig/root")!;
+        // The rider's head trigger has a node here too, so both rigs list the same nodes in the same order.
+        engine.CreateObject(HeadTrigger, rig.FindDeep(RiderBones.Head)!).Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        var bodies = new Dictionary<string, Rigidbody>(StringComparer.Ordinal);
+        foreach ((string bone, float radius, float length, float mass) in RagBodies)
+        {
+            Transform node = rig.FindDeep(bone)!;
+            node.SceneObject.Layer = PhysicsLayers.RagDoll;
+            Rigidbody body = node.SceneObject.AddComponent<Rigidbody>();
+            body.Mass = mass;
+            CapsuleCollider c = node.SceneObject.AddComponent<CapsuleCollider>();
+            c.Radius = radius;
+            c.Height = length + radius * 2f;
+            c.Center = new Vector3(0f, bone == RiderBones.Head ? 0.1f : bone == RiderBones.Chest ? 0.1f : -length * 0.5f, 0f);
+            bodies[bone] = body;
+            Rigidbody? parent = node.Parent?.SceneObject.GetComponentInParent<Rigidbody>();
+            if (parent != null)
+            {
+                CharacterJoint joint = node.SceneObject.AddComponent<CharacterJoint>();
+                joint.ConnectedBody = parent;
+                joint.Swing1Limit = bone.Contains("shin") || bone.Contains("forearm") ? 10f : 50f;
+            }
+        }
+        Transform bikeNode = rig.Find(RiderBones.Bike)!;
+        bikeNode.SceneObject.Layer = PhysicsLayers.RagDoll;
+        Rigidbody bike = bikeNode.SceneObject.AddComponent<Rigidbody>();
+        bike.Mass = 11f;
+        foreach (Vector3 axle in new[] { RiderBones.RearAxle, RiderBones.FrontAxle })
+        {
+            SphereCollider wheel = bikeNode.SceneObject.AddComponent<SphereCollider>();
+            wheel.Radius = RiderBones.WheelRadius;
+            wheel.Center = axle;
+            wheel.Material = BikeMaterial;
+        }
+        return rag;
+    }
+}
