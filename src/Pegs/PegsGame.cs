@@ -30,6 +30,7 @@ public static class PegsGame
         GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(RiderViewerScene.Number, "RiderViewer", RiderViewerScene.Build);
         Rider.RiderTemplates.Install(engine);
+        Rider.RiderTemplates.InstallControllers(engine);
         engine.Launch = launch;
         if (launch.ViewerState != null)
             return RiderViewerScene.Number;
