@@ -48,7 +48,7 @@ public sealed partial class PlayerScript
     /// <summary>Moves each trick's icon to the ring place and page of the slot that performs it.</summary>
     public void HandleTrickMix()
     {
-        int[]? saved = Save.SaveScript.Singleton?.TempData.SavedTrickMix;
+        int[]? saved = CurrentSave?.TempData.SavedTrickMix;
         if (saved is { Length: 24 })
             TrickMix = saved;
         if (IsIdentity(TrickMix))

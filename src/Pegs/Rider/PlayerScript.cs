@@ -266,7 +266,7 @@ public sealed partial class PlayerScript : Component, IParkRider
         Span<int> s = stackalloc int[SavedCharacter.SkillCount];
         for (int k = 0; k < s.Length; k++)
             s[k] = prefs.Get(PrefKeys.CharSkills[slot, k]);
-        SavedCharacter[]? characters = SaveScript.Singleton?.TempData.AllSavedCharacters;
+        SavedCharacter[]? characters = CurrentSave?.TempData.AllSavedCharacters;
         if (characters != null && slot < characters.Length)
             Gender = characters[slot].CurrentAppearance.Gender;
         RiderSkills tuning = RiderSkills.From(s);
@@ -277,6 +277,9 @@ public sealed partial class PlayerScript : Component, IParkRider
         TopSpeed = tuning.TopSpeed;
         SkillsBalance = tuning.SkillsBalance;
     }
+
+    /// <summary>The save manager of this game (never one left over from another engine).</summary>
+    private SaveScript? CurrentSave => SaveScript.Singleton is { IsDestroyed: false } save && save.SceneObject.Engine == Engine ? save : null;
 
     private void CollectActiveRenderers()
     {

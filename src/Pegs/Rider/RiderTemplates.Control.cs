@@ -11,7 +11,7 @@ public static partial class RiderTemplates
     /// <summary>
     /// Puts the controllers on the rider's and the camera's templates: the rider gets
     /// <see cref="PlayerScript"/>, with the landing pivot raised to the probes' ride height (the figure
-    /// stays where it was); the camera gets the follow camera and the first-person camera (off).
+    /// stays where it was) and the bike's colliders kept out of the probes' way; the camera gets the follow camera and the first-person camera (off).
     /// Also registers the trick wheel's template. Call after <see cref="Install"/>.
     /// </summary>
     public static void InstallControllers(Engine engine)
@@ -29,6 +29,10 @@ public static partial class RiderTemplates
         land.LocalPosition += new Vector3(0f, raise, 0f);
         if (model != null)
             model.LocalPosition -= new Vector3(0f, raise, 0f);
+        // The bike's own colliders must not answer the ground and obstacle probes that start inside them.
+        root.Layer = PhysicsLayers.IgnoreRaycast;
+        if (root.Transform.Find("LandAngleObj/BikeRail") is { } rail)
+            rail.SceneObject.Layer = PhysicsLayers.IgnoreRaycast;
         root.AddComponent<PlayerScript>();
         return root;
     }
