@@ -9,6 +9,8 @@ public sealed partial class PlayerScript
     private const int AirMinutesChallenge = 4;
     private const int MilesChallenge = 7;
     private const float MetresPerMile = 1609f;
+    private const float PoseTolerance = 0.01f;
+    private static readonly Quaternion FakiePose = Quat.Euler(0f, 180f, 0f);
 
     /// <summary>
     /// The rider's frame, in a fixed order; every early return ends the rider's work for the frame.
@@ -127,10 +129,9 @@ public sealed partial class PlayerScript
         }
         if (!Falling && Model != null)
         {
-            Vector3 e = Model.LocalEulerAngles;
-            bool forward = e == Vector3.Zero;
-            bool fakie = e.X == 0f && e.Y == 180f && e.Z == 0f;
-            if (!forward && !fakie)
+            // Read-back angles carry rounding (180 comes back as 180.00002): compare rotations, not numbers.
+            Quaternion local = Model.LocalRotation;
+            if (Quat.Angle(local, Quaternion.Identity) > PoseTolerance && Quat.Angle(local, FakiePose) > PoseTolerance)
                 Model.LocalEulerAngles = Vector3.Zero;
         }
         if (Manual == 0)
