@@ -66,7 +66,18 @@ namespace Pegs.Desktop
                 engine.Attach(backend);
                 if (script != null)
                     engine.Input.Scripted.Load(script);
-                int firstScene = PegsGame.Install(engine, new LaunchOptions { Scene = options.Scene, Mode = options.Mode, Gallery = options.Gallery, ViewerState = options.ViewerState });
+                int firstScene = PegsGame.Install(engine, new LaunchOptions
+                {
+                    Scene = options.Scene,
+                    Mode = options.Mode,
+                    Fly = options.Fly,
+                    Orbit = options.Orbit,
+                    FlyAngle = options.FlyAngle,
+                    Gallery = options.Gallery,
+                    ViewerState = options.ViewerState,
+                });
+                if (options.Quality is int quality)
+                    engine.Screen.QualityLevel = quality;
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);

@@ -64,9 +64,20 @@ public sealed partial class PhysicsWorld
         if (!_pendingContacts.ContainsKey(key))
         {
             var contact = new NewContact(arbiter, a, b);
+            // The velocity the step began with: inside the step the solver has already slowed the body.
             if (ImpactBody(contact) is { } moving)
-                contact.StartVelocity = moving.Body!.Velocity.ToNumerics();
+                contact.StartVelocity = moving.VelocityBeforeStep;
             _pendingContacts[key] = contact;
+        }
+    }
+
+    /// <summary>Keeps every dynamic body's velocity as the step starts, to measure impacts against.</summary>
+    private void RememberVelocities()
+    {
+        foreach (Rigidbody body in _bodies)
+        {
+            if (body.Body != null)
+                body.VelocityBeforeStep = body.Body.Velocity.ToNumerics();
         }
     }
 

@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // After the sync, so new joints anchor at the poses code gave the bodies.
         ConnectJoints();
         _world.SubstepCount = _joints.Count > 0 ? Math.Max(Substeps, JointSubsteps) : Math.Max(1, Substeps);
+        RememberVelocities();
         _world.Step(dt, false);
         ProjectJoints();
         SyncAfterStep();

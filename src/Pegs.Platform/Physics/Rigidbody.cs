@@ -23,6 +23,9 @@ public sealed partial class Rigidbody : Component
     private Vector3 _angularVelocity;
 
     internal RigidBody? Body { get; set; }
+
+    /// <summary>World velocity in m/s at the start of the current physics step.</summary>
+    internal Vector3 VelocityBeforeStep { get; set; }
     internal readonly List<Collider> Colliders = new();
     /// <summary>Velocity change waiting for the next step (forces × 0.02 / m, impulses / m).</summary>
     internal Vector3 PendingVelocity;

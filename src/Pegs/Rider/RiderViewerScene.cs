@@ -15,7 +15,16 @@ public static class RiderViewerScene
     public static void Build(Engine engine)
     {
         engine.RenderSettings.Reset();
-        string state = (engine.Launch as LaunchOptions)?.ViewerState ?? RiderAnimationSet.Ride;
+        // "STATE" plays the state on repeat; "STATE@0.4" holds it at 40 % of its clip (for stills).
+        string request = (engine.Launch as LaunchOptions)?.ViewerState ?? RiderAnimationSet.Ride;
+        string state = request;
+        float? holdAt = null;
+        int at = request.IndexOf('@');
+        if (at > 0 && float.TryParse(request[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float fraction))
+        {
+            state = request[..at];
+            holdAt = Math.Clamp(fraction, 0f, 1f);
+        }
 
         SceneObject camera = engine.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 40f;
@@ -51,13 +60,21 @@ public static class RiderViewerScene
         player.SetFloat("WheelSpeed", state is "Ride" or "Pedal" ? 0.8f : 0f);
         if (!player.Play(state))
             engine.Log.Error($"The rider has no animation state '{state}'.");
-        rider.AddComponent<ViewerLoop>();
+        if (holdAt.HasValue && player.Current != null)
+        {
+            player.Speed = 0f;
+            player.Seek(holdAt.Value * player.Current.Clip.Length);
+        }
+        else
+        {
+            rider.AddComponent<ViewerLoop>();
+        }
     }
 
     /// <summary>Turns the stage a full circle every 24 s.</summary>
     private sealed class ViewerTurn : Component
     {
-        protected override void Update() => Transform.Rotation = Quat.Euler(0f, 200f + Time.Time * 15f, 0f);
+        protected override void Update() => Transform.Rotation = Quat.Euler(0f, -60f + Time.Time * 15f, 0f);
     }
 
     /// <summary>Plays the state again each time its clip has run, with a short hold at the end.</summary>

@@ -19,10 +19,10 @@ public class CollisionTests
         // The ground is two triangles; the box touches both but hears of the ground once.
         Assert.Equal(["collide Ground"], boxCalls.Calls);
         Assert.Equal(["collide Box"], groundCalls.Calls);
-        // Falling 1 m gives about 4.4 m/s; continuous detection starts slowing the box before it touches,
-        // so the touch itself carries a part of the 8.9 N·s that stop it.
+        // Falling 1 m gives about 4.4 m/s: 8.9 N·s stop the 2 kg box, and the ground also holds it against
+        // gravity over the impact's steps (about 1.2 N·s); the fixed step blurs when the touch begins.
         float impulse = boxCalls.Collisions[0].Impulse.Length();
-        Assert.InRange(impulse, 1f, 11f);
+        Assert.InRange(impulse, 8.5f, 12.5f);
         Assert.True(boxCalls.Collisions[0].Impulse.Y > 0f, "the ground pushes the box up");
         Assert.Equal(0.5f, box.Transform.Position.Y, 1);
     }

@@ -27,14 +27,22 @@ public sealed class RiderPosePlayer : Component
     /// <summary>When false, only direct play changes the state (the viewer holds a state still).</summary>
     public bool RunTransitions { get; set; } = true;
 
-    protected override void Awake()
+    public RiderPosePlayer()
     {
         foreach (RiderParameter p in Controller.Parameters)
             _parameters[p.Name] = p.Default;
+    }
+
+    protected override void Awake()
+    {
         _nodes = new Transform[RiderBones.All.Count];
         for (int i = 0; i < _nodes.Length; i++)
             _nodes[i] = Transform.Find(RiderBones.PathOf(i))!;
-        Play(Controller.DefaultState);
+        // A state asked for before waking (a scene builder's direct play) wins over the default.
+        if (Current == null)
+            Play(Controller.DefaultState);
+        else
+            Apply();
     }
 
     public void SetFloat(string name, float value) => _parameters[name] = value;
@@ -50,6 +58,14 @@ public sealed class RiderPosePlayer : Component
             return false;
         Enter(s, blend);
         return true;
+    }
+
+    /// <summary>Moves the current state's clock to a time in seconds and shows the pose there.</summary>
+    public void Seek(float time)
+    {
+        StateTime = time;
+        _blend = 1f;
+        Apply();
     }
 
     protected override void LateUpdate()
