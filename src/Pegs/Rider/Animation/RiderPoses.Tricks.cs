@@ -26,10 +26,14 @@ public static partial class RiderPoses
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
+    /// <summary>Bars turned half round and pulled up: each hand on the grip of the other side, the arms crossed before the chest.</summary>
     public static RiderPose XUp()
     {
-        PoseBuilder p = Air(0.3f).Steer(175f);
-        return p.HandsOnBars().FeetOnPedals().Build();
+        PoseBuilder p = Air(0.15f).Steer(180f);
+        p.Bike(new Vector3(-12f, 0f, 0f), RiderBones.RearAxle);
+        p.Back(-2f, 2f, -18f);
+        p.ArmTo("L", p.Grip("L"), new Vector3(-1f, -0.3f, 0.2f)).ArmTo("R", p.Grip("R"), new Vector3(1f, -0.3f, 0.2f));
+        return p.FeetOnPedals().Build();
     }
 
     public static RiderPose Barspin(float degrees)
