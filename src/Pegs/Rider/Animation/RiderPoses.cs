@@ -78,8 +78,9 @@ public static partial class RiderPoses
         else
         {
             p.Tip(new Vector3(-24f, 0f, 0f), RiderBones.RearAxle + new Vector3(0f, -RiderBones.WheelRadius, 0f));
-            p.Hips(new Vector3(0f, 0.92f, -0.36f), new Vector3(4f, 0f, 0f));
-            p.Back(0f, 4f, -8f);
+            // Weight back over the rear axle, arms nearly straight to the bars.
+            p.Hips(new Vector3(0f, 0.88f, -0.18f), new Vector3(20f, 0f, 0f));
+            p.Back(6f, 6f, -14f);
         }
         return p.HandsOnBars().FeetOnPedals().Build();
     }
@@ -89,8 +90,8 @@ public static partial class RiderPoses
     {
         PoseBuilder p = Riding(0.4f, steer: 6f * side);
         p.Tip(new Vector3(40f, 0f, -10f * side), RiderBones.FrontAxle + new Vector3(0f, -RiderBones.WheelRadius, 0f));
-        p.Hips(new Vector3(0.04f * side, 0.9f, -0.3f), new Vector3(0f, 0f, 0f));
-        p.Back(0f, 6f, -40f, lean: 8f * side);
+        p.Hips(new Vector3(0.04f * side, 0.9f, -0.14f), new Vector3(12f, 0f, 0f));
+        p.Back(4f, 6f, -40f, lean: 8f * side);
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
