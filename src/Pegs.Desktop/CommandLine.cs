@@ -21,8 +21,14 @@ public sealed record CommandLine
 
     /// <summary>Draws as fast as the machine can, without vertical sync or a frame cap (for measuring).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>A graphics quality level to start with (0 High .. 3 Very Low), over the saved one.</summary>
+    public int? Quality { get; init; }
     public bool Gallery { get; init; }
     public bool Help { get; init; }
+    public bool Fly { get; init; }
+    public bool Orbit { get; init; }
+    public int FlyAngle { get; init; } = 30;
     public string? ViewerState { get; init; }
 
     public const string Usage = """
@@ -39,7 +45,12 @@ public sealed record CommandLine
           --trace FILE            write one JSON line per frame
           --size WxH              window or virtual screen size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
+          --fly                   with --scene: look round the park with a free camera
+                                  (WASD/arrows, Q/E down/up, Shift faster, drag the mouse to turn)
+          --orbit                 with --fly: circle the park by itself
+          --view DEG              with --fly: the angle round the park the camera starts from (default 30)
           --uncapped              no vertical sync and no frame cap (for measuring frame rates)
+          --quality N             graphics quality: 0 High, 1 Medium, 2 Low (no shadows), 3 Very Low
           --gallery               show the GUI gallery: every control in every skin
           --viewer STATE          show the rider model playing an animation state (e.g. Tailwhip)
           --help                  show this text
@@ -73,14 +84,20 @@ public sealed record CommandLine
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
                 "--uncapped" => result with { Uncapped = true },
+                "--quality" => result with { Quality = Count(arg, Value(), min: 0, max: 3) },
                 "--gallery" => result with { Gallery = true },
                 "--viewer" => result with { ViewerState = Value() },
                 "--help" or "-h" => result with { Help = true },
+                "--fly" => result with { Fly = true },
+                "--orbit" => result with { Fly = true, Orbit = true },
+                "--view" => result with { FlyAngle = Count(arg, Value(), min: 0, max: 360) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };
         }
         if (result.Mode.HasValue && !result.Scene.HasValue)
             throw new CommandLineException("--mode needs --scene.");
+        if (result.Fly && !result.Scene.HasValue)
+            throw new CommandLineException("--fly needs --scene.");
         return result;
     }
 

@@ -70,9 +70,14 @@ namespace Pegs.Desktop
                 {
                     Scene = options.Scene,
                     Mode = options.Mode,
+                    Fly = options.Fly,
+                    Orbit = options.Orbit,
+                    FlyAngle = options.FlyAngle,
                     Gallery = options.Gallery,
                     ViewerState = options.ViewerState,
                 });
+                if (options.Quality is int quality)
+                    engine.Screen.QualityLevel = quality;
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);

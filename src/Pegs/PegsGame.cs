@@ -14,6 +14,15 @@ public sealed record LaunchOptions
     /// <summary>The game mode for a park started from the command line: 0 timed run, 1 letter game, 2 free ride.</summary>
     public int? Mode { get; init; }
 
+    /// <summary>Look round the park with a free camera instead of riding it.</summary>
+    public bool Fly { get; init; }
+
+    /// <summary>With <see cref="Fly"/>: circle the park by itself.</summary>
+    public bool Orbit { get; init; }
+
+    /// <summary>With <see cref="Fly"/>: the compass angle round the park the camera starts from, degrees.</summary>
+    public float FlyAngle { get; init; } = 30f;
+
     /// <summary>Starts the rider model viewer playing this animation state instead of the game.</summary>
     public string? ViewerState { get; init; }
 }
@@ -27,9 +36,11 @@ public static class PegsGame
     public static int Install(Engine engine, LaunchOptions launch)
     {
         engine.Scenes.Register(MenuScene, "Menu", MenuSceneBuilder.Build);
+        Parks.ParkCatalog.Register(engine, launch);
         GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(RiderViewerScene.Number, "RiderViewer", RiderViewerScene.Build);
         Rider.RiderTemplates.Install(engine);
+        Play.MenuToMapTemplate.Install(engine);
         engine.Launch = launch;
         if (launch.ViewerState != null)
             return RiderViewerScene.Number;
@@ -39,6 +50,8 @@ public static class PegsGame
             engine.Log.Error($"There is no scene {start}; starting in the menu.");
             start = MenuScene;
         }
+        if (start is > MenuScene and <= Play.MenuToMap.LastLevel && !launch.Fly)
+            start = Play.MapLaunch.Arm(engine, start, launch.Mode ?? 0);
         return start;
     }
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Parks;
+
+/// <summary>
+/// Scene 8, the final park: a big concrete plaza that puts everything together. A bowl, a vert
+/// wall, a stair set with hand rails down from a terrace, a spine, big kickers, ledges and rails,
+/// and wall rides along the back.
+/// </summary>
+public static class Megapark
+{
+    public static readonly ParkDefinition Definition = new(8, "Megapark",
+        "The final park: bowl, vert wall, stair sets, spine, big kickers and rails, all in one line.",
+        Build, Vector3.Zero, new Vector2(44f, 38f));
+
+    private static void Build(ParkKit kit)
+    {
+        ParkMaterials m = kit.Materials;
+        kit.RampMaterial = m.Concrete;
+        kit.Sky(58f, 150f, Color.FromBytes(0x8E, 0xC9, 0xF2), Color.FromBytes(0xE6, 0xF4, 0xFF), 90f, 320f);
+
+        // A bowl sunk in the north-west.
+        var bowl = new Vector3(-26f, -2.4f, 20f);
+        Vector2 outer = kit.Bowl(bowl, 7f, 6f, 3.5f, 2.4f, 2.9f, 0.6f, m.Teal);
+        kit.GroundWithHole(Vector3.Zero, new Vector2(88f, 76f), new Vector3(bowl.X, 0f, bowl.Z), outer, m.Concrete);
+        kit.GroundWithHole(new Vector3(0f, -0.02f, 0f), new Vector2(220f, 220f), new Vector3(0f, -0.02f, 0f), new Vector2(44f, 38f), m.Grass);
+        kit.Boundary(Vector3.Zero, new Vector2(44f, 38f), m.ConcreteDark, 1.4f);
+        kit.SpawnPos(new Vector3(6f, 0.1f, -32f), 0f);
+
+        // The terrace on the east side with two stair sets and a bank.
+        const float terrace = 6 * 0.17f;
+        kit.Platform(new Vector3(36f, 0f, 4f), 0f, new Vector3(16f, terrace, 44f), m.ConcreteDark);
+        kit.Stairs(new Vector3(28f, terrace, -6f), 270f, 5f, 6, handRails: true);
+        kit.Stairs(new Vector3(28f, terrace, 14f), 270f, 5f, 6, handRails: true);
+        kit.Bank(new Vector3(28f, 0f, 4f), 270f, 6f, terrace, 3f, 0.01f, m.ConcreteDark);
+        kit.Ledge(new Vector3(36f, terrace, 4f), 0f, 12f, 0.45f, 0.6f, m.White);
+
+        // The vert wall and quarter pipes along the north edge.
+        kit.QuarterPipe(new Vector3(6f, 0f, 34f), 180f, 12f, 3.6f, 3.2f, 2.5f, true, m.Blue);
+        kit.QuarterPipe(new Vector3(-6f, 0f, 34f), 180f, 12f, 2.4f, 3f, 2.5f, true, m.Orange);
+        kit.Wall(new Vector3(20f, 0f, 36f), 0f, 12f, 3.6f, 0.4f, m.Brick);
+        kit.Kicker(new Vector3(18f, 0f, 28f), 150f, 2.5f, 0.8f, 2.2f, m.Orange);
+
+        // The middle: a spine, a funbox with a rail, kickers, ledges and rails.
+        kit.Spine(new Vector3(-4f, 0f, 8f), 90f, 10f, 2f, 2.8f, m.Red);
+        kit.Funbox(new Vector3(10f, 0f, -4f), 0f, 5f, 5f, 1f, 3f, rail: true, m.ConcreteDark);
+        kit.Kicker(new Vector3(-16f, 0f, -14f), 180f, 3f, 1.1f, 2.6f, m.Orange);
+        kit.Ledge(new Vector3(-30f, 0f, -18f), 0f, 10f, 0.5f, 0.7f, m.White);
+        kit.FlatRail(new Vector3(-6f, 0f, -22f), 90f, 10f, 0.4f, m.Yellow);
+        kit.FlatRail(new Vector3(12f, 0f, -24f), 90f, 8f, 0.55f, m.Red);
+        kit.Platform(new Vector3(0f, 0f, -12f), 90f, new Vector3(2f, 0.25f, 8f), m.Yellow);
+
+        for (int i = 0; i < 18; i++)
+        {
+            float a = i * MathF.Tau / 18f + 0.1f;
+            kit.Tree(new Vector3(MathF.Sin(a) * 56f, 0f, MathF.Cos(a) * 50f), 1.2f + (i % 3) * 0.2f);
+        }
+        for (int i = 0; i < 6; i++)
+            kit.Lamp(new Vector3(-40f + i * 16f, 0f, -36f), 6f);
+
+        kit.LetterSpots(
+            new LetterSpot(new Vector3(40f, terrace + 0.1f, -6f), 270f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Feeble]]),
+            new LetterSpot(new Vector3(4f, 0.1f, 18f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Tailwhip], [LetterTricks.Superman], [LetterTricks.FiftyFifty], [LetterTricks.Barspin, LetterTricks.NoHander]]),
+            new LetterSpot(bowl + new Vector3(0f, 0.1f, 0f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.XUp], [LetterTricks.CanCan], [LetterTricks.IcePick], [LetterTricks.Tabletop]]),
+            new LetterSpot(new Vector3(-16f, 0.1f, -30f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.CanCan, LetterTricks.NoHander]]));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Pegs.Platform;
+using Pegs.Rider;
+
+namespace Pegs.Parks;
+
+/// <summary>
+/// Scene 6: two office roofs high over a street, joined to it by a freight elevator. Each roof is
+/// a small park of its own with a gap jump between them and a plank bridge to walk back over.
+/// </summary>
+public static class Rooftops
+{
+    public static readonly ParkDefinition Definition = new(6, "Rooftops",
+        "Ride the freight elevator up to two roofs with a gap jump between them, high over the street.",
+        Build, new Vector3(-2f, 8f, 2f), new Vector2(34f, 28f));
+
+    public const float Roof = ElevatorScript.TopHeight;
+
+    private static void Build(ParkKit kit)
+    {
+        ParkMaterials m = kit.Materials;
+        kit.RampMaterial = m.Red;
+        kit.Sky(35f, 300f, Color.FromBytes(0x6F, 0x9F, 0xD8), Color.FromBytes(0xF6, 0xD9, 0xB8), 90f, 340f);
+        kit.Ground(new Vector3(0f, -0.02f, 0f), new Vector2(180f, 180f), m.Asphalt, "Street");
+        kit.Ground(new Vector3(-2f, 0f, -20f), new Vector2(68f, 16f), m.Concrete, "Sidewalk");
+        kit.Boundary(new Vector3(-2f, 0f, 2f), new Vector2(34f, 28f), m.ConcreteDark, 1.2f);
+        kit.SpawnPos(new Vector3(-14f, 0.1f, -24f), 0f);
+
+        // The two buildings, 4 m apart, and the elevator on the street side of the west one.
+        kit.Building(new Vector3(-14f, 0f, 2f), 0f, new Vector3(20f, Roof, 24f), m.White, m.Blue);
+        kit.Building(new Vector3(10f, 0f, 2f), 0f, new Vector3(20f, Roof, 24f), m.Brick, m.Blue);
+        kit.Elevator(new Vector3(-14f, 0f, -12.2f), 0f);
+
+        Parapets(kit, -24f, -4f, gapSide: 1f);
+        Parapets(kit, 0f, 20f, gapSide: -1f);
+
+        // West roof: a kicker to the gap, a quarter pipe on the north edge, a ledge.
+        kit.Kicker(new Vector3(-4.6f, Roof, 4f), 270f, 3f, 0.9f, 2.4f, m.Orange);
+        kit.QuarterPipe(new Vector3(-14f, Roof, 12.5f), 180f, 12f, 2.2f, 2.8f, 1.2f, true, m.Red);
+        kit.Ledge(new Vector3(-20f, Roof, 1f), 0f, 6f, 0.45f, 0.6f, m.ConcreteDark);
+        // East roof: the landing bank, a rail, a spine, and the jump back.
+        kit.Bank(new Vector3(0.3f, Roof, 4f), 90f, 3f, 0.9f, 2.6f, 0.3f, m.Orange);
+        kit.Kicker(new Vector3(0.6f, Roof, -5f), 90f, 3f, 0.9f, 2.4f, m.Orange);
+        kit.Bank(new Vector3(-4.3f, Roof, -5f), 270f, 3f, 0.9f, 2.6f, 0.3f, m.Orange);
+        kit.FlatRail(new Vector3(12f, Roof, 10f), 90f, 8f, 0.4f, m.Yellow);
+        kit.Spine(new Vector3(12f, Roof, 1f), 0f, 6f, 1.4f, 2f, m.Red);
+        // A plank bridge across the gap at the north end, to get back without jumping.
+        kit.Platform(new Vector3(-2f, Roof - 0.3f, 12f), 0f, new Vector3(4.2f, 0.3f, 2.4f), m.Wood);
+
+        // The street: ledges along the fronts, a flat rail, a kicker.
+        kit.Ledge(new Vector3(4f, 0f, -16f), 90f, 12f, 0.45f, 0.6f, m.White);
+        kit.FlatRail(new Vector3(16f, 0f, -22f), 90f, 8f, 0.4f);
+        kit.Kicker(new Vector3(-26f, 0f, -18f), 0f, 3f, 0.8f, 2.2f, m.Orange);
+        for (int i = 0; i < 5; i++)
+            kit.Building(new Vector3(-50f + i * 25f, 0f, 50f), 0f, new Vector3(20f, 20f + (i % 3) * 9f, 16f), i % 2 == 0 ? m.ConcreteDark : m.Brick, m.Blue);
+
+        kit.LetterSpots(
+            new LetterSpot(new Vector3(-10f, 0.1f, -16.6f), 90f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.IcePick], [LetterTricks.NoseManual]]),
+            new LetterSpot(new Vector3(-17f, Roof + 0.1f, 4f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.Superman]]),
+            new LetterSpot(new Vector3(1f, Roof + 0.1f, 10.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
+            new LetterSpot(new Vector3(-14f, Roof + 0.1f, -4f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Tailwhip], [LetterTricks.FiftyFifty], [LetterTricks.Superman]]));
+    }
+
+    /// <summary>A low wall round a roof from x0 to x1 (z −10..14), open on the gap side and, on the west roof, at the elevator.</summary>
+    private static void Parapets(ParkKit kit, float x0, float x1, float gapSide)
+    {
+        Material wall = kit.Materials.ConcreteDark;
+        const float h = 0.8f, z0 = -10f, z1 = 14f;
+        float mid = (x0 + x1) / 2f;
+        kit.Wall(new Vector3(mid, Roof, z1 - 0.15f), 0f, x1 - x0, h, 0.3f, wall).Name = "Parapet";
+        float outer = gapSide > 0f ? x0 : x1;
+        kit.Wall(new Vector3(outer + gapSide * 0.15f, Roof, (z0 + z1) / 2f), 90f, z1 - z0, h, 0.3f, wall).Name = "Parapet";
+        if (gapSide > 0f)
+        {
+            // The elevator arrives at x −16..−12 on the south edge.
+            kit.Wall(new Vector3((x0 - 16f) / 2f - 0.2f, Roof, z0 + 0.15f), 0f, -16f - x0 - 0.4f, h, 0.3f, wall).Name = "Parapet";
+            kit.Wall(new Vector3((x1 - 12f) / 2f + 0.2f, Roof, z0 + 0.15f), 0f, x1 + 12f - 0.4f, h, 0.3f, wall).Name = "Parapet";
+        }
+        else
+        {
+            kit.Wall(new Vector3(mid, Roof, z0 + 0.15f), 0f, x1 - x0, h, 0.3f, wall).Name = "Parapet";
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Pegs.Play;
+
+/// <summary>
+/// The in-park music player that sits on the map-play controller's own object. The controller sets its
+/// volume, starts the last song and shows the song title; the canvas buttons skip and pause.
+/// </summary>
+public interface IMapMusic
+{
+    /// <summary>Volume 0..1.</summary>
+    void SetVolume(float volume);
+
+    void ContinueFromLastSong();
+
+    /// <summary>The title to show now, or an empty text when none is to be shown. Called every frame: no allocation.</summary>
+    string ShowName();
+
+    /// <summary>−1 the previous song, +1 the next.</summary>
+    void PlayNextOrPrev(int direction);
+
+    void ReportSongSkipped();
+
+    void PauseOrResumeMusic();
+
+    /// <summary>True while the song is paused.</summary>
+    bool IsPaused { get; }
+
+    void PauseMusic();
+
+    void ResumeMusic();
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Pegs.Play;
+
+/// <summary>
+/// What the map-play controller needs of the rider controller on the rider's root object: to hand it
+/// the play-controls layout, to know whether a trick line is still open when the clock runs out, and
+/// to hold it still. The rider controller implements it; until then a park visit runs without it.
+/// </summary>
+public interface IMapRider
+{
+    /// <summary>Gives the rider the 17-slot play-controls layout (positions and sizes as screen fractions), unchanged.</summary>
+    void SetControlsLayout(Vector2[] positions, Vector2[] sizes);
+
+    /// <summary>True while the floating points label of an open trick line exists.</summary>
+    bool HasPointsLabel { get; }
+
+    /// <summary>The rider controller runs (reads the controls, moves, scores) exactly while this is set.</summary>
+    bool Enabled { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Pegs.Play;
+
+/// <summary>The tutorial controller made from the controller's tutorial template when a tutorial is played.</summary>
+public interface ITutorialStart
+{
+    /// <summary>Whether the tutorial opens with the control-choice screen.</summary>
+    bool ShowControlSelect { get; set; }
+}

@@ -1,0 +1,43 @@
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// A rail or ledge edge: its trigger box runs along the rail (forward along it, right across) and
+/// starts and ends the rider's grinds. In the custom park a rail that overlaps another placed object
+/// removes itself, so pieces pushed into each other do not leave a rail buried in a wall.
+/// </summary>
+public sealed class SlideObjScript : Component
+{
+    /// <summary>Sideways offset of the bike from the rail's axis in grinds other than the sideways kinds, metres.</summary>
+    public float RailWidth = 0.2f;
+
+    /// <summary>A ledge edge: never grabbed from the ground, the bike always sits on its right.</summary>
+    public bool RightSideOnly;
+
+    /// <summary>The name of the custom park's scene.</summary>
+    public const string CustomParkSceneName = "CustomMap";
+
+    private bool InCustomPark => Engine.Scenes.CurrentName == CustomParkSceneName;
+
+    protected override void Start()
+    {
+        // A static trigger never meets other static colliders; a kinematic body lets it notice them.
+        if (InCustomPark && SceneObject.GetComponent<Rigidbody>() == null)
+            SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        IParkRider? rider = ParkRiders.Of(other);
+        if (rider != null)
+        {
+            rider.Slide(Transform, RailWidth, RightSideOnly);
+            return;
+        }
+        if (InCustomPark && other.Transform.Root != Transform.Root)
+            Engine.Destroy(SceneObject);
+    }
+
+    protected override void OnTriggerExit(Collider other) => ParkRiders.Of(other)?.StopSlide(Transform);
+}
