@@ -79,7 +79,7 @@ public class RiderTemplateTests
         Assert.NotNull(cam.Transform.Find("BalanceMeter/BalanceFront"));
         Assert.NotNull(engine.Instantiate(RiderTemplates.BodyCollider)!.GetComponent<BoxCollider>());
         Assert.NotNull(engine.Instantiate(RiderTemplates.SteerCollider)!.GetComponent<BoxCollider>());
-        Assert.NotNull(engine.Instantiate(RiderTemplates.PtsLabel)!.Transform.Find("Text"));
+        Assert.NotNull(engine.Instantiate(RiderTemplates.PtsLabel)!.GetComponent<GuiTextScript>());
     }
 
     [Fact]
