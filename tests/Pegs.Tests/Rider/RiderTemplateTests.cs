@@ -90,7 +90,7 @@ public class RiderTemplateTests
         RiderMeshBatch batch = stage.Anim.Transform.SceneObject.GetComponent<RiderMeshBatch>()!;
         List<MeshRenderer> drawn = stage.Engine.RenderWorld.Renderers.Where(r => r.DrawsColor).ToList();
         Assert.Equal(batch.DrawCalls, drawn.Count);
-        Assert.InRange(drawn.Count, 10, 22);
+        Assert.InRange(drawn.Count, 10, 18);
         Assert.InRange(drawn.Sum(r => r.Mesh!.TriangleCount), 2000, 6000);
         // The merge carries every shown piece: nothing is lost or drawn twice.
         int pieces = stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>().Where(p => p.Shows).Sum(p => p.TriangleCount);
