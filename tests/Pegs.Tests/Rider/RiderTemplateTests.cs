@@ -79,51 +79,158 @@ public class RiderTemplateTests
         Assert.NotNull(cam.Transform.Find("BalanceMeter/BalanceFront"));
         Assert.NotNull(engine.Instantiate(RiderTemplates.BodyCollider)!.GetComponent<BoxCollider>());
         Assert.NotNull(engine.Instantiate(RiderTemplates.SteerCollider)!.GetComponent<BoxCollider>());
-        Assert.NotNull(engine.Instantiate(RiderTemplates.PtsLabel)!.Transform.Find("Text"));
+        Assert.NotNull(engine.Instantiate(RiderTemplates.PtsLabel)!.GetComponent<GuiTextScript>());
     }
 
     [Fact]
-    public void Default_look_stays_inside_the_triangle_budget_and_switching_a_piece_off_hides_it()
+    public void Default_look_draws_in_a_handful_of_calls_inside_the_triangle_budget()
     {
-        Engine engine = NewEngine();
-        SceneObject rider = engine.Instantiate(RiderTemplates.Player)!;
-        Transform model = rider.Transform.Find(Model)!;
-        List<RiderPiece> on = model.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf)
-            .Select(o => o.GetComponent<RiderPiece>()).OfType<RiderPiece>().ToList();
-        int triangles = on.Sum(p => p.TriangleCount);
-        Assert.InRange(triangles, 1000, 6000);
-        Assert.True(on.Count <= 15, $"{on.Count} pieces on");
+        var stage = new RiderStage();
+        stage.Engine.Step(1);
+        RiderMeshBatch batch = stage.Anim.Transform.SceneObject.GetComponent<RiderMeshBatch>()!;
+        List<MeshRenderer> drawn = stage.Engine.RenderWorld.Renderers.Where(r => r.DrawsColor).ToList();
+        Assert.Equal(batch.DrawCalls, drawn.Count);
+        Assert.InRange(drawn.Count, 10, 18);
+        Assert.InRange(drawn.Sum(r => r.Mesh!.TriangleCount), 2000, 6000);
+        // The heaviest look (the biggest piece of every place worn at once) stays inside the budget too.
+        IEnumerable<RiderPiece> all = stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>();
+        int heaviest = all.Where(p => p.SceneObject.Name != "Hands").GroupBy(p => Place(p.SceneObject.Name)).Sum(g => g.Max(p => p.TriangleCount));
+        Assert.InRange(heaviest, 3000, 6000);
+        // The merge carries every shown piece: nothing is lost or drawn twice.
+        int pieces = stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>().Where(p => p.Shows).Sum(p => p.TriangleCount);
+        Assert.Equal(pieces, batch.TriangleCount);
+    }
 
-        RiderPiece shirt = model.Find("ShirtTee1")!.SceneObject.GetComponent<RiderPiece>()!;
-        Assert.All(shirt.Renderers, r => Assert.True(r.Visible));
+    [Fact]
+    public void Look_changes_show_on_the_next_frame_and_a_whole_figure_blink_only_hides()
+    {
+        var stage = new RiderStage();
+        RiderMeshBatch batch = stage.Anim.Transform.SceneObject.GetComponent<RiderMeshBatch>()!;
+        RiderPiece shirt = stage.Node("ShirtTee1").SceneObject.GetComponent<RiderPiece>()!;
+        int before = batch.TriangleCount;
         shirt.SceneObject.SetActive(false);
-        Assert.All(shirt.Renderers, r => Assert.False(r.Visible));
+        stage.Engine.Step(1);
+        Assert.Equal(before - shirt.TriangleCount, batch.TriangleCount);
         shirt.SceneObject.SetActive(true);
-        shirt.Visible = false;
-        Assert.All(shirt.Renderers, r => Assert.False(r.Visible));
+        stage.Engine.Step(1);
+        Assert.Equal(before, batch.TriangleCount);
+
+        // A recoloured material shows in the merged vertices.
+        MeshRenderer chest = stage.Node("rig/root/ORG-hips/ORG-spine/ORG-chest/ORG-chest Mesh").SceneObject.GetComponent<MeshRenderer>()!;
+        shirt.Materials[0].Color = new Color(0f, 1f, 0f, 1f);
+        stage.Engine.Step(1);
+        Assert.Contains((byte)255, chest.Mesh!.Colors!.Where((_, i) => i % 4 == 1));
+
+        // The bail's blink hides every piece at once: the merged meshes stay and only hide.
+        Mesh kept = chest.Mesh!;
+        RiderPiece[] all = [.. stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>()];
+        foreach (RiderPiece p in all)
+            p.Visible = false;
+        stage.Engine.Step(1);
+        Assert.Equal(0, batch.DrawCalls);
+        Assert.Same(kept, chest.Mesh);
+        foreach (RiderPiece p in all)
+            p.Visible = true;
+        stage.Engine.Step(1);
+        Assert.Same(kept, chest.Mesh);
+        Assert.True(batch.DrawCalls > 10);
+
+        // First person: the shirt only casts its shadow, the rest still draws.
+        shirt.Shadows = ShadowMode.ShadowsOnly;
+        stage.Engine.Step(1);
+        List<MeshRenderer> renderers = [.. stage.Engine.RenderWorld.Renderers];
+        Assert.Equal(before, renderers.Where(r => r.CastsShadow).Sum(r => r.Mesh!.TriangleCount));
+        Assert.Equal(before - shirt.TriangleCount, renderers.Where(r => r.DrawsColor).Sum(r => r.Mesh!.TriangleCount));
+    }
+
+    [Theory]
+    [InlineData("Turn", AnimatorParameterType.Float)]
+    [InlineData("Speed", AnimatorParameterType.Float)]
+    [InlineData("Crouch", AnimatorParameterType.Float)]
+    [InlineData("WheelSpeed", AnimatorParameterType.Float)]
+    [InlineData("ActSpeed", AnimatorParameterType.Float)]
+    [InlineData("ModelRotation", AnimatorParameterType.Float)]
+    [InlineData("Balance", AnimatorParameterType.Float)]
+    [InlineData("Fly", AnimatorParameterType.Bool)]
+    [InlineData("Switch", AnimatorParameterType.Bool)]
+    [InlineData("StopManual", AnimatorParameterType.Bool)]
+    [InlineData("Trick", AnimatorParameterType.Int)]
+    [InlineData("Slide", AnimatorParameterType.Int)]
+    [InlineData("Manual", AnimatorParameterType.Int)]
+    [InlineData("WallRide", AnimatorParameterType.Int)]
+    public void Model_animator_has_every_parameter_the_rider_sets_with_its_type(string name, AnimatorParameterType type)
+    {
+        var stage = new RiderStage();
+        Assert.Same(stage.Anim, stage.Rider.GetComponent<RiderTuning>()!.Model!.SceneObject.GetComponent<Animator>());
+        AnimatorParameter? parameter = stage.Anim.Controller!.FindParameter(AnimatorHash.StringToHash(name));
+        Assert.NotNull(parameter);
+        Assert.Equal(type, parameter!.Type);
+    }
+
+    [Theory]
+    [InlineData("Stopped", 0f, 0f, 1f, 0f)]
+    [InlineData("Pedal", 0f, 1f, 1f, 0.5f)]
+    [InlineData("Ride", 0f, 0f, 1f, 0.5f)]
+    [InlineData("TurnLeft", -1f, 1f, 1f, 0.5f)]
+    [InlineData("TurnRight", 1f, 0f, 1f, 0.5f)]
+    [InlineData("Crouch", 0f, 1f, 0.45f, 0.5f)]
+    public void On_the_ground_turn_speed_and_crouch_pick_the_riding_state(string expected, float turn, float speed, float crouch, float actSpeed)
+    {
+        var stage = new RiderStage();
+        Assert.Equal("Stopped", stage.Current);
+        stage.Anim.SetFloat("Turn", turn);
+        stage.Anim.SetFloat("Speed", speed);
+        stage.Anim.SetFloat("Crouch", crouch);
+        stage.Anim.SetFloat("ActSpeed", actSpeed);
+        stage.Run(0.3f);
+        Assert.Equal(expected, stage.Current);
     }
 
     [Fact]
-    public void Pose_player_plays_any_state_by_name_and_turns_the_wheels()
+    public void Jump_flies_and_a_touch_down_lands_and_rides_on()
     {
-        Engine engine = NewEngine();
-        SceneObject rider = engine.Instantiate(RiderTemplates.Player)!;
-        RiderPosePlayer player = rider.GetComponentInChildren<RiderPosePlayer>()!;
-        Transform frame = rider.Transform.Find(Model + "/rig/root/bmx/bmxMainBody 1")!;
-        Assert.True(player.Play("Tailwhip"));
-        player.SetInt("Trick", 5);
-        player.SetBool("Fly", true);
-        engine.Step(15);
-        Assert.True(Quat.Angle(frame.LocalRotation, System.Numerics.Quaternion.Identity) > 30f);
-        Assert.False(player.Play("NoSuchState"));
-
-        Transform wheel = rider.Transform.Find(Model + "/rig/root/bmx/bmxMainBody 1/bmxBackWheel")!;
-        player.Play("Ride");
-        player.SetFloat("WheelSpeed", 1f);
-        System.Numerics.Quaternion before = wheel.LocalRotation;
-        engine.Step(5);
-        Assert.True(Quat.Angle(before, wheel.LocalRotation) > 5f);
+        var stage = new RiderStage();
+        stage.Anim.SetFloat("ActSpeed", 0.5f);
+        stage.Anim.Play("Jump");
+        Assert.True(stage.Anim.GetCurrentStateInfo().IsName("Base Layer.Jump"));
+        stage.Anim.SetBool("Fly", true);
+        stage.Run(0.5f);
+        Assert.Equal("Fly", stage.Current);
+        stage.Anim.SetBool("Switch", true);
+        stage.Anim.SetBool("Fly", false);
+        stage.Run(0.1f);
+        Assert.Equal("LandFakie", stage.Current);
+        stage.Run(0.6f);
+        Assert.Equal("Ride", stage.Current);
     }
+
+    [Fact]
+    public void Animator_poses_the_rig_and_the_spinner_turns_the_wheels_unless_frozen()
+    {
+        var stage = new RiderStage();
+        Transform frame = stage.Node("rig/root/bmx/bmxMainBody 1");
+        stage.Anim.SetInteger("Trick", 5);
+        stage.Anim.SetBool("Fly", true);
+        stage.Anim.Play("Tailwhip");
+        stage.Run(0.25f);
+        Assert.True(Quat.Angle(frame.LocalRotation, System.Numerics.Quaternion.Identity) > 30f);
+
+        Transform wheel = stage.Node("rig/root/bmx/bmxMainBody 1/bmxBackWheel");
+        stage.Anim.Play("Ride");
+        stage.Anim.SetFloat("WheelSpeed", 1f);
+        System.Numerics.Quaternion before = wheel.LocalRotation;
+        stage.Run(0.1f);
+        Assert.True(Quat.Angle(before, wheel.LocalRotation) > 5f);
+        stage.Anim.Speed = 0f;
+        before = wheel.LocalRotation;
+        stage.Run(0.1f);
+        Assert.Equal(0f, Quat.Angle(before, wheel.LocalRotation), 3);
+    }
+
+    /// <summary>The place a piece is worn in: one face, one hair cut, one item per clothing place, accessory kind and bike part.</summary>
+    private static string Place(string piece) =>
+        piece.Contains("Head") ? "Head" : piece.Contains("Hair") ? "Hair"
+        : new[] { "Hat", "Shirt", "Pants", "Shoes" }.FirstOrDefault(piece.StartsWith) ?? piece.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
 
     private static List<string> Descendants(Transform t)
     {

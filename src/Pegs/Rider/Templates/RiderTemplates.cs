@@ -59,8 +59,7 @@ public static partial class RiderTemplates
         salto.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         SceneObject model = RiderModelBuilder.Build(engine, salto.Transform);
         model.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        model.AddComponent<RiderPosePlayer>();
-        model.AddComponent<BikeSpinner>();
+        RiderAnimationSet.AddAnimator(model);
 
         SceneObject rail = engine.CreateObject("BikeRail", land.Transform);
         BoxCollider railBox = rail.AddComponent<BoxCollider>();
@@ -125,11 +124,11 @@ public static partial class RiderTemplates
         return obj;
     }
 
-    /// <summary>The floating label: a plain object with a named text child (the canvas is not in yet).</summary>
+    /// <summary>The floating label of points, trick names and bonus words: the rider sets its text, colour, size and place.</summary>
     private static SceneObject BuildLabel(Engine engine)
     {
         SceneObject label = engine.CreateObject(PtsLabel);
-        engine.CreateObject("Text", label.Transform);
+        label.AddComponent<GuiTextScript>();
         return label;
     }
 }
