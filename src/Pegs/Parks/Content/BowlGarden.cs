@@ -31,7 +31,8 @@ public static class BowlGarden
         CutGround(kit, new Vector3(-12f, 0f, 0f), deepOuter, new Vector3(16f, 0f, 4f), shallowOuter, m.Paving);
         kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(34f, 28f), 170f, m.Lawn, "Garden");
         kit.Boundary(Vector3.Zero, new Vector2(34f, 28f), m.White, 1.2f);
-        kit.SpawnPos(new Vector3(2f, 0.1f, -22f), 0f);
+        // The start looks up the west side, past the deep bowl: a long straight to build speed.
+        kit.SpawnPos(new Vector3(-30f, 0.1f, -24f), 0f);
 
         kit.Ledge(new Vector3(2f, 0f, -12f), 90f, 10f, 0.45f, 0.6f, m.White);
         kit.FlatRail(new Vector3(24f, 0f, -16f), 90f, 8f, 0.4f, m.Yellow);
@@ -50,7 +51,7 @@ public static class BowlGarden
         kit.Planter(new Vector3(-30.5f, 0f, 25f), 0f, new Vector2(5f, 4f));
         kit.Tree(new Vector3(-30.5f, 0.5f, 25f), 0.8f);
         kit.Bin(new Vector3(-33f, 0f, 14f), m.Blue);
-        kit.Stripes(new Vector3(2f, 0f, -25f), 0f, 5, 1.2f, 0.3f, 0.3f);
+        kit.Stripes(new Vector3(-30f, 0f, -26.5f), 0f, 5, 1.2f, 0.3f, 0.3f);
 
         for (int i = 0; i < 16; i++)
         {

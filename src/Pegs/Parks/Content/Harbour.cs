@@ -23,7 +23,8 @@ public static class Harbour
         kit.Ground(new Vector3(-15f, 0f, -6f), new Vector2(38f, 52f), m.Paving, "Quay");
         kit.Ground(new Vector3(22f, 0f, -6f), new Vector2(24f, 52f), m.Paving, "Quay");
         kit.Ground(new Vector3(7f, 0f, -22f), new Vector2(6f, 20f), m.Paving, "Quay");
-        SceneObject spawn = kit.SpawnPos(new Vector3(-20f, 0.1f, -24f), 0f);
+        // The start faces a 40 m straight between the containers and the channel.
+        SceneObject spawn = kit.SpawnPos(new Vector3(-10f, 0.1f, -24f), 0f);
         kit.Water(new Vector3(7f, -1.5f, 4f), new Vector2(6f, 32f), 3f, spawn.Transform);
         kit.Ground(new Vector3(0f, -1.6f, 0f), new Vector2(600f, 600f), m.Sea, "Sea", scenery: true);
         kit.Boundary(new Vector3(0f, 0f, -6f), new Vector2(34f, 26f), m.Yellow, 1.1f);
@@ -70,7 +71,7 @@ public static class Harbour
         foreach (float x in (ReadOnlySpan<float>)[3.8f, 10.2f])
             kit.Line(new Vector3(x, 0f, -11.8f), new Vector3(x, 0f, 19.8f), 0.15f);
         // Start and letter marks on the open quay.
-        kit.Stripes(new Vector3(-20f, 0f, -28f), 0f, 5, 1.2f, 0.3f, 0.3f);
+        kit.Stripes(new Vector3(-10f, 0f, -26.5f), 0f, 5, 1.2f, 0.3f, 0.3f);
         kit.Outline(new Vector3(-6f, 0f, 8f), new Vector2(1.4f, 5f));
         // Bollards along the edge, between the rails' lines.
         for (int i = 0; i < 11; i++)

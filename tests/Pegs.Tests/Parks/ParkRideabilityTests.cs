@@ -1,0 +1,114 @@
+using System.Numerics;
+using Pegs.Parks;
+using Pegs.Platform;
+using Pegs.Play;
+using Pegs.Rider;
+using Pegs.Tests.Save;
+
+namespace Pegs.Tests.Parks;
+
+/// <summary>
+/// The real rider in the real parks, started as a player starts a park: pedalling away from the
+/// start must build speed over open ground, and every letter-game spot must be a place he can stand
+/// and ride off from.
+/// </summary>
+[Collection(SaveScriptCollection.Name)]
+public sealed class ParkRideabilityTests
+{
+    public static TheoryData<int> ParkScenes => new(ParkCatalog.Parks.Select(p => p.Scene));
+
+    /// <summary>Frames of pedalling from the start: long enough to pass most of the way to the flat's cruising speed.</summary>
+    private const int RunUpFrames = 180;
+
+    [Theory]
+    [MemberData(nameof(ParkScenes))]
+    public void Pedalling_from_the_start_rides_as_far_and_fast_as_on_open_ground(int scene)
+    {
+        (float openDistance, float openSpeed) = OpenGroundRide();
+        using Engine engine = Launch(scene);
+        PlayerScript rider = engine.FindComponent<PlayerScript>()!;
+        Vector3 start = rider.Transform.Position;
+        int bails = rider.BailRequests;
+        float fastest = Pedal(engine, rider, RunUpFrames);
+
+        // Nothing in the way: no bail, and the ride matches one over an empty flat (the Rooftops
+        // start rolls into the elevator, which lifts him instead).
+        Vector3 end = rider.Transform.Position;
+        Assert.Equal(bails, rider.BailRequests);
+        bool lifted = engine.FindComponents<ElevatorScript>().Count > 0 && end.Y > start.Y + 1f;
+        float distance = Flat(end - start);
+        Assert.True(lifted || distance > 0.9f * openDistance, $"rode {distance:F1} m (open ground {openDistance:F1} m) from {start} to {end} in park {scene}");
+        Assert.True(lifted || fastest > 0.9f * openSpeed, $"reached {fastest:F1} m/s (open ground {openSpeed:F1}) in park {scene}");
+        AssertInside(engine, scene, end);
+    }
+
+    /// <summary>The same pedalling on an empty flat: how far and how fast it takes him.</summary>
+    private static (float Distance, float Speed) OpenGroundRide()
+    {
+        using var course = new Rider.RiderScene();
+        PlayerScript rider = course.Ground(200f).Spawn(Vector3.Zero, settleFrames: 20);
+        Vector3 start = rider.Transform.Position;
+        float fastest = Pedal(course.Engine, rider, RunUpFrames);
+        return (Flat(rider.Transform.Position - start), fastest);
+    }
+
+    [Theory]
+    [MemberData(nameof(ParkScenes))]
+    public void Every_letter_spot_is_a_start_the_rider_stands_on_and_rides_away_from(int scene)
+    {
+        using Engine engine = Launch(scene);
+        PlayerScript rider = engine.FindComponent<PlayerScript>()!;
+        Transform[] spots = engine.Find(SkateParentScript.ObjectName)!.GetComponent<SkateParentScript>()!.SkateSpots;
+        foreach (Transform spot in spots)
+        {
+            rider.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
+            rider.Speed = 0.01f;
+            engine.Step(30);
+            Assert.True(rider.Grounded, $"does not stand at {spot.Name} of park {scene}");
+            Vector3 from = rider.Transform.Position;
+            Pedal(engine, rider, 60);
+            // A spot may face its feature a few metres ahead; he must at least get rolling towards it.
+            Assert.True(Flat(rider.Transform.Position - from) > 2f, $"stuck at {spot.Name} {spot.Position} of park {scene}");
+            AssertInside(engine, scene, rider.Transform.Position);
+        }
+    }
+
+    private static Engine Launch(int scene)
+    {
+        var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
+        engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = scene, Mode = 2 }));
+        for (int i = 0; i < 20 && engine.FindComponent<PlayerScript>() is not { IsReady: true }; i++)
+            engine.Step();
+        Assert.NotNull(engine.FindComponent<PlayerScript>());
+        engine.Step(20);
+        return engine;
+    }
+
+    /// <summary>Holds forward for this many frames; returns the fastest speed reached.</summary>
+    private static float Pedal(Engine engine, PlayerScript rider, int frames)
+    {
+        float fastest = 0f;
+        engine.Input.Devices.Keys[(int)Key.W] = true;
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Step();
+            fastest = MathF.Max(fastest, rider.Speed);
+        }
+        engine.Input.Devices.Keys[(int)Key.W] = false;
+        return fastest;
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    /// <summary>Still within the park's fence (with a little slack for riding up against it).</summary>
+    private static void AssertInside(Engine engine, int scene, Vector3 p)
+    {
+        ParkDefinition park = ParkCatalog.ForScene(scene)!;
+        Transform spawn = engine.Find(MenuToMap.SpawnPosName)!.Transform;
+        // The fence is centred on the riding area; the start lies inside it, so measure from the fence's middle.
+        Vector2 half = park.HalfSize + new Vector2(2f);
+        Vector3 centre = park.Centre;
+        Assert.True(MathF.Abs(p.X - centre.X) < half.X + 6f && MathF.Abs(p.Z - centre.Z) < half.Y + 6f,
+            $"left park {scene} at {p} (start {spawn.Position})");
+    }
+}
