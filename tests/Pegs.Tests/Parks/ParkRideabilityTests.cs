@@ -73,6 +73,58 @@ public sealed class ParkRideabilityTests
         }
     }
 
+    /// <summary>The longest straight he is given at a quarter pipe, and the shortest worth testing.</summary>
+    private const float LongestApproach = 30f, ShortestApproach = 10f;
+
+    /// <summary>Clearing the coping by this much is airing out, not just reaching the lip.</summary>
+    private const float AboveCoping = 0.2f;
+
+    [Theory]
+    [MemberData(nameof(ParkScenes))]
+    public void Pedalling_at_a_quarter_pipe_down_its_straight_airs_out_above_the_coping(int scene)
+    {
+        using Engine engine = Launch(scene);
+        PlayerScript rider = engine.FindComponent<PlayerScript>()!;
+        foreach (CopingScript coping in engine.FindComponents<CopingScript>())
+        {
+            Transform t = coping.Transform;
+            if (coping.AmICorner || t.Parent!.Name != "QuarterPipe")
+                continue; // Bowl corners, spines and half pipes are pumped, not ridden at from a straight.
+            Vector3 facing = Vector3.Normalize(t.Forward with { Y = 0f });
+            Vector3 foot = t.Position with { Y = t.Parent.Position.Y } + facing * 4f;
+            float approach = OpenApproach(engine, foot, facing);
+            if (approach < ShortestApproach)
+                continue; // Reached down a bank or off a deck instead: the run-up checks cover it.
+            rider.Transform.SetPositionAndRotation(foot + facing * approach + Vector3.UnitY * 0.05f, Quat.LookRotation(-facing, Vector3.UnitY));
+            rider.Speed = 0.01f;
+            engine.Step(20);
+            float highest = float.MinValue;
+            engine.Input.Devices.Keys[(int)Key.W] = true;
+            for (int i = 0; i < 400 && highest < t.Position.Y + AboveCoping; i++)
+            {
+                engine.Step();
+                highest = MathF.Max(highest, rider.Transform.Position.Y);
+            }
+            engine.Input.Devices.Keys[(int)Key.W] = false;
+            Assert.True(highest > t.Position.Y + AboveCoping, $"{t.GetPath()} at {t.Position}: rose only to {highest:F2} after a {approach} m straight in park {scene}");
+        }
+    }
+
+    /// <summary>How far out from the foot the flat stays level and open, up to the longest approach.</summary>
+    private static float OpenApproach(Engine engine, Vector3 foot, Vector3 facing)
+    {
+        float clear = 0f;
+        for (float d = 2f; d <= LongestApproach; d += 2f)
+        {
+            Vector3 p = foot + facing * d;
+            if (!engine.Physics.Raycast(p + Vector3.UnitY * 2f, -Vector3.UnitY, out RaycastHit ground, 3f) || MathF.Abs(ground.Point.Y - foot.Y) > 0.05f
+                || engine.Physics.Raycast(foot + Vector3.UnitY * 0.6f + facing * 0.5f, facing, d))
+                break;
+            clear = d;
+        }
+        return clear;
+    }
+
     private static Engine Launch(int scene)
     {
         var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
