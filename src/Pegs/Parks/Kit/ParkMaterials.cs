@@ -37,7 +37,8 @@ public sealed class ParkMaterials
     public Material PavingDark { get; } = Textured("Paving Dark", Dark, ParkTextures.Paving, 0.25f);
     public Material Lawn { get; } = Textured("Lawn", Color.White, ParkTextures.Grass, 0.125f);
     public Material Road { get; } = Textured("Road", Color.White, ParkTextures.Asphalt, 0.125f);
-    public Material Sea { get; } = Textured("Sea", new Color(0.9f, 0.95f, 1f), ParkTextures.Water, 0.05f);
+    /// <summary>Open water to the horizon: unlit (it carries its own light), which spares the shading of a third of the picture.</summary>
+    public Material Sea { get; } = Unlit(Textured("Sea", new Color(0.86f, 0.92f, 0.98f), ParkTextures.Water, 0.05f));
 
     // Building fronts and roofs.
     public Material OfficeFront { get; } = Textured("Office Front", Color.White, ParkTextures.OfficeFront, 1f / ParkTextures.FrontTileMetres);
@@ -46,6 +47,12 @@ public sealed class ParkMaterials
 
     private static Material Textured(string name, Color tint, Texture texture, float tilesPerMetre) =>
         new(name, tint, texture) { TextureScale = tilesPerMetre };
+
+    private static Material Unlit(Material m)
+    {
+        m.Unlit = true;
+        return m;
+    }
 
     private static Material Painted(string name, Color paint) => Textured(name, paint, ParkTextures.Paint, 0.5f);
 }
