@@ -30,6 +30,16 @@ public static class StreetPlaza
         kit.Stairs(new Vector3(10f, terrace, 16f), 180f, 4f, 8, handRails: true);
         kit.Bank(new Vector3(24f, 0f, 16f), 180f, 8f, terrace, 3.5f, 0.01f, m.ConcreteDark);
         kit.Ledge(new Vector3(0f, terrace, 24f), 90f, 12f, 0.45f, 0.7f, m.White);
+        // Yellow paint where the terrace drops, seats and planters along its back.
+        kit.Line(new Vector3(-31.8f, terrace, 16.15f), new Vector3(-13.2f, terrace, 16.15f), 0.15f, m.LineYellow);
+        kit.Line(new Vector3(-6.8f, terrace, 16.15f), new Vector3(7.8f, terrace, 16.15f), 0.15f, m.LineYellow);
+        kit.Line(new Vector3(12.2f, terrace, 16.15f), new Vector3(19.8f, terrace, 16.15f), 0.15f, m.LineYellow);
+        foreach (float x in (ReadOnlySpan<float>)[-24f, -14f, 14f, 24f])
+            kit.Bench(new Vector3(x, terrace, 31f), 180f);
+        foreach (float x in (ReadOnlySpan<float>)[-29f, -19f, 19f, 29f])
+            kit.Planter(new Vector3(x, terrace, 30.6f), 0f, new Vector2(3f, 2f));
+        kit.Bin(new Vector3(-4f, terrace, 31.2f), m.Teal);
+        kit.Bin(new Vector3(4f, terrace, 31.2f), m.Teal);
 
         // The square: ledges, planters with trees, flat rails.
         kit.Ledge(new Vector3(-14f, 0f, -4f), 0f, 12f, 0.45f, 0.7f, m.White);

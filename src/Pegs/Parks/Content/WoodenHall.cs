@@ -50,6 +50,8 @@ public static class WoodenHall
             SceneObject truss = kit.Create("Truss", new Vector3(0f, 8f, -25f + i * 10f), Quaternion.Identity);
             kit.Draw(truss, new MeshBuilder().AddBoxAt(Vector3.Zero, new Vector3(49f, 0.5f, 0.4f)).AddBoxAt(new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 3f, 0.4f)).ToMesh("Truss"), m.WoodDark);
         }
+        // The ridge beam the trusses' king posts carry.
+        kit.Draw(kit.Create("Ridge", new Vector3(0f, 11.2f, 0f), Quaternion.Identity), MeshBuilder.Box(new Vector3(0.4f, 0.4f, 50.4f), "Ridge"), m.WoodDark);
         for (int i = 0; i < 4; i++)
             kit.Lamp(new Vector3(-23f, 0f, -20f + i * 13f), 6f);
 

@@ -132,7 +132,8 @@ public sealed partial class ParkKit
             float h = height - i * riser;
             b.AddBoxAt(new Vector3(0f, h / 2f, i * tread + tread / 2f), new Vector3(width, h, tread));
         }
-        Draw(stairs, b.ToMesh("Stairs"), material ?? Materials.Concrete);
+        // Light stone steps and yellow rails stand out from the paving round them.
+        Draw(stairs, b.ToMesh("Stairs"), material ?? Materials.White);
         Mesh slope = RampMeshes.Straight(RampProfiles.Bank(height, run, 0.01f), width, "StairSlope");
         Solid(stairs, slope);
         if (handRails)
@@ -144,7 +145,7 @@ public sealed partial class ParkKit
                 Vector3 x = turn.Rotate(Vector3.UnitX) * (side * (width / 2f - 0.15f));
                 Vector3 upper = ground + x + turn.Rotate(new Vector3(0f, height + above, -0.3f));
                 Vector3 lower = ground + x + turn.Rotate(new Vector3(0f, above - 0.05f, run + 0.6f));
-                Rail(upper, lower, top.Y, ground.Y);
+                Rail(upper, lower, top.Y, ground.Y, Materials.Yellow);
             }
         }
         return stairs;
