@@ -49,7 +49,7 @@ public static class Harbour
         kit.Ledge(new Vector3(-28f, 0f, 10f), 90f, 6f, 0.6f, 1.2f, m.Wood);
 
         for (int i = 0; i < 3; i++)
-            kit.Building(new Vector3(-40f + i * 20f, 0f, -44f), 0f, new Vector3(16f, 10f + i * 3f, 10f), i == 1 ? m.BrickFront : m.GreyFront);
+            kit.Building(new Vector3(-40f + i * 20f, 0f, -44f), 0f, new Vector3(16f, 10f + i * 3f, 10f), i == 1 ? m.BrickFront : m.GreyFront, scenery: true);
         for (int i = 0; i < 6; i++)
             kit.Lamp(new Vector3(-30f + i * 12f, 0f, 19f), 5.5f);
         Dressing(kit);

@@ -54,9 +54,9 @@ public static class Rooftops
         kit.Kicker(new Vector3(-26f, 0f, -18f), 0f, 3f, 0.8f, 2.2f, m.Orange);
         // The city round the block, far enough out for the overview to see over it.
         for (int i = 0; i < 5; i++)
-            kit.Building(new Vector3(-52f + i * 25f, 0f, 66f), 0f, new Vector3(20f, 18f + (i % 3) * 6f, 16f), i % 2 == 0 ? m.GreyFront : m.BrickFront);
+            kit.Building(new Vector3(-52f + i * 25f, 0f, 66f), 0f, new Vector3(20f, 18f + (i % 3) * 6f, 16f), i % 2 == 0 ? m.GreyFront : m.BrickFront, scenery: true);
         for (int i = 0; i < 4; i++)
-            kit.Building(new Vector3(-42f + i * 26f, 0f, -52f), 0f, new Vector3(20f, 10f + (i % 2) * 5f, 12f), i % 2 == 0 ? m.BrickFront : m.OfficeFront);
+            kit.Building(new Vector3(-42f + i * 26f, 0f, -52f), 0f, new Vector3(20f, 10f + (i % 2) * 5f, 12f), i % 2 == 0 ? m.BrickFront : m.OfficeFront, scenery: true);
         Dressing(kit);
 
         kit.LetterSpots(

@@ -62,8 +62,8 @@ public static class StreetPlaza
         for (int i = 0; i < 4; i++)
         {
             float x = -45f + i * 30f;
-            kit.Building(new Vector3(x, 0f, 52f), 0f, new Vector3(22f, 24f + (i % 2) * 10f, 14f), m.OfficeFront);
-            kit.Building(new Vector3(x, 0f, -52f), 0f, new Vector3(22f, 18f + (i % 3) * 8f, 14f), m.BrickFront);
+            kit.Building(new Vector3(x, 0f, 52f), 0f, new Vector3(22f, 24f + (i % 2) * 10f, 14f), m.OfficeFront, scenery: true);
+            kit.Building(new Vector3(x, 0f, -52f), 0f, new Vector3(22f, 18f + (i % 3) * 8f, 14f), m.BrickFront, scenery: true);
         }
         for (int i = 0; i < 5; i++)
             kit.Lamp(new Vector3(-28f + i * 14f, 0f, 9f));

@@ -33,9 +33,10 @@ public sealed partial class ParkKit
 
     /// <summary>
     /// A building block standing on <paramref name="bottomCentre"/>: its front texture on the four
-    /// walls (windows painted in, so nothing is drawn twice over a wall) and a level roof.
+    /// walls (windows painted in, so nothing is drawn twice over a wall) and a level roof. City blocks
+    /// round the park are <paramref name="scenery"/> (see <see cref="MakeScenery"/>).
     /// </summary>
-    public SceneObject Building(Vector3 bottomCentre, float yaw, Vector3 size, Material front, Material? roof = null)
+    public SceneObject Building(Vector3 bottomCentre, float yaw, Vector3 size, Material front, Material? roof = null, bool scenery = false)
     {
         SceneObject building = Create("Building", bottomCentre, Yaw(yaw), PhysicsLayers.Level);
         Box(building, size, new Vector3(0f, size.Y / 2f, 0f));
@@ -52,6 +53,8 @@ public sealed partial class ParkKit
         var b = new MeshBuilder();
         b.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Matrix4x4.Identity, Vector3.UnitY);
         Draw(top, b.ToMesh("Roof"), roof ?? Materials.ConcreteDark);
+        if (scenery)
+            MakeScenery(building);
         return building;
     }
 

@@ -13,8 +13,7 @@ public sealed partial class ParkKit
     /// A flat slab whose top is the ground at <paramref name="top"/>; level for the landing prediction.
     /// Ground is made when the park is finished, after everything standing on it, so that it draws
     /// last and the pixels hidden under ramps and platforms are never shaded. Scenery ground (the lawn
-    /// or street round the park) is not static: it stays out of the park's shadow map, whose texels
-    /// then all go to the riding area, and casts no shadow (it is flat).
+    /// or street round the park) is made <see cref="MakeScenery"/>.
     /// </summary>
     public void Ground(Vector3 top, Vector2 size, Material material, string name = "Ground", bool scenery = false)
     {
@@ -23,11 +22,7 @@ public sealed partial class ParkKit
         {
             SceneObject slab = Block(name, top - new Vector3(0f, thickness, 0f), 0f, new Vector3(size.X, thickness, size.Y), material);
             if (scenery)
-            {
-                MeshRenderer r = slab.GetComponent<MeshRenderer>()!;
-                r.IsStatic = false;
-                r.Shadows = ShadowMode.Off;
-            }
+                MakeScenery(slab);
         });
     }
 

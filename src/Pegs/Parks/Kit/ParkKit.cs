@@ -74,6 +74,20 @@ public sealed partial class ParkKit
     private readonly List<Action> _ground = new();
 
     /// <summary>
+    /// Marks what stands or lies beyond the riding area as scenery: not static, so it stays out of the
+    /// park's shadow map (whose texels then all go to the riding area and whose lookups its pixels
+    /// skip), and casting no shadow.
+    /// </summary>
+    public static void MakeScenery(SceneObject obj)
+    {
+        foreach (MeshRenderer r in obj.GetComponentsInChildren<MeshRenderer>())
+        {
+            r.IsStatic = false;
+            r.Shadows = ShadowMode.Off;
+        }
+    }
+
+    /// <summary>
     /// Lays the ground and merges the park's static meshes; call once the park is complete. The
     /// pieces are merged first and the ground after them, so the ground's draws come last.
     /// </summary>
