@@ -130,6 +130,34 @@ public sealed class ParkContentTests
     }
 
     [Fact]
+    public void Ground_draws_after_what_stands_on_it_and_scenery_stays_out_of_the_park_shadows()
+    {
+        using var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
+        engine.Scenes.Register(1, "Kit", e =>
+        {
+            var kit = new ParkKit(e, "Kit");
+            kit.Ground(Vector3.Zero, new Vector2(20f, 20f), kit.Materials.Paving);
+            kit.Surroundings(Vector3.Zero, new Vector2(10f, 10f), 60f, kit.Materials.Lawn);
+            kit.Platform(new Vector3(2f, 0f, 2f), 0f, new Vector3(2f, 0.5f, 2f));
+            kit.Platform(new Vector3(6f, 0f, 2f), 0f, new Vector3(2f, 0.5f, 2f));
+            kit.Building(new Vector3(0f, 0f, 30f), 0f, new Vector3(10f, 12f, 8f), kit.Materials.OfficeFront, scenery: true);
+            kit.Finish();
+        });
+        engine.StartScene(1);
+        engine.Step(1);
+        List<MeshRenderer> drawn = engine.RenderWorld.Renderers.Where(r => r.DrawsColor).ToList();
+        int lastPiece = drawn.FindLastIndex(r => r.Material!.Name == "Concrete Dark");
+        int firstGround = drawn.FindIndex(r => r.Material!.Name is "Paving" or "Lawn");
+        Assert.InRange(lastPiece, 0, firstGround - 1);
+        Assert.All(drawn.Where(r => r.Material!.Name is "Lawn" or "Office Front"), r =>
+        {
+            Assert.False(r.IsStatic);
+            Assert.False(r.CastsShadow);
+        });
+        Assert.True(drawn.Single(r => r.Material!.Name == "Paving").IsStatic);
+    }
+
+    [Fact]
     public void Previews_are_drawn_from_the_park_not_left_blank()
     {
         Texture preview = ParkPreview.Render(BowlGarden.Definition);
