@@ -40,6 +40,7 @@ public static class PegsGame
         GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(RiderViewerScene.Number, "RiderViewer", RiderViewerScene.Build);
         Rider.RiderTemplates.Install(engine);
+        Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
         engine.Launch = launch;
         if (launch.ViewerState != null)

@@ -1,0 +1,31 @@
+using Pegs.Platform;
+using Pegs.Save;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// The camera preferences as the cameras read them. The camera options write all of them on the first
+/// visit to the menu; a park started straight from the command line has none yet, and then the options'
+/// own defaults apply (a camera at distance 0 would sit inside the rider).
+/// </summary>
+public static class CameraPrefs
+{
+    public const float DefaultDistance = 2.9f;
+    public const float DefaultHeight = 0.96f;
+    public const float DefaultDamping = 3f;
+    public const float DefaultTargetX = 0f;
+    public const float DefaultOffsetX = -0.18f;
+    public const float DefaultOffsetY = 0f;
+    public const float DefaultAngle = -1.2f;
+
+    public static float Distance(PreferenceStore prefs) => Read(prefs, PrefKeys.CamDistance, DefaultDistance);
+    public static float Height(PreferenceStore prefs) => Read(prefs, PrefKeys.CamHeight, DefaultHeight);
+    public static float Damping(PreferenceStore prefs) => Read(prefs, PrefKeys.CamDamping, DefaultDamping);
+    public static float TargetX(PreferenceStore prefs) => Read(prefs, PrefKeys.CamTargetX, DefaultTargetX);
+    public static float OffsetX(PreferenceStore prefs) => Read(prefs, PrefKeys.CamOffsetX, DefaultOffsetX);
+    public static float OffsetY(PreferenceStore prefs) => Read(prefs, PrefKeys.CamOffsetY, DefaultOffsetY);
+    public static float Angle(PreferenceStore prefs) => Read(prefs, PrefKeys.CamAngle, DefaultAngle);
+
+    private static float Read(PreferenceStore prefs, PrefKey<float> key, float absent) =>
+        prefs.Has(key) ? prefs.Get(key) : absent;
+}

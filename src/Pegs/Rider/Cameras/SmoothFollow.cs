@@ -1,0 +1,64 @@
+using System.Numerics;
+using Pegs.Platform;
+using Pegs.Save;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// The third-person follow camera on the main camera: it trails <see cref="target"/> at
+/// <see cref="distance"/> behind its heading and <see cref="height"/> above it, its yaw and height
+/// lagging by the damping rates. Runs after all per-frame work (late update).
+/// </summary>
+public sealed class SmoothFollow : Component
+{
+    /// <summary>A height damping of exactly this value means "no lag" and is raised to <see cref="NoLagDamping"/>.</summary>
+    public const float NoLagSetting = 15f;
+    public const float NoLagDamping = 500f;
+
+    public Transform? target;
+    public float distance = CameraPrefs.DefaultDistance;
+    public float height = CameraPrefs.DefaultHeight;
+    public float heightDamping = CameraPrefs.DefaultDamping;
+    public float rotationDamping = CameraPrefs.DefaultDamping;
+    public bool Freeze;
+    public int camtype;
+    public float movespeed;
+
+    /// <summary>In a park the player may have chosen the first-person view instead.</summary>
+    protected override void Start()
+    {
+        if (Engine.Scenes.CurrentIndex >= 1 && Engine.Prefs.Get(PrefKeys.FirstPersonCameraEnabled) >= 1
+            && GetComponent<FirstPersonCamera>() is { } firstPerson)
+        {
+            firstPerson.Enabled = true;
+            Enabled = false;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Freeze || target == null || target.SceneObject.IsDestroyed)
+            return;
+        if (heightDamping == NoLagSetting)
+            heightDamping = NoLagDamping;
+        FollowStep.Trail(Transform, target, distance, height, heightDamping, rotationDamping, Time.DeltaTime);
+    }
+}
+
+/// <summary>The follow step shared by the follow cameras.</summary>
+public static class FollowStep
+{
+    /// <summary>Moves <paramref name="camera"/> behind <paramref name="target"/>'s heading and looks at it.</summary>
+    public static void Trail(Transform camera, Transform target, float distance, float height, float heightDamping, float rotationDamping, float dt)
+    {
+        Vector3 targetPosition = target.Position;
+        float wantedYaw = target.EulerAngles.Y;
+        float wantedHeight = targetPosition.Y + height;
+        float yaw = Mathf.LerpAngle(camera.EulerAngles.Y, wantedYaw, rotationDamping * dt);
+        float y = Mathf.Lerp(camera.Position.Y, wantedHeight, heightDamping * dt);
+        Vector3 behind = Quat.Euler(0f, yaw, 0f).Rotate(Vector3.UnitZ) * distance;
+        Vector3 position = targetPosition - behind;
+        camera.Position = new Vector3(position.X, y, position.Z);
+        camera.LookAt(targetPosition);
+    }
+}

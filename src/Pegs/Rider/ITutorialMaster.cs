@@ -1,0 +1,26 @@
+namespace Pegs.Rider;
+
+/// <summary>
+/// What the rider asks of the tutorial controller while <see cref="PlayerScript.DoingTutorial"/> is set:
+/// which controls it shows (the others are hidden and blocked) and the events it wants to hear about.
+/// The tutorial controller implements it and hands itself to <see cref="PlayerScript.TutorialMaster"/>.
+/// </summary>
+public interface ITutorialMaster
+{
+    int CurrentStep { get; }
+    int CurrentTutorial { get; }
+    bool ShowJumpButton { get; }
+    bool ShowFlipButton { get; }
+    bool ShowManualButton { get; }
+    bool ShowMovementButton { get; }
+
+    void PlayerPressingForwOrBack();
+    void PlayerTurning();
+    void PressingJump(float charge);
+    void PressingTrick();
+    void StoppedPressingTrick();
+    bool AreTricksAllowed();
+    void PressingFlip();
+    void NotPressingFlip();
+    void PressingManual();
+}

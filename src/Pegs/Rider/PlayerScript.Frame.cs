@@ -1,0 +1,334 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+public sealed partial class PlayerScript
+{
+    /// <summary>Index of the challenge value "air minutes" and "miles ridden" of the visit.</summary>
+    private const int AirMinutesChallenge = 4;
+    private const int MilesChallenge = 7;
+    private const float MetresPerMile = 1609f;
+    private const float PoseTolerance = 0.01f;
+    private static readonly Quaternion FakiePose = Quat.Euler(0f, 180f, 0f);
+
+    /// <summary>
+    /// The rider's frame, in a fixed order; every early return ends the rider's work for the frame.
+    /// Runs in the per-frame stage, after the physics steps of the frame and before routines.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!_ready)
+            return;
+        float dt = Time.DeltaTime;
+
+        UpdateTrickWheel();
+        ApplyDrag();
+        SetModelRotationParameter();
+        if (Stop)
+        {
+            StoppedUpdate();
+            return;
+        }
+
+        if (Input.GetKeyUp(Key.N))
+            Time.TimeScale = Time.TimeScale == 1f ? 0.4f : 1f;
+        RefreshScreenSize();
+        if (Time.TimeScale == 0f || DroppingDown)
+            return;
+
+        if (LockForMove == 1 && !SnapOntoRail())
+            return;
+
+        if (!Falling)
+            PointsForTrick();
+        HandleSound();
+
+        if (Sliding != null || Manual != 0)
+        {
+            GetHorAndVerInp();
+            BalanceCalc();
+            if (Sliding != null)
+            {
+                GrindFrame(dt);
+                return;
+            }
+            if (Balance is 1f or -1f)
+                EndManualAtBalanceLimit();
+        }
+        else if (BalanceMeter != null && BalanceMeter.SceneObject.ActiveSelf)
+        {
+            BalanceMeter.SceneObject.SetActive(false);
+        }
+
+        GetHorAndVerInp();
+        if (Falling)
+        {
+            VerInp = 0f;
+            Speed = 0.01f;
+            HorInp = 0f;
+        }
+        else
+        {
+            SetMotionParameters();
+        }
+
+        if (VertPoint == Vector3.Zero && Trannying == null && !MoveForward(dt))
+            return;
+
+        Grounded = IsGrounded();
+
+        if (VertPoint != Vector3.Zero)
+        {
+            AddToChallenge(AirMinutesChallenge, dt / 60f);
+            MoveOnVert();
+            Grounded = false;
+            if (Trannying == null && !AirFrame(dt))
+                return;
+        }
+        else if (Grounded)
+        {
+            GroundFrame(dt);
+        }
+        else if (Trannying == null && !AirFrame(dt))
+        {
+            return;
+        }
+
+        CheckForTricks();
+        FlipProgress();
+
+        if (Trannying != null)
+        {
+            CheckForTricks();
+            FlipHorAndFlipVer();
+            return;
+        }
+        GroundLastFrame = Grounded;
+        if (Grounded && CurrentTrick != 0 && !IsStateSlide() && !IsManual(CurrentTrick - 1) && CurrentTrick - 1 is not (>= 37 and <= 40))
+            Fall(true);
+    }
+
+    /// <summary>On the ground the body is damped hard (from 0.2 s after a jump); in the air not at all.</summary>
+    private void ApplyDrag()
+    {
+        if (_rigidbody == null)
+            return;
+        if (!Grounded)
+        {
+            _rigidbody.Drag = 0f;
+            _rigidbody.AngularDrag = 0f;
+            return;
+        }
+        if (SaltoObj != null)
+            SaltoObj.LocalRotation = Quaternion.Identity;
+        if (Time.Time - JumpTime > 0.2f)
+        {
+            _rigidbody.Drag = 20f;
+            _rigidbody.AngularDrag = 10f;
+        }
+        if (!Falling && Model != null)
+        {
+            // Read-back angles carry rounding (180 comes back as 180.00002): compare rotations, not numbers.
+            Quaternion local = Model.LocalRotation;
+            if (Quat.Angle(local, Quaternion.Identity) > PoseTolerance && Quat.Angle(local, FakiePose) > PoseTolerance)
+                Model.LocalEulerAngles = Vector3.Zero;
+        }
+        if (Manual == 0)
+            ReleaseTrickName();
+    }
+
+    private void SetModelRotationParameter()
+    {
+        if (Anim == null || Model == null)
+            return;
+        float yaw = Model.LocalEulerAngles.Y;
+        if (VertPoint != Vector3.Zero && !Grounded)
+        {
+            yaw += 180f;
+            if (yaw > 360f)
+                yaw -= 360f;
+        }
+        Anim.SetFloat("ModelRotation", yaw);
+    }
+
+    private void SetMotionParameters()
+    {
+        if (Anim == null)
+            return;
+        Anim.SetFloat("Turn", HorInp);
+        Anim.SetFloat("Speed", VerInp);
+        Anim.SetFloat("Crouch", JumpCharge);
+        Anim.SetFloat("WheelSpeed", RunningFakie ? -Speed * 0.125f : Speed * 0.125f);
+        Anim.SetFloat("ActSpeed", MathF.Min(Speed / 17f, 1f));
+    }
+
+    /// <summary>Snapping onto a rail; false when the rider has not reached it yet (the frame ends).</summary>
+    private bool SnapOntoRail()
+    {
+        GetHorAndVerInp();
+        SpeedFromAngle();
+        BalanceCalc();
+        CheckForJump();
+        if (Balance is 1f or -1f)
+        {
+            FallOffSlide(Balance);
+            return false;
+        }
+        if (!Falling)
+            PointsForTrick();
+        return MoveTowards();
+    }
+
+    /// <summary>A grinding frame; the frame always ends after it.</summary>
+    private void GrindFrame(float dt)
+    {
+        CheckForSlideChange();
+        SetSlideSoundVolume(Speed / TopSpeed * 0.6f);
+        Vector3 position = _transform.Position;
+        SlidePos = new Vector3(SlidePos.X, position.Y, SlidePos.Z);
+        if (Vector3.Distance(position, SlidePos) > SlideDist)
+        {
+            ForceStopSlide();
+            return;
+        }
+        if (Sliding!.SceneObject.Layer == PhysicsLayers.DropInCoping && DropInRequested())
+        {
+            DropDown();
+            return;
+        }
+        SpeedFromAngle();
+        CheckForJump();
+        _transform.Position += _transform.Forward * (Speed * dt);
+        if (Balance is 1f or -1f)
+            FallOffSlide(Balance);
+        if (IsSlopeVert())
+            return;
+        ForceStopSlide();
+        Fall(true);
+    }
+
+    /// <summary>The forward translation; false when the rider bailed into a wall (the frame ends).</summary>
+    private bool MoveForward(float dt)
+    {
+        if (IsSlope())
+        {
+            _transform.Position += _transform.Forward * (Speed * dt);
+            AddToChallenge(MilesChallenge, Speed * dt / MetresPerMile);
+            return true;
+        }
+        WallHit hit = RiderWallRules.HeadOn(Speed);
+        if (hit != WallHit.None)
+            HitSound(hit == WallHit.Bail ? 1 : 0, Speed / MaxSpeed);
+        if (hit == WallHit.Bail)
+        {
+            Fall(true);
+            return false;
+        }
+        Speed = 0.01f;
+        VerInp = 0f;
+        if (Grounded && _rigidbody != null)
+            _rigidbody.Velocity = -_transform.Forward * 5f;
+        return true;
+    }
+
+    private void GroundFrame(float dt)
+    {
+        if (!GroundLastFrame)
+            Land();
+        if (PointsLabel != null && Manual == 0)
+            EndTrickLine(true, false, 1);
+        if (Speed >= 0f)
+            CheckForJump();
+        GetOrLooseSpeed();
+        float roll = Mathf.Signed(_transform.EulerAngles.Z);
+        float lean = MathF.Abs(roll) > 8f && Speed > 0.5f ? -roll * dt : 0f;
+        float steer = HorInp * dt * Handling;
+        if (lean + steer != 0f)
+            _transform.Rotate(Vector3.UnitY, lean + steer);
+    }
+
+    /// <summary>An airborne frame; false when the frame ends early (a bail, or leaving the ground while bailing).</summary>
+    private bool AirFrame(float dt)
+    {
+        if (GroundLastFrame)
+        {
+            if (Falling)
+                return false;
+            if (VertPoint == Vector3.Zero)
+                CalcLanding();
+            JumpCharge = 1f;
+            BalanceMeter?.SceneObject.SetActive(false);
+            Anim?.SetBool("Fly", true);
+            if (Manual == 0)
+                ReleaseTrickName();
+            InAirSince = Time.Time;
+            FlippedTmp = 0f;
+            FlippedThisJump = 0f;
+            Anim?.SetInteger("Manual", 0);
+            Manual = 0;
+            StopSpinningBody();
+        }
+        StopSpinningBody();
+        AddToChallenge(AirMinutesChallenge, dt / 60f);
+        SpeedWhenFlying();
+
+        Vector3 velocity = _rigidbody?.Velocity ?? Vector3.Zero;
+        if (velocity.Y is > -0.2f and < 0f && velocity.Length() < 0.1f)
+        {
+            GlitchCount2 += dt;
+            if (GlitchCount2 > 0.6f)
+            {
+                GlitchCount2 = 0f;
+                _transform.Position += _transform.Right;
+                Fall(true);
+                return false;
+            }
+        }
+        else
+        {
+            GlitchCount2 = 0f;
+        }
+
+        if (velocity.Y > 0.1f && Time.Time > 1f && Time.Time - JumpTime > 1f && !DoingTutorial)
+        {
+            GlitchCount++;
+            if (GlitchCount >= 11)
+            {
+                GlitchCount = 0;
+                Fall(true);
+                return false;
+            }
+        }
+        else
+        {
+            GlitchCount = 0;
+        }
+
+        if (VertPoint == Vector3.Zero)
+            RetOp();
+        if (WallRiding)
+        {
+            KeepOnWall();
+            CheckForJump();
+        }
+        else
+        {
+            FlipHorAndFlipVer();
+        }
+        return true;
+    }
+
+    private void StopSpinningBody()
+    {
+        if (_rigidbody != null && !_rigidbody.IsKinematic)
+            _rigidbody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Every new contact of the root's body puts the landing pivot back straight.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (LandAngleObj != null)
+            LandAngleObj.LocalRotation = Quaternion.Identity;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// Riding on the ground: the speed model, slopes, the ground probes that keep the bike on the ground
+/// and aligned with it, the obstacle probe ahead, and the snap onto the ground after airs and ramps.
+/// </summary>
+public sealed partial class PlayerScript
+{
+    private const float ProbeLength = 0.85f;
+    private const float RideHeight = 0.679f;
+
+    /// <summary>Every grounded frame: pedalling, coasting or braking, then the slope and the limits above top speed.</summary>
+    public void GetOrLooseSpeed()
+    {
+        float dt = Time.DeltaTime;
+        float pitch = Mathf.Signed(_transform.EulerAngles.X);
+        Speed = RiderSpeedModel.Ground(Speed, VerInp, TopSpeed, Manual, pitch, dt, out bool braking);
+        if (braking)
+            return;
+        SpeedFromAngle();
+        Speed = RiderSpeedModel.AboveTopSpeed(Speed, TopSpeed, dt);
+    }
+
+    /// <summary>The slope's effect on <see cref="Speed"/>; a rider stopped on a climb rolls back and turns about.</summary>
+    public void SpeedFromAngle()
+    {
+        bool grinding = Sliding != null;
+        float angle = grinding ? Mathf.Signed(_transform.EulerAngles.X) : LastNormalAngle;
+        Speed = RiderSpeedModel.Slope(Speed, angle, grinding, Time.DeltaTime, out RollBack rollBack);
+        if (rollBack == RollBack.TurnAbout)
+            SwitchDir(true);
+        else if (rollBack == RollBack.ReverseOnRail)
+            SwitchDir(false);
+    }
+
+    /// <summary>
+    /// Two probes look down 0.85 m from the landing pivot, 0.4 m ahead and 0.25 m behind it; a hit turns
+    /// the body towards the ground's normal (at most 120° per second) and keeps it at ride height.
+    /// </summary>
+    public bool IsGrounded()
+    {
+        if (LandAngleObj == null)
+            return false;
+        float dt = Time.DeltaTime;
+        Vector3 pivot = LandAngleObj.Position;
+        Vector3 forward = LandAngleObj.Forward;
+        Vector3 down = -LandAngleObj.Up;
+        bool wasGrounded = Grounded;
+        if (Engine.Physics.Raycast(pivot + forward * 0.4f, down, out RaycastHit hit, ProbeLength, GroundMask))
+        {
+            if (!wasGrounded && MathF.Abs(hit.Normal.Y) < 0.001f)
+                return false;
+            LastNormalAngle = LevelPitch(_transform.Forward);
+        }
+        else if (!Engine.Physics.Raycast(pivot - forward * 0.25f, down, out hit, ProbeLength, GroundMask)
+                 || (!wasGrounded && MathF.Abs(hit.Normal.Y) < 0.001f))
+        {
+            return false;
+        }
+        TurnUpTowards(hit.Normal, 120f * dt);
+        if (hit.Distance < RideHeight)
+            _transform.Position += Vector3.UnitY * (RideHeight - hit.Distance);
+        return true;
+    }
+
+    /// <summary>The bike's slope in degrees from its forward axis: positive nose down (downhill).</summary>
+    public static float LevelPitch(Vector3 forward)
+    {
+        float y = Math.Clamp(forward.Y / MathF.Max(forward.Length(), 1e-6f), -1f, 1f);
+        return -MathF.Asin(y) * (180f / MathF.PI);
+    }
+
+    private void TurnUpTowards(Vector3 normal, float maxDegrees)
+    {
+        Quaternion rotation = _transform.Rotation;
+        Quaternion target = Quat.FromToRotation(_transform.Up, normal) * rotation;
+        _transform.Rotation = Quat.RotateTowards(rotation, target, maxDegrees);
+    }
+
+    /// <summary>
+    /// The way ahead, probed 1.5 m along the heading from just below the slope probe, alternately past
+    /// the left and the right side of the bike: free or climbable (true), or a wall that blocks (false).
+    /// A glancing wall swings the bike along it and may start a wall ride.
+    /// </summary>
+    public bool IsSlope()
+    {
+        if (SlopeObj == null)
+            return true;
+        Vector3 up = _transform.Up;
+        Vector3 origin = SlopeObj.Position + SlopeObj.Right * SlopeOffset - 0.2f * up;
+        SlopeOffset = -SlopeOffset;
+        Vector3 forward = _transform.Forward;
+        if (!Engine.Physics.Raycast(origin, forward, out RaycastHit hit, 1.5f, GroundMask))
+            return true;
+        Vector3 normal = hit.Normal;
+        if (MathF.Abs(up.Y - normal.Y) < 0.8f)
+            return true;
+        if (normal.Y > 0.9f && up.Y < 0.1f)
+        {
+            _transform.EulerAngles = Vector3.Zero;
+            return false;
+        }
+        Vector3 flat = VectorMath.NormalizedOrZero(new Vector3(normal.X, 0f, normal.Z));
+        float theta = VectorMath.Angle(flat, forward);
+        WallContact contact = RiderWallRules.Classify(theta, Speed);
+        if (contact == WallContact.Blocked)
+            return false;
+        if (contact == WallContact.Scrape)
+            HitSound(0, Speed / MaxSpeed);
+        float l = theta - 90f;
+        if (Vector3.Cross(flat, forward).Y < 0f)
+            l = -l;
+        _transform.Rotate(Vector3.UnitY, -l * Time.DeltaTime * 10f);
+        Speed *= 0.9f;
+        if (!Grounded && !Falling && !WallRiding && MathF.Abs(l) > 15f)
+            WallMayStartRide(hit, l);
+        return true;
+    }
+
+    /// <summary>The path ahead on a rail or coming down from vert: false when something steep blocks it.</summary>
+    public bool IsSlopeVert()
+    {
+        if (SlopeObj == null)
+            return true;
+        Vector3 origin = SlopeObj.Position + SlopeObj.Right * SlopeOffset - 0.5f * SlopeObj.Up;
+        SlopeOffset = -SlopeOffset;
+        if (Sliding != null)
+            origin += 0.3f * SlopeObj.Up;
+        if (!Engine.Physics.Raycast(origin, SlopeObj.Forward, out RaycastHit hit, 1.3f, GroundMask))
+            return true;
+        return MathF.Abs(_transform.Up.Y - hit.Normal.Y) < 0.7f;
+    }
+
+    /// <summary>Snaps the body onto the ground below at once: up along the normal, no more than 1.2 m above it.</summary>
+    public void SuperAllignWithGround()
+    {
+        Vector3 up = _transform.Up;
+        Vector3 origin = _transform.Position + 0.5f * up + 0.4f * _transform.Forward;
+        if (!Engine.Physics.Raycast(origin, -up, out RaycastHit hit, 2.5f, GroundMask))
+            return;
+        _transform.Rotation = Quat.FromToRotation(up, hit.Normal) * _transform.Rotation;
+        if (hit.Distance > 1.2f)
+            _transform.Position -= _transform.Up * (hit.Distance - 1.2f);
+    }
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// The jump control, the trick ring with its pages, the flip, special and manual buttons, the grind
+/// changes and the drop-in button, on touch, keyboard and gamepad. What each event does is the
+/// business of the jump, trick, manual and grind code; here the controls become those events.
+/// </summary>
+public sealed partial class PlayerScript
+{
+    private const int JumpSlot = 0, SpecialSlot = 1, FlipForwSlot = 2, FlipBackSlot = 3, ManualSlot = 9;
+
+    private bool TutorialBlocksJump =>
+        DoingTutorial && TutorialMaster is { } t && (!t.ShowJumpButton || t.CurrentStep == 0 || (t.CurrentTutorial == 3 && t.CurrentStep > 2));
+
+    private bool Grinding => Sliding != null;
+
+    /// <summary>Reads the jump control: holding it crouches (the charge falls to 0.45), letting go jumps.</summary>
+    public void CheckForJump()
+    {
+        if (TutorialBlocksJump || Falling)
+            return;
+        if (OnPC)
+        {
+            if (Input.GetKeyUp(Key.Space) || Input.GetPadButtonUp(PadButton.A))
+                ReleaseJump();
+            else if (Input.GetKey(Key.Space) || Input.GetPadButton(PadButton.A))
+                ChargeJump();
+            else if (!DoingTutorial && !Stop)
+                JumpCharge = 1f;
+            return;
+        }
+        Rect square = Slot(JumpSlot);
+        Vector2 centre = SlotCentre(JumpSlot);
+        foreach (Touch touch in Touches)
+        {
+            if (TouchZones.ClassifyJump(Gui(touch), square, centre, _ScreenWidth) == JumpZone.Outside)
+                continue;
+            if (touch.Phase == TouchPhase.Ended)
+                ReleaseJump();
+            else
+                ChargeJump();
+            return;
+        }
+        if (!DoingTutorial && !Stop)
+            JumpCharge = 1f;
+    }
+
+    private void ChargeJump()
+    {
+        if (JumpCharge > 0.45f)
+            JumpCharge = MathF.Max(JumpCharge - Time.DeltaTime, 0.45f);
+        if (DoingTutorial)
+            TutorialMaster?.PressingJump(JumpCharge);
+    }
+
+    /// <summary>Reads the trick, page, flip, special and manual controls of the frame.</summary>
+    public void CheckForTricks()
+    {
+        if (DoingTutorial && TutorialMaster is { } t && (t.CurrentStep == 0 || !(t.ShowJumpButton || t.ShowFlipButton || t.ShowManualButton)))
+            return;
+        if (OnPC)
+            KeyboardTricks();
+        else
+            TouchTricks();
+    }
+
+    private void TouchTricks()
+    {
+        PressTrick = false;
+        if (ToChangeTrickPage == 1)
+        {
+            PressingSpecial = 0;
+            if (PressingTrick >= 9)
+                PressingSpecial = PressingTrick < 17 ? 1 : 2;
+        }
+        PressingTrick = 0;
+        PressingFlipForw = PressingFlipBack = false;
+        int d = 0;
+        bool inAir = !Grounded && !Grinding;
+        Vector2 slot0 = SlotPosition(JumpSlot);
+        Rect ring = Slot(JumpSlot), special = Slot(SpecialSlot), manual = Slot(ManualSlot);
+        Vector2 ringCentre = SlotCentre(JumpSlot);
+        foreach (Touch touch in Touches)
+        {
+            Vector2 gui = Gui(touch);
+            if (ToChangeTrickPage == 1 && !DoingTutorial)
+            {
+                if (TouchZones.Half(special, upper: true).Contains(gui))
+                    PressingSpecial = 1;
+                else if (TouchZones.Half(special, upper: false).Contains(gui))
+                    PressingSpecial = 2;
+            }
+            if (ToChangeTrickPage == 0 && !DoingTutorial)
+            {
+                for (int page = 1; page <= 3; page++)
+                {
+                    if (TouchZones.AirPageButton(page, slot0, _ScreenWidth, _ScreenHeight).Contains(gui))
+                        ActiveTrickPage = page;
+                }
+            }
+            if (inAir)
+            {
+                if (!WallRiding && Slot(FlipForwSlot).Contains(gui))
+                    PressingFlipForw = true;
+                if (!WallRiding && Slot(FlipBackSlot).Contains(gui))
+                    PressingFlipBack = true;
+                if ((PressingFlipForw || PressingFlipBack) && (!DoingTutorial || TutorialMaster is { ShowFlipButton: true }))
+                {
+                    if (DoingTutorial)
+                        TutorialMaster?.PressingFlip();
+                    StartFlip(PressingFlipBack ? -1f : 1f);
+                }
+            }
+            if (d == 0 && TouchZones.ClassifyJump(gui, ring, ringCentre, _ScreenWidth) == JumpZone.Ring)
+                d = TouchZones.RingDirection(gui, ringCentre);
+            if (manual.Contains(gui) && (!DoingTutorial || TutorialMaster is { ShowManualButton: true }))
+            {
+                int kind = gui.Y > manual.Y + manual.Height / 2f ? 1 : 2;
+                if (!TryStartManual(kind))
+                    break;
+            }
+        }
+        FinishTrickFrame(d, ToChangeTrickPage == 0 ? ActiveTrickPage : PressingSpecial + 1);
+    }
+
+    /// <summary>Tutorial reports, then the held direction becomes the trick of its page (or "Trick" 0).</summary>
+    private void FinishTrickFrame(int d, int page)
+    {
+        if (DoingTutorial && TutorialMaster is { } t)
+        {
+            if (!PressingFlipForw && !PressingFlipBack)
+                t.NotPressingFlip();
+            if (!t.ShowJumpButton || !t.AreTricksAllowed())
+                d = 0;
+            if (d == 0)
+                t.StoppedPressingTrick();
+            else
+                t.PressingTrick();
+        }
+        if (d == 0)
+        {
+            if (!PressTrick)
+                Anim?.SetInteger("Trick", 0);
+            return;
+        }
+        SetTrickVar(d + 8 * (Math.Clamp(page, 1, 3) - 1));
+    }
+
+    /// <summary>A manual asked for by the button or a key; refused while bailing, grinding, in a manual or its exit.</summary>
+    private bool TryStartManual(int kind)
+    {
+        if (Falling || Grinding || Manual != 0 || StopManual)
+            return false;
+        if (DoingTutorial)
+            TutorialMaster?.PressingManual();
+        Anim?.SetFloat("Balance", 0f);
+        Manual = kind;
+        Anim?.SetInteger("Manual", kind);
+        return true;
+    }
+
+    private static readonly Key[] TrickKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8];
+
+    private void KeyboardTricks()
+    {
+        if (Input.GetKey(Key.Q) || Input.GetPadButton(PadButton.X))
+            TryStartManual(1);
+        if (Input.GetKey(Key.E) || Input.GetPadButton(PadButton.Y))
+            TryStartManual(2);
+        PressTrick = false;
+        if (ToChangeTrickPage == 1)
+        {
+            ActiveTrickPage = 1;
+            PressingSpecial = 0;
+            if (Input.GetKey(Key.LeftShift) || Input.GetPadButton(PadButton.LeftShoulder))
+            {
+                PressingSpecial = 1;
+                ActiveTrickPage = 2;
+            }
+            if (Input.GetKey(Key.RightShift) || Input.GetPadButton(PadButton.RightShoulder))
+            {
+                PressingSpecial = 2;
+                ActiveTrickPage = 3;
+            }
+        }
+        for (int k = 1; k <= TrickKeys.Length; k++)
+        {
+            Key key = TrickKeys[k - 1];
+            if (k == 1 ? !Input.GetKey(key) : Input.GetKeyUp(key))
+            {
+                Anim?.SetInteger("Trick", 0);
+                PressingTrick = 0;
+            }
+            if (Input.GetKey(key))
+                SetTrickVar(8 * ActiveTrickPage - 8 + k);
+        }
+        int stick = TouchZones.StickDirection(Input.GetPadAxis(PadAxis.RightX), Input.GetPadAxis(PadAxis.RightY));
+        if (stick != 0)
+            SetTrickVar(8 * ActiveTrickPage - 8 + stick);
+        if (DoingTutorial && TutorialMaster is { } t)
+        {
+            if (PressingTrick != 0)
+                t.PressingTrick();
+            else
+                t.StoppedPressingTrick();
+        }
+        if (ToChangeTrickPage == 0)
+            KeyboardPages();
+        KeyboardFlips();
+    }
+
+    private void KeyboardPages()
+    {
+        if (Input.GetKeyUp(Key.Alpha9))
+            ActiveTrickPage = 1;
+        if (Input.GetKeyUp(Key.Alpha0))
+            ActiveTrickPage = 2;
+        if (Input.GetKeyUp(Key.P))
+            ActiveTrickPage = 3;
+        if (Input.GetPadButtonDown(PadButton.LeftShoulder))
+            ActiveTrickPage = ActiveTrickPage == 1 ? 3 : ActiveTrickPage - 1;
+        if (Input.GetPadButtonDown(PadButton.RightShoulder))
+            ActiveTrickPage = ActiveTrickPage == 3 ? 1 : ActiveTrickPage + 1;
+    }
+
+    private void KeyboardFlips()
+    {
+        if (Grounded || Grinding || WallRiding)
+            return;
+        bool back = Input.GetKey(Key.H) || Input.GetPadAxis(PadAxis.LeftTrigger) > 0.5f;
+        bool forward = Input.GetKey(Key.J) || Input.GetPadAxis(PadAxis.RightTrigger) > 0.5f;
+        PressingFlipBack = back;
+        PressingFlipForw = forward;
+        if (back || forward)
+        {
+            if (DoingTutorial)
+                TutorialMaster?.PressingFlip();
+            StartFlip(back ? -1f : 1f);
+        }
+        else if (DoingTutorial)
+        {
+            TutorialMaster?.NotPressingFlip();
+        }
+    }
+
+    /// <summary>Holds trick slot 1..24: it plays the trick of that slot in the rider's trick order.</summary>
+    public void SetTrickVar(int slot)
+    {
+        PressTrick = true;
+        PressingTrick = slot;
+        if (slot >= 1 && slot <= TrickMix.Length)
+            Anim?.SetInteger("Trick", TrickMix[slot - 1]);
+    }
+
+    /// <summary>While grinding: the manual button's halves (any phase, every frame held) change the grind; pages too.</summary>
+    public void CheckForSlideChange()
+    {
+        if (OnPC)
+        {
+            if (Input.GetKeyDown(Key.Q) || Input.GetPadButtonDown(PadButton.X))
+                ManSlide();
+            if (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(PadButton.Y))
+                NoseManSlide();
+            return;
+        }
+        Rect manual = Slot(ManualSlot);
+        Vector2 slot0 = SlotPosition(JumpSlot);
+        foreach (Touch touch in Touches)
+        {
+            Vector2 gui = Gui(touch);
+            if (manual.Contains(gui))
+            {
+                if (gui.Y > manual.Y + manual.Height / 2f)
+                    ManSlide();
+                else
+                    NoseManSlide();
+            }
+            if (ToChangeTrickPage != 0 || DoingTutorial)
+                continue;
+            for (int page = 1; page <= 3; page++)
+            {
+                if (TouchZones.GrindPageButton(page, slot0, _ScreenWidth, _ScreenHeight).Contains(gui))
+                    ActiveTrickPage = page;
+            }
+        }
+    }
+
+    /// <summary>The drop-in from a coping: a finger that lands on the button this frame, or J (B on a pad).</summary>
+    private bool DropInRequested()
+    {
+        if (OnPC)
+            return Input.GetKeyDown(Key.J) || Input.GetPadButtonDown(PadButton.B);
+        Rect button = Slot(SpecialSlot);
+        foreach (Touch touch in Touches)
+        {
+            if (touch.Phase == TouchPhase.Began && button.Contains(Gui(touch)))
+                return true;
+        }
+        return false;
+    }
+}

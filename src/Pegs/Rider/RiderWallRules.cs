@@ -1,0 +1,37 @@
+namespace Pegs.Rider;
+
+/// <summary>What running into a wall head-on does at a given speed.</summary>
+public enum WallHit
+{
+    /// <summary>The bike just stops (3 m/s or slower).</summary>
+    None,
+
+    /// <summary>The bike stops with the small hit sound (above 3, up to 9 m/s).</summary>
+    Small,
+
+    /// <summary>The rider bails with the big hit sound (above 9 m/s).</summary>
+    Bail,
+}
+
+/// <summary>How the obstacle probe's wall contact is read.</summary>
+public enum WallContact
+{
+    /// <summary>Head-on (145° or more between the wall's normal and the heading): the way is blocked.</summary>
+    Blocked,
+
+    /// <summary>Glancing above 110° and faster than 3 m/s: the bike scrapes along with a hit sound.</summary>
+    Scrape,
+
+    /// <summary>Otherwise the bike is turned along the wall silently.</summary>
+    Deflect,
+}
+
+/// <summary>The wall rules of the ground probe and the frame loop, as plain decisions.</summary>
+public static class RiderWallRules
+{
+    public static WallHit HeadOn(float speed) => speed > 9f ? WallHit.Bail : speed > 3f ? WallHit.Small : WallHit.None;
+
+    /// <param name="theta">Degrees between the flattened wall normal and the root's forward.</param>
+    public static WallContact Classify(float theta, float speed) =>
+        theta >= 145f ? WallContact.Blocked : theta > 110f && speed > 3f ? WallContact.Scrape : WallContact.Deflect;
+}

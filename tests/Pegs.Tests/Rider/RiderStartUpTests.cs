@@ -1,0 +1,72 @@
+using System.Numerics;
+using System.Text.Json;
+using Pegs.Platform;
+using Pegs.Rider;
+using Pegs.Save;
+
+namespace Pegs.Tests.Rider;
+
+public sealed class RiderStartUpTests
+{
+    [Fact]
+    public void The_second_start_frame_sets_up_camera_target_skills_and_the_report()
+    {
+        using var scene = new RiderScene(prefs =>
+        {
+            prefs.Set(PrefKeys.CamDistance, 3.5f);
+            prefs.Set(PrefKeys.CamHeight, 1.1f);
+            prefs.Set(PrefKeys.CamDamping, 4f);
+            prefs.Set(PrefKeys.CamTargetX, 0.3f);
+            prefs.Set(PrefKeys.CharSkills[0, 3], 25);
+            prefs.Set(PrefKeys.CharSkills[0, 0], 10);
+        });
+        scene.Ground();
+        PlayerScript rider = scene.Spawn(new Vector3(0f, 0.05f, 0f), settleFrames: 0);
+
+        Assert.True(rider.IsReady);
+        Assert.NotNull(rider.CamFollowObj);
+        Assert.Same(rider.CamFollowObj, scene.Follow.target);
+        Vector3 local = rider.CamFollowObj!.LocalPosition;
+        Assert.Equal(0.176f, local.Y, 3);
+        Assert.Equal(0.3f, local.X, 3);
+        Assert.Equal((3.5f, 1.1f, 4f, 4f), (scene.Follow.distance, scene.Follow.height, scene.Follow.heightDamping, scene.Follow.rotationDamping));
+        Assert.Equal(11f + 0.16f * 25, rider.TopSpeed, 4);
+        Assert.Equal(220f + 3.2f * 10, rider.JumpPower, 4);
+        Assert.False(rider.BalanceMeter!.SceneObject.ActiveSelf);
+        Assert.NotNull(rider.TrickCam);
+        Assert.False(rider.TrickCam!.ActiveSelf);
+        Assert.Contains(rider.ActivePlayerRenderers, piece => piece != null);
+        Assert.True(scene.Engine.Reports.Has("rider"));
+    }
+
+    [Fact]
+    public void Without_camera_preferences_the_camera_options_defaults_apply()
+    {
+        using var scene = new RiderScene();
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.05f, 0f), settleFrames: 0);
+
+        Assert.Equal((2.9f, 0.96f, 3f), (scene.Follow.distance, scene.Follow.height, scene.Follow.heightDamping));
+    }
+
+    [Fact]
+    public void The_report_carries_the_riders_members_and_leaves_out_scoring_that_does_not_exist_yet()
+    {
+        using var scene = new RiderScene();
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.05f, 0f));
+
+        JsonElement rider = JsonDocument.Parse(RunReport.Build(scene.Engine, null)).RootElement.GetProperty("rider");
+        Assert.Equal(3, rider.GetProperty("position").GetArrayLength());
+        Assert.True(rider.GetProperty("grounded").GetBoolean());
+        Assert.Equal(0.01, rider.GetProperty("speed").GetDouble(), 3);
+        foreach (string member in new[] { "falling", "manual", "sliding", "vertAir" })
+            Assert.True(rider.TryGetProperty(member, out _), member);
+        Assert.False(rider.TryGetProperty("bails", out _));
+        Assert.False(rider.TryGetProperty("trickPointsThisFly", out _));
+
+        scene.Engine.Destroy(scene.Rider.SceneObject);
+        scene.Step();
+        Assert.False(scene.Engine.Reports.Has("rider"));
+    }
+}
