@@ -103,10 +103,10 @@ public sealed partial class PlayerScript
     }
 
     /// <summary>True when layer 0's current state has this full-path hash.</summary>
-    public bool IsState(int state) => Anim != null && Anim.CurrentStateHash == state;
+    public bool IsState(int state) => Anim != null && Anim.GetCurrentStateInfo().FullPathHash == state;
 
     /// <summary>True while an air trick's state plays (its states carry the tag "Trick").</summary>
-    public bool DoingTrick() => Anim != null && Anim.CurrentStateHasTag("Trick");
+    public bool DoingTrick() => Anim != null && Anim.GetCurrentStateInfo().IsTag("Trick");
 
     public bool IsStateManual() => IsAnyTrickState(ManualNumbers);
 
@@ -118,7 +118,7 @@ public sealed partial class PlayerScript
     {
         if (Anim == null)
             return false;
-        int current = Anim.CurrentStateHash;
+        int current = Anim.GetCurrentStateInfo().FullPathHash;
         foreach (int i in indices)
         {
             if (i < TrickStates.Length && TrickStates[i] == current)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pegs.Platform;
+using Pegs.Play;
 using Pegs.Save;
 
 namespace Pegs.Rider;
@@ -12,7 +13,7 @@ namespace Pegs.Rider;
 /// time. This file holds the fields, the two-frame start-up and the frame in its fixed order; the other
 /// partial files each hold one aspect (controls, their drawing, the ground, the air, tricks, grinds ...).
 /// </summary>
-public sealed partial class PlayerScript : Component, IParkRider
+public sealed partial class PlayerScript : Component, IParkRider, IMapRider
 {
     // Fixed tuning shared by every rider.
     public const float Acceleration = 15f;
@@ -129,7 +130,7 @@ public sealed partial class PlayerScript : Component, IParkRider
 
     // References.
     public Transform? Model;
-    public RiderAnimation? Anim;
+    public Animator? Anim;
     public Transform? SlopeObj;
     public Transform? LandAngleObj;
     public Transform? SaltoObj;
@@ -200,7 +201,7 @@ public sealed partial class PlayerScript : Component, IParkRider
     private IEnumerator StartUp()
     {
         PreferenceStore prefs = Engine.Prefs;
-        Anim = Model == null ? null : RiderAnimation.On(Model.SceneObject);
+        Anim = Model == null ? null : Model.SceneObject.GetComponent<Animator>();
         FirstPerson = prefs.Get(PrefKeys.FirstPersonCameraEnabled);
         RefreshScreenSize();
         _rigidbody = GetComponent<Rigidbody>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pegs.Platform;
 using Pegs.Rider;
@@ -5,46 +6,44 @@ using Pegs.Rider;
 namespace Pegs;
 
 /// <summary>
-/// A stage for looking at the rider: the model from the rider template on a floor with a rail under
-/// its grinds, playing the state named on the command line (held on repeat) and turning slowly.
+/// A stage for looking at the rider: the model from the rider template on a floor (over a rail for
+/// the grinds), seen from three-quarters in front. "STATE" plays the state on repeat with the
+/// parameters that keep it playing while the stage turns slowly; "STATE@0.4" holds the pose at 40 %
+/// of its clip; "STATE@0.4@120" holds it with the rider turned 120° more (to see the other side).
 /// </summary>
 public static class RiderViewerScene
 {
     public const int Number = 90;
 
+    /// <summary>The rider's yaw on the stage: the camera then sees him 50° off his nose, face and bike side both showing.</summary>
+    private const float ThreeQuarterYaw = -13f;
+
     public static void Build(Engine engine)
     {
         engine.RenderSettings.Reset();
-        // "STATE" plays the state on repeat; "STATE@0.4" holds it at 40 % of its clip (for stills).
-        string request = (engine.Launch as LaunchOptions)?.ViewerState ?? RiderAnimationSet.Ride;
-        string state = request;
-        float? holdAt = null;
-        int at = request.IndexOf('@');
-        if (at > 0 && float.TryParse(request[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float fraction))
-        {
-            state = request[..at];
-            holdAt = Math.Clamp(fraction, 0f, 1f);
-        }
+        string[] parts = ((engine.Launch as LaunchOptions)?.ViewerState ?? RiderAnimationSet.Ride).Split('@');
+        string state = parts[0];
+        float? holdAt = parts.Length > 1 && TryNumber(parts[1], out float at) ? Math.Clamp(at, 0f, 1f) : null;
+        float yaw = ThreeQuarterYaw + (parts.Length > 2 && TryNumber(parts[2], out float turn) ? turn : 0f);
 
         SceneObject camera = engine.CreateObject("Main Camera");
         camera.AddComponent<Camera>().FieldOfView = 40f;
         camera.Transform.Position = new Vector3(2.6f, 1.7f, 3.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.75f, 0f));
+        camera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
         engine.CreateObject("Sun").AddComponent<DirectionalLight>().SetSun(50f, 35f);
 
-        var concrete = new Material("Concrete", Color.FromBytes(0xB8, 0xB2, 0xA7));
         SceneObject floor = engine.CreateObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
         MeshRenderer fr = floor.AddComponent<MeshRenderer>();
         fr.Mesh = MeshBuilder.Box(new Vector3(12f, 0.2f, 12f));
-        fr.Material = concrete;
+        fr.Material = new Material("Concrete", Color.FromBytes(0xB8, 0xB2, 0xA7));
 
         SceneObject turntable = engine.CreateObject("Turntable");
-        RiderState? s = RiderAnimationSet.Controller.State(state);
-        bool grind = s != null && TrickTable.Entries.Any(e => e.StateName == state && e.Kind == TrickKind.Grind);
-        if (grind)
+        turntable.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
+        int entry = TrickTable.Entries.ToList().FindIndex(e => e.StateName == state);
+        if (entry >= 0 && TrickTable.Entries[entry].Kind == TrickKind.Grind)
         {
-            // The rail the pegs sit on, at the model's origin line, raised on the stand.
+            // The rail the pegs sit on runs under the model's origin, raised on the stand.
             turntable.Transform.Position = new Vector3(0f, 0.5f, 0f);
             SceneObject rail = engine.CreateObject("Rail", turntable.Transform);
             rail.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
@@ -52,42 +51,103 @@ public static class RiderViewerScene
             rr.Mesh = MeshBuilder.Box(new Vector3(0.05f, 0.05f, 3f));
             rr.Material = new Material("Rail", Color.FromBytes(0xF2, 0x8C, 0x28));
         }
-        turntable.AddComponent<ViewerTurn>();
-        SceneObject rider = engine.Instantiate(engine.Templates.Get(RiderTemplates.Player)!, turntable.Transform.Position, Quaternion.Identity, turntable.Transform);
+        SceneObject rider = engine.Instantiate(engine.Templates.Get(RiderTemplates.Player)!, turntable.Transform.Position, turntable.Transform.Rotation, turntable.Transform);
         rider.GetComponent<Rigidbody>()!.IsKinematic = true;
-        RiderPosePlayer player = rider.GetComponentInChildren<RiderPosePlayer>()!;
-        player.RunTransitions = false;
-        player.SetFloat("WheelSpeed", state is "Ride" or "Pedal" ? 0.8f : 0f);
-        if (!player.Play(state))
+        Animator animator = rider.GetComponentInChildren<Animator>()!;
+        if (!animator.Controller!.States.Any(s => s.Name == state))
+        {
             engine.Log.Error($"The rider has no animation state '{state}'.");
-        if (holdAt.HasValue && player.Current != null)
-        {
-            player.Speed = 0f;
-            player.Seek(holdAt.Value * player.Current.Clip.Length);
+            return;
         }
-        else
+        HoldParameters(animator, state, entry);
+        animator.Play(state, holdAt ?? 0f);
+        if (holdAt.HasValue)
         {
-            rider.AddComponent<ViewerLoop>();
+            // The pose Play wrote stays: nothing advances the machine.
+            animator.Enabled = false;
+            return;
+        }
+        turntable.AddComponent<ViewerTurn>().StartYaw = yaw;
+        rider.AddComponent<ViewerLoop>().State = state;
+    }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>Sets what the rider would while in this state, so the machine keeps playing it.</summary>
+    private static void HoldParameters(Animator animator, string state, int entry)
+    {
+        animator.SetFloat("WheelSpeed", 0.8f);
+        animator.SetFloat("ActSpeed", 0.5f);
+        switch (state)
+        {
+            case RiderAnimationSet.Stopped:
+                animator.SetFloat("WheelSpeed", 0f);
+                animator.SetFloat("ActSpeed", 0f);
+                return;
+            case RiderAnimationSet.Pedal: animator.SetFloat("Speed", 1f); return;
+            case RiderAnimationSet.TurnLeft: animator.SetFloat("Turn", -1f); return;
+            case RiderAnimationSet.TurnRight: animator.SetFloat("Turn", 1f); return;
+            case RiderAnimationSet.CrouchState: animator.SetFloat("Crouch", 0.45f); return;
+            case RiderAnimationSet.Fly or RiderAnimationSet.Jump or RiderAnimationSet.DropDownLeft or RiderAnimationSet.DropDownRight:
+                animator.SetBool("Fly", true);
+                return;
+        }
+        if (entry < 0)
+            return;
+        switch (TrickTable.Entries[entry].Kind)
+        {
+            case TrickKind.Air or TrickKind.AirRepeat:
+                int played = TrickTable.Entries[entry].Kind == TrickKind.AirRepeat ? TrickTable.Repeats(entry) : entry;
+                animator.SetBool("Fly", true);
+                animator.SetInteger("Trick", Array.IndexOf(TrickTable.StateForTrick, played) + 1);
+                break;
+            case TrickKind.Manual:
+                int manual = Array.IndexOf(TrickTable.ManualNumbers, entry);
+                animator.SetInteger("Manual", manual % 2 + 1);
+                animator.SetBool("Switch", manual >= 2);
+                break;
+            case TrickKind.Grind:
+                animator.SetInteger("Slide", entry - 18);
+                animator.SetBool("Fly", true);
+                break;
+            case TrickKind.WallRide:
+                animator.SetInteger("WallRide", entry switch { 37 => 1, 38 => -1, 39 => 2, _ => -2 });
+                animator.SetBool("Fly", true);
+                break;
         }
     }
 
-    /// <summary>Turns the stage a full circle every 24 s.</summary>
+    /// <summary>Turns the stage a full circle every 24 s from the three-quarter view.</summary>
     private sealed class ViewerTurn : Component
     {
-        protected override void Update() => Transform.Rotation = Quat.Euler(0f, -60f + Time.Time * 15f, 0f);
+        public float StartYaw { get; set; }
+
+        protected override void Update() => Transform.Rotation = Quat.Euler(0f, StartYaw + Time.Time * 15f, 0f);
     }
 
-    /// <summary>Plays the state again each time its clip has run, with a short hold at the end.</summary>
+    /// <summary>Plays the state again once it has run its clip (or moved on) and shown the end for a moment.</summary>
     private sealed class ViewerLoop : Component
     {
-        private RiderPosePlayer? _player;
+        private Animator? _animator;
+        private float _since;
 
-        protected override void Start() => _player = SceneObject.GetComponentInChildren<RiderPosePlayer>();
+        public string State { get; set; } = "";
+
+        protected override void Start() => _animator = SceneObject.GetComponentInChildren<Animator>();
 
         protected override void Update()
         {
-            if (_player?.Current is { } s && !s.Clip.Loop && _player.StateTime > s.Clip.Length + 0.8f)
-                _player.Play(s.Name);
+            if (_animator == null)
+                return;
+            AnimatorStateInfo info = _animator.GetCurrentStateInfo();
+            bool over = !info.IsName(State) || (!info.Loop && info.NormalizedTime >= 1f);
+            _since = over ? _since + Time.DeltaTime : 0f;
+            if (_since > 0.8f)
+            {
+                _animator.Play(State);
+                _since = 0f;
+            }
         }
     }
 }

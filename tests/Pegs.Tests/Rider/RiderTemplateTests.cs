@@ -103,26 +103,88 @@ public class RiderTemplateTests
         Assert.All(shirt.Renderers, r => Assert.False(r.Visible));
     }
 
-    [Fact]
-    public void Pose_player_plays_any_state_by_name_and_turns_the_wheels()
+    [Theory]
+    [InlineData("Turn", AnimatorParameterType.Float)]
+    [InlineData("Speed", AnimatorParameterType.Float)]
+    [InlineData("Crouch", AnimatorParameterType.Float)]
+    [InlineData("WheelSpeed", AnimatorParameterType.Float)]
+    [InlineData("ActSpeed", AnimatorParameterType.Float)]
+    [InlineData("ModelRotation", AnimatorParameterType.Float)]
+    [InlineData("Balance", AnimatorParameterType.Float)]
+    [InlineData("Fly", AnimatorParameterType.Bool)]
+    [InlineData("Switch", AnimatorParameterType.Bool)]
+    [InlineData("StopManual", AnimatorParameterType.Bool)]
+    [InlineData("Trick", AnimatorParameterType.Int)]
+    [InlineData("Slide", AnimatorParameterType.Int)]
+    [InlineData("Manual", AnimatorParameterType.Int)]
+    [InlineData("WallRide", AnimatorParameterType.Int)]
+    public void Model_animator_has_every_parameter_the_rider_sets_with_its_type(string name, AnimatorParameterType type)
     {
-        Engine engine = NewEngine();
-        SceneObject rider = engine.Instantiate(RiderTemplates.Player)!;
-        RiderPosePlayer player = rider.GetComponentInChildren<RiderPosePlayer>()!;
-        Transform frame = rider.Transform.Find(Model + "/rig/root/bmx/bmxMainBody 1")!;
-        Assert.True(player.Play("Tailwhip"));
-        player.SetInt("Trick", 5);
-        player.SetBool("Fly", true);
-        engine.Step(15);
-        Assert.True(Quat.Angle(frame.LocalRotation, System.Numerics.Quaternion.Identity) > 30f);
-        Assert.False(player.Play("NoSuchState"));
+        var stage = new RiderStage();
+        Assert.Same(stage.Anim, stage.Rider.GetComponent<RiderTuning>()!.Model!.SceneObject.GetComponent<Animator>());
+        AnimatorParameter? parameter = stage.Anim.Controller!.FindParameter(AnimatorHash.StringToHash(name));
+        Assert.NotNull(parameter);
+        Assert.Equal(type, parameter!.Type);
+    }
 
-        Transform wheel = rider.Transform.Find(Model + "/rig/root/bmx/bmxMainBody 1/bmxBackWheel")!;
-        player.Play("Ride");
-        player.SetFloat("WheelSpeed", 1f);
+    [Theory]
+    [InlineData("Stopped", 0f, 0f, 1f, 0f)]
+    [InlineData("Pedal", 0f, 1f, 1f, 0.5f)]
+    [InlineData("Ride", 0f, 0f, 1f, 0.5f)]
+    [InlineData("TurnLeft", -1f, 1f, 1f, 0.5f)]
+    [InlineData("TurnRight", 1f, 0f, 1f, 0.5f)]
+    [InlineData("Crouch", 0f, 1f, 0.45f, 0.5f)]
+    public void On_the_ground_turn_speed_and_crouch_pick_the_riding_state(string expected, float turn, float speed, float crouch, float actSpeed)
+    {
+        var stage = new RiderStage();
+        Assert.Equal("Stopped", stage.Current);
+        stage.Anim.SetFloat("Turn", turn);
+        stage.Anim.SetFloat("Speed", speed);
+        stage.Anim.SetFloat("Crouch", crouch);
+        stage.Anim.SetFloat("ActSpeed", actSpeed);
+        stage.Run(0.3f);
+        Assert.Equal(expected, stage.Current);
+    }
+
+    [Fact]
+    public void Jump_flies_and_a_touch_down_lands_and_rides_on()
+    {
+        var stage = new RiderStage();
+        stage.Anim.SetFloat("ActSpeed", 0.5f);
+        stage.Anim.Play("Jump");
+        Assert.True(stage.Anim.GetCurrentStateInfo().IsName("Base Layer.Jump"));
+        stage.Anim.SetBool("Fly", true);
+        stage.Run(0.5f);
+        Assert.Equal("Fly", stage.Current);
+        stage.Anim.SetBool("Switch", true);
+        stage.Anim.SetBool("Fly", false);
+        stage.Run(0.1f);
+        Assert.Equal("LandFakie", stage.Current);
+        stage.Run(0.6f);
+        Assert.Equal("Ride", stage.Current);
+    }
+
+    [Fact]
+    public void Animator_poses_the_rig_and_the_spinner_turns_the_wheels_unless_frozen()
+    {
+        var stage = new RiderStage();
+        Transform frame = stage.Node("rig/root/bmx/bmxMainBody 1");
+        stage.Anim.SetInteger("Trick", 5);
+        stage.Anim.SetBool("Fly", true);
+        stage.Anim.Play("Tailwhip");
+        stage.Run(0.25f);
+        Assert.True(Quat.Angle(frame.LocalRotation, System.Numerics.Quaternion.Identity) > 30f);
+
+        Transform wheel = stage.Node("rig/root/bmx/bmxMainBody 1/bmxBackWheel");
+        stage.Anim.Play("Ride");
+        stage.Anim.SetFloat("WheelSpeed", 1f);
         System.Numerics.Quaternion before = wheel.LocalRotation;
-        engine.Step(5);
+        stage.Run(0.1f);
         Assert.True(Quat.Angle(before, wheel.LocalRotation) > 5f);
+        stage.Anim.Speed = 0f;
+        before = wheel.LocalRotation;
+        stage.Run(0.1f);
+        Assert.Equal(0f, Quat.Angle(before, wheel.LocalRotation), 3);
     }
 
     private static List<string> Descendants(Transform t)

@@ -1,33 +1,39 @@
+using System.Numerics;
 using Pegs.Platform;
 
 namespace Pegs.Rider;
 
-/// <summary>Turns the wheels by the animation parameter "WheelSpeed" (wheel turns per second × 8 m/s ...
-/// in practice Speed × 0.125, so one unit is 8 m/s); runs after the pose so the clips never fight it.</summary>
+/// <summary>
+/// Turns the wheels by the animation parameter "WheelSpeed" (the rider sets Speed × 0.125, so 1 is
+/// 8 m/s; negative rolls backwards). Runs in late update, after the animator has posed the rig, so
+/// the clips (which key no wheel) never fight it.
+/// </summary>
 public sealed class BikeSpinner : Component
 {
-    private RiderPosePlayer? _player;
+    private static readonly int WheelSpeed = AnimatorHash.StringToHash("WheelSpeed");
+    private Animator? _animator;
     private Transform? _back;
     private Transform? _front;
     private float _angle;
 
     protected override void Start()
     {
-        _player = SceneObject.GetComponent<RiderPosePlayer>();
+        _animator = SceneObject.GetComponent<Animator>();
         _back = Transform.Find(RiderBones.PathOf(RiderBones.IndexOf(RiderBones.BackWheel)));
         _front = Transform.Find(RiderBones.PathOf(RiderBones.IndexOf(RiderBones.FrontWheel)));
     }
 
     protected override void LateUpdate()
     {
-        if (_player == null)
+        if (_animator?.Controller == null)
             return;
-        // WheelSpeed 1 is 8 m/s: 8 / (2π r) turns a second.
-        float metresPerSecond = _player.Get("WheelSpeed") * 8f;
+        // A frozen animator (speed 0) holds the wheels too.
+        float metresPerSecond = _animator.GetFloat(WheelSpeed) * 8f * _animator.Speed;
         _angle = Quat.Wrap360(_angle + metresPerSecond / (2f * MathF.PI * RiderBones.WheelRadius) * 360f * Time.DeltaTime);
+        Quaternion turn = Quat.Euler(_angle, 0f, 0f);
         if (_back != null)
-            _back.LocalRotation = Quat.Euler(_angle, 0f, 0f);
+            _back.LocalRotation = turn;
         if (_front != null)
-            _front.LocalRotation = Quat.Euler(_angle, 0f, 0f);
+            _front.LocalRotation = turn;
     }
 }

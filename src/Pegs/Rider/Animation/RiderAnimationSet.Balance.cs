@@ -1,39 +1,44 @@
+using Pegs.Platform;
+
 namespace Pegs.Rider;
 
 public static partial class RiderAnimationSet
 {
-    private static void AddManualsAndGrinds(List<RiderState> states, List<RiderTransition> transitions)
+    private static void AddManualsAndGrinds(AnimatorController c)
     {
-        string[] riding = [Stopped, Ride, Pedal, TurnLeft, TurnRight, CrouchState, Land, LandFakie, Fly, Jump];
+        AnimatorState fly = State(c, Fly), ride = State(c, Ride), land = State(c, Land);
+        AnimatorState[] riding = [.. new[] { Stopped, Ride, Pedal, TurnLeft, TurnRight, CrouchState, Land, LandFakie, Fly, Jump }.Select(n => State(c, n))];
+        AnimatorState stopManual = c.AddState(StopManual,
+            PoseClip.Even(StopManual, 0.4f, RiderPoses.ManualPose(false), RiderPoses.Absorb, RiderPoses.Ride));
+        stopManual.AddTransition(ride).WithExitTime(1f).WithDuration(0.15f);
         for (int manual = 1; manual <= 2; manual++)
         {
             foreach (bool fakie in new[] { false, true })
             {
-                int index = TrickTable.StateForManual(manual, fakie);
-                string name = TrickTable.Entries[index].StateName;
-                RiderPose pose = RiderPoses.ManualPose(nose: manual == 2);
-                states.Add(new RiderState(name, new RiderClip(name, 0.25f, false, [new PoseKey(0f, RiderPoses.Ride), new PoseKey(0.25f, pose)])));
-                RiderCondition facing = fakie ? True("Switch") : False("Switch");
-                foreach (string from in riding)
-                    transitions.Add(new RiderTransition(from, name, [Is("Manual", manual), facing, Is("Slide", 0)], Blend: 0.1f));
-                transitions.Add(new RiderTransition(name, StopManual, [True("StopManual")], Blend: 0.05f));
-                transitions.Add(new RiderTransition(name, Fly, [Is("Manual", 0), True("Fly")], Blend: 0.15f));
-                transitions.Add(new RiderTransition(name, Ride, [Is("Manual", 0), False("Fly")], Blend: 0.2f));
+                string name = TrickTable.Entries[TrickTable.StateForManual(manual, fakie)].StateName;
+                AnimatorState state = c.AddState(name, PoseClip.Keys(name, 0.25f, (0f, RiderPoses.Ride), (0.25f, RiderPoses.ManualPose(nose: manual == 2))));
+                foreach (AnimatorState from in riding)
+                {
+                    AnimatorTransition into = from.AddTransition(state).Is("Manual", manual).Is("Slide", 0).WithDuration(0.1f);
+                    if (fakie)
+                        into.On("Switch");
+                    else
+                        into.Off("Switch");
+                }
+                state.AddTransition(stopManual).On("StopManual").WithDuration(0.05f);
+                state.AddTransition(fly).Is("Manual", 0).On("Fly").WithDuration(0.15f);
+                state.AddTransition(ride).Is("Manual", 0).Off("Fly").WithDuration(0.2f);
             }
         }
-        states.Add(new RiderState(StopManual, RiderClip.Even(StopManual, 0.4f, false, RiderPoses.ManualPose(false), RiderPoses.Absorb, RiderPoses.Ride)));
-        transitions.Add(new RiderTransition(StopManual, Ride, [], ExitTime: 1f));
 
         for (int slide = 1; slide <= 18; slide++)
         {
-            int index = TrickTable.StateForSlide(slide);
-            string name = TrickTable.Entries[index].StateName;
+            string name = TrickTable.Entries[TrickTable.StateForSlide(slide)].StateName;
             int kind = slide switch { <= 8 => slide, <= 16 => slide - 8, _ => 9 };
-            RiderPose pose = RiderPoses.Grind(kind);
-            states.Add(new RiderState(name, new RiderClip(name, 0.2f, false, [new PoseKey(0f, RiderPoses.Fly), new PoseKey(0.2f, pose)])));
+            AnimatorState state = c.AddState(name, PoseClip.Keys(name, 0.2f, (0f, RiderPoses.Fly), (0.2f, RiderPoses.Grind(kind))));
             // From anywhere: a grind starts from the air, a manual, or another grind (a change of kind).
-            transitions.Add(new RiderTransition(null, name, [Is("Slide", slide)], Blend: 0.1f));
-            transitions.Add(new RiderTransition(name, Fly, [Is("Slide", 0)], Blend: 0.12f));
+            c.AddAnyStateTransition(state).Is("Slide", slide).WithDuration(0.1f);
+            state.AddTransition(fly).Is("Slide", 0).WithDuration(0.12f);
         }
 
         for (int wall = -2; wall <= 2; wall++)
@@ -43,9 +48,9 @@ public static partial class RiderAnimationSet
                 continue;
             string name = TrickTable.Entries[index].StateName;
             float side = wall > 0 ? 1f : -1f;
-            states.Add(new RiderState(name, new RiderClip(name, 0.2f, false, [new PoseKey(0f, RiderPoses.Fly), new PoseKey(0.2f, RiderPoses.WallRide(side))])));
-            transitions.Add(new RiderTransition(name, Fly, [Is("WallRide", 0), True("Fly")], Blend: 0.15f));
-            transitions.Add(new RiderTransition(name, Land, [Is("WallRide", 0), False("Fly")], Blend: 0.1f));
+            AnimatorState state = c.AddState(name, PoseClip.Keys(name, 0.2f, (0f, RiderPoses.Fly), (0.2f, RiderPoses.WallRide(side))));
+            state.AddTransition(fly).Is("WallRide", 0).On("Fly").WithDuration(0.15f);
+            state.AddTransition(land).Is("WallRide", 0).Off("Fly").WithDuration(0.1f);
         }
     }
 }

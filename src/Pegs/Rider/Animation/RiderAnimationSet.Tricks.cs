@@ -1,11 +1,11 @@
+using Pegs.Platform;
+
 namespace Pegs.Rider;
 
 public static partial class RiderAnimationSet
 {
-    public const string TrickTag = "Trick";
-
     /// <summary>The clip of every air trick state, by trick-state index.</summary>
-    private static RiderClip TrickClip(int index)
+    private static AnimationClip TrickClip(int index)
     {
         string name = TrickTable.Entries[index].StateName;
         return index switch
@@ -39,49 +39,49 @@ public static partial class RiderAnimationSet
     }
 
     /// <summary>Into the pose from the air pose, then held for as long as the trick is.</summary>
-    private static RiderClip Grab(string name, RiderPose pose) =>
-        new(name, 0.3f, false, [new PoseKey(0f, RiderPoses.Fly), new PoseKey(0.3f, pose)]);
+    private static AnimationClip Grab(string name, RiderPose pose) => PoseClip.Keys(name, 0.3f, (0f, RiderPoses.Fly), (0.3f, pose));
 
     /// <summary>One full turn (a spin of the bars, the frame, the cranks ...) in eight keys.</summary>
-    private static RiderClip Turn(string name, float length, Func<float, RiderPose> at)
+    private static AnimationClip Turn(string name, float length, Func<float, RiderPose> at)
     {
         var poses = new RiderPose[9];
         for (int i = 0; i <= 8; i++)
             poses[i] = at(i * 45f);
-        return RiderClip.Even(name, length, false, poses);
+        return PoseClip.Even(name, length, poses);
     }
 
-    private static void AddTricks(List<RiderState> states, List<RiderTransition> transitions)
+    private static void AddTricks(AnimatorController c)
     {
+        AnimatorState fly = State(c, Fly), jump = State(c, Jump), land = State(c, Land);
         for (int value = 1; value <= TrickTable.StateForTrick.Length; value++)
         {
             int index = TrickTable.StateForTrick[value - 1];
-            string name = TrickTable.Entries[index].StateName;
-            states.Add(new RiderState(name, TrickClip(index), Tag: TrickTag));
-            transitions.Add(new RiderTransition(Fly, name, [True("Fly"), Is("Trick", value)], Blend: 0.08f));
-            transitions.Add(new RiderTransition(Jump, name, [True("Fly"), Is("Trick", value)], Blend: 0.08f));
+            TrickEntry entry = TrickTable.Entries[index];
+            AnimatorState trick = c.AddState(entry.StateName, TrickClip(index), tag: TrickTag);
+            fly.AddTransition(trick).On("Fly").Is("Trick", value).WithDuration(0.08f);
+            jump.AddTransition(trick).On("Fly").Is("Trick", value).WithDuration(0.08f);
+            // A landing cuts any trick short (the rider decides whether that was a bail).
+            trick.AddTransition(land).Off("Fly").WithDuration(0.05f);
 
             int repeat = TrickTable.RepeatOf(index);
-            if (repeat >= 0 && !TrickTable.Entries[index].IsGrab)
+            if (repeat >= 0 && !entry.IsGrab)
             {
                 // Held on, a turning trick alternates with its repeat state: Double, Triple ...
-                string again = TrickTable.Entries[repeat].StateName;
-                states.Add(new RiderState(again, TrickClip(repeat), Tag: TrickTag));
-                transitions.Add(new RiderTransition(name, again, [Is("Trick", value)], ExitTime: 1f, Blend: 0f));
-                transitions.Add(new RiderTransition(again, name, [Is("Trick", value)], ExitTime: 1f, Blend: 0f));
-                transitions.Add(new RiderTransition(again, Fly, [Not("Trick", value)], ExitTime: 1f, Blend: 0.1f));
-                transitions.Add(new RiderTransition(name, Fly, [Not("Trick", value)], ExitTime: 1f, Blend: 0.1f));
+                AnimatorState again = c.AddState(TrickTable.Entries[repeat].StateName, TrickClip(repeat), tag: TrickTag);
+                again.AddTransition(land).Off("Fly").WithDuration(0.05f);
+                trick.AddTransition(again).Is("Trick", value).WithExitTime(1f).WithDuration(0f);
+                again.AddTransition(trick).Is("Trick", value).WithExitTime(1f).WithDuration(0f);
+                again.AddTransition(fly).IsNot("Trick", value).WithExitTime(1f).WithDuration(0.1f);
+                trick.AddTransition(fly).IsNot("Trick", value).WithExitTime(1f).WithDuration(0.1f);
             }
-            else if (repeat >= 0 || TrickTable.Entries[index].IsGrab)
+            else if (entry.IsGrab)
             {
-                transitions.Add(new RiderTransition(name, Fly, [Not("Trick", value)], Blend: 0.18f));
+                trick.AddTransition(fly).IsNot("Trick", value).WithDuration(0.18f);
             }
             else
             {
-                transitions.Add(new RiderTransition(name, Fly, [], ExitTime: 1f, Blend: 0.1f));
+                trick.AddTransition(fly).WithExitTime(1f).WithDuration(0.1f);
             }
-            // A landing cuts any trick short (the rider decides whether that was a bail).
-            transitions.Add(new RiderTransition(name, Land, [False("Fly")], Blend: 0.05f));
         }
     }
 }

@@ -1,8 +1,12 @@
+using Pegs.Platform;
+
 namespace Pegs.Rider;
 
 /// <summary>
-/// The rider's state machine: the parameters the controller drives, every state with its clip, and
-/// the transitions that pick the riding, air, trick, manual, grind and wall-ride states from them.
+/// The rider's state machine, shared by every rider model: the parameters the rider controller sets,
+/// every state with its clip (full paths "Base Layer." + name), and the transitions that pick the
+/// riding, air, trick, manual, grind and wall-ride states from the parameters. States that the
+/// controller plays directly ("Jump", the drop-ins, the wall rides, the menu poses) have no way in.
 /// </summary>
 public static partial class RiderAnimationSet
 {
@@ -23,95 +27,106 @@ public static partial class RiderAnimationSet
     public const string Idle = "Idle";
     public const string Stand = "Stand";
 
-    public static readonly IReadOnlyList<RiderParameter> Parameters =
+    public const string TrickTag = "Trick";
+
+    /// <summary>The parameters with their types and starting values ("Crouch" 1 is upright).</summary>
+    public static readonly IReadOnlyList<(string Name, AnimatorParameterType Type, float Default)> Parameters =
     [
-        new("Turn", RiderParameterKind.Float),
-        new("Speed", RiderParameterKind.Float),
-        new("Crouch", RiderParameterKind.Float, 1f),
-        new("WheelSpeed", RiderParameterKind.Float),
-        new("ActSpeed", RiderParameterKind.Float),
-        new("ModelRotation", RiderParameterKind.Float),
-        new("Balance", RiderParameterKind.Float),
-        new("Fly", RiderParameterKind.Bool),
-        new("Switch", RiderParameterKind.Bool),
-        new("StopManual", RiderParameterKind.Bool),
-        new("Trick", RiderParameterKind.Int),
-        new("Slide", RiderParameterKind.Int),
-        new("Manual", RiderParameterKind.Int),
-        new("WallRide", RiderParameterKind.Int),
+        ("Turn", AnimatorParameterType.Float, 0f),
+        ("Speed", AnimatorParameterType.Float, 0f),
+        ("Crouch", AnimatorParameterType.Float, 1f),
+        ("WheelSpeed", AnimatorParameterType.Float, 0f),
+        ("ActSpeed", AnimatorParameterType.Float, 0f),
+        ("ModelRotation", AnimatorParameterType.Float, 0f),
+        ("Balance", AnimatorParameterType.Float, 0f),
+        ("Fly", AnimatorParameterType.Bool, 0f),
+        ("Switch", AnimatorParameterType.Bool, 0f),
+        ("StopManual", AnimatorParameterType.Bool, 0f),
+        ("Trick", AnimatorParameterType.Int, 0f),
+        ("Slide", AnimatorParameterType.Int, 0f),
+        ("Manual", AnimatorParameterType.Int, 0f),
+        ("WallRide", AnimatorParameterType.Int, 0f),
     ];
 
-    private static RiderControllerDef? _controller;
+    private static readonly Lazy<AnimatorController> Built = new(Build);
 
-    /// <summary>Built once: the clips are plain data shared by every rider.</summary>
-    public static RiderControllerDef Controller => _controller ??= Build();
+    /// <summary>Built once: the controller and its clips are read-only data that every animator shares.</summary>
+    public static AnimatorController Controller => Built.Value;
 
-    private static RiderControllerDef Build()
+    /// <summary>Puts the rider's animator on a model built by <see cref="RiderModelBuilder"/>.</summary>
+    public static Animator AddAnimator(SceneObject model)
     {
-        var states = new List<RiderState>();
-        var transitions = new List<RiderTransition>();
-        AddRiding(states, transitions);
-        AddTricks(states, transitions);
-        AddManualsAndGrinds(states, transitions);
-        return new RiderControllerDef(Parameters, states, transitions, Stopped);
+        Animator animator = model.AddComponent<Animator>();
+        animator.Controller = Controller;
+        model.AddComponent<BikeSpinner>();
+        return animator;
     }
 
-    private static RiderCondition Is(string p, float v) => new(p, ConditionTest.Equals, v);
-    private static RiderCondition Not(string p, float v) => new(p, ConditionTest.NotEquals, v);
-    private static RiderCondition Above(string p, float v) => new(p, ConditionTest.Greater, v);
-    private static RiderCondition Below(string p, float v) => new(p, ConditionTest.Less, v);
-    private static RiderCondition True(string p) => new(p, ConditionTest.True);
-    private static RiderCondition False(string p) => new(p, ConditionTest.False);
+    private static AnimatorController Build()
+    {
+        var controller = new AnimatorController("bmxPlayer");
+        foreach ((string name, AnimatorParameterType type, float value) in Parameters)
+            controller.AddParameter(name, type, value);
+        AddRiding(controller);
+        AddTricks(controller);
+        AddManualsAndGrinds(controller);
+        controller.DefaultState = State(controller, Stopped);
+        return controller;
+    }
+
+    private static AnimatorState State(AnimatorController controller, string name) =>
+        controller.FindState(AnimatorHash.StringToHash(name)) ?? throw new InvalidOperationException($"No state '{name}'.");
+
+    // Conditions, read as the transition's rule.
+    private static AnimatorTransition Is(this AnimatorTransition t, string p, int v) => t.When(p, AnimatorConditionMode.Equals, v);
+    private static AnimatorTransition IsNot(this AnimatorTransition t, string p, int v) => t.When(p, AnimatorConditionMode.NotEqual, v);
+    private static AnimatorTransition Above(this AnimatorTransition t, string p, float v) => t.When(p, AnimatorConditionMode.Greater, v);
+    private static AnimatorTransition Below(this AnimatorTransition t, string p, float v) => t.When(p, AnimatorConditionMode.Less, v);
+    private static AnimatorTransition On(this AnimatorTransition t, string p) => t.When(p, AnimatorConditionMode.If);
+    private static AnimatorTransition Off(this AnimatorTransition t, string p) => t.When(p, AnimatorConditionMode.IfNot);
 
     /// <summary>Nothing special is asked of the model: no trick, grind, manual or wall ride.</summary>
-    private static readonly RiderCondition[] Plain = [Is("Trick", 0), Is("Slide", 0), Is("Manual", 0), Is("WallRide", 0)];
+    private static AnimatorTransition Plain(this AnimatorTransition t) => t.Is("Trick", 0).Is("Slide", 0).Is("Manual", 0).Is("WallRide", 0);
 
-    private static RiderCondition[] PlainAnd(params RiderCondition[] more) => [.. Plain, .. more];
-
-    private static void AddRiding(List<RiderState> states, List<RiderTransition> transitions)
+    private static void AddRiding(AnimatorController c)
     {
-        states.Add(new RiderState(Stopped, RiderClip.Hold(Stopped, RiderPoses.Stopped)));
-        states.Add(new RiderState(Ride, RiderClip.Hold(Ride, RiderPoses.Ride)));
-        states.Add(new RiderState(Pedal, RiderClip.Even(Pedal, 0.8f, true, RiderPoses.PedalCycle())));
-        states.Add(new RiderState(TurnLeft, RiderClip.Hold(TurnLeft, RiderPoses.Lean(-1f))));
-        states.Add(new RiderState(TurnRight, RiderClip.Hold(TurnRight, RiderPoses.Lean(1f))));
-        states.Add(new RiderState(CrouchState, RiderClip.Hold(CrouchState, RiderPoses.Crouch)));
-        states.Add(new RiderState(Fly, RiderClip.Hold(Fly, RiderPoses.Fly)));
-        states.Add(new RiderState(Jump, RiderClip.Even(Jump, 0.35f, false, RiderPoses.Crouch, RiderPoses.Pop, RiderPoses.Fly)));
-        states.Add(new RiderState(Land, RiderClip.Even(Land, 0.35f, false, RiderPoses.Fly, RiderPoses.Absorb, RiderPoses.Ride)));
-        states.Add(new RiderState(LandFakie, RiderClip.Even(LandFakie, 0.35f, false, RiderPoses.Fly, RiderPoses.Absorb, RiderPoses.Ride)));
-        states.Add(new RiderState(DropDownLeft, RiderClip.Even(DropDownLeft, 0.3f, false, RiderPoses.Ride, RiderPoses.DropIn(-1f))));
-        states.Add(new RiderState(DropDownRight, RiderClip.Even(DropDownRight, 0.3f, false, RiderPoses.Ride, RiderPoses.DropIn(1f))));
-        states.Add(new RiderState(Sit, RiderClip.Hold(Sit, RiderPoses.Sit)));
-        states.Add(new RiderState(Idle, RiderClip.Hold(Idle, RiderPoses.Idle)));
-        states.Add(new RiderState(Stand, RiderClip.Hold(Stand, RiderPoses.Stand)));
+        AnimatorState stopped = c.AddState(Stopped, PoseClip.Hold(Stopped, RiderPoses.Stopped), loop: true);
+        AnimatorState ride = c.AddState(Ride, PoseClip.Hold(Ride, RiderPoses.Ride), loop: true);
+        AnimatorState pedal = c.AddState(Pedal, PoseClip.Even(Pedal, 0.8f, RiderPoses.PedalCycle()), loop: true);
+        AnimatorState left = c.AddState(TurnLeft, PoseClip.Hold(TurnLeft, RiderPoses.Lean(-1f)), loop: true);
+        AnimatorState right = c.AddState(TurnRight, PoseClip.Hold(TurnRight, RiderPoses.Lean(1f)), loop: true);
+        AnimatorState crouch = c.AddState(CrouchState, PoseClip.Hold(CrouchState, RiderPoses.Crouch), loop: true);
+        AnimatorState fly = c.AddState(Fly, PoseClip.Hold(Fly, RiderPoses.Fly), loop: true);
+        AnimatorState jump = c.AddState(Jump, PoseClip.Even(Jump, 0.35f, RiderPoses.Crouch, RiderPoses.Pop, RiderPoses.Fly));
+        AnimatorState land = c.AddState(Land, PoseClip.Even(Land, 0.35f, RiderPoses.Fly, RiderPoses.Absorb, RiderPoses.Ride));
+        AnimatorState landFakie = c.AddState(LandFakie, PoseClip.Even(LandFakie, 0.35f, RiderPoses.Fly, RiderPoses.Absorb, RiderPoses.Ride));
+        AnimatorState dropLeft = c.AddState(DropDownLeft, PoseClip.Even(DropDownLeft, 0.3f, RiderPoses.Ride, RiderPoses.DropIn(-1f)));
+        AnimatorState dropRight = c.AddState(DropDownRight, PoseClip.Even(DropDownRight, 0.3f, RiderPoses.Ride, RiderPoses.DropIn(1f)));
+        c.AddState(Sit, PoseClip.Hold(Sit, RiderPoses.Sit), loop: true);
+        c.AddState(Idle, PoseClip.Hold(Idle, RiderPoses.Idle), loop: true);
+        c.AddState(Stand, PoseClip.Hold(Stand, RiderPoses.Stand), loop: true);
 
         // Leaving the ground and coming back.
-        transitions.Add(new RiderTransition(Jump, Fly, [], ExitTime: 1f, Blend: 0.1f));
-        transitions.Add(new RiderTransition(Fly, Land, [False("Fly"), False("Switch"), .. Plain], Blend: 0.05f));
-        transitions.Add(new RiderTransition(Fly, LandFakie, [False("Fly"), True("Switch"), .. Plain], Blend: 0.05f));
-        transitions.Add(new RiderTransition(Land, Ride, [], ExitTime: 1f));
-        transitions.Add(new RiderTransition(LandFakie, Ride, [], ExitTime: 1f));
-        transitions.Add(new RiderTransition(DropDownLeft, Fly, [], ExitTime: 1f));
-        transitions.Add(new RiderTransition(DropDownRight, Fly, [], ExitTime: 1f));
-        foreach (string ground in new[] { Stopped, Ride, Pedal, TurnLeft, TurnRight, CrouchState })
-            transitions.Add(new RiderTransition(ground, Fly, [True("Fly"), .. Plain], Blend: 0.15f));
+        jump.AddTransition(fly).WithExitTime(1f).WithDuration(0.1f);
+        fly.AddTransition(land).Off("Fly").Off("Switch").Plain().WithDuration(0.05f);
+        fly.AddTransition(landFakie).Off("Fly").On("Switch").Plain().WithDuration(0.05f);
+        land.AddTransition(ride).WithExitTime(1f).WithDuration(0.15f);
+        landFakie.AddTransition(ride).WithExitTime(1f).WithDuration(0.15f);
+        dropLeft.AddTransition(fly).WithExitTime(1f).WithDuration(0.15f);
+        dropRight.AddTransition(fly).WithExitTime(1f).WithDuration(0.15f);
 
-        // On the ground, Speed, Turn and Crouch pick the pose; crossfades blend between them.
-        string[] grounded = [Stopped, Ride, Pedal, TurnLeft, TurnRight, CrouchState];
-        foreach (string from in grounded)
+        // On the ground "Crouch", "Turn" and "Speed" pick the pose and the cross-fades blend between them.
+        AnimatorState[] grounded = [stopped, ride, pedal, left, right, crouch];
+        foreach (AnimatorState from in grounded)
         {
-            void To(string to, params RiderCondition[] when)
-            {
-                if (to != from)
-                    transitions.Add(new RiderTransition(from, to, PlainAnd([False("Fly"), .. when]), Blend: 0.2f));
-            }
-            To(CrouchState, Below("Crouch", 0.8f));
-            To(TurnLeft, Above("Crouch", 0.8f), Below("Turn", -0.35f));
-            To(TurnRight, Above("Crouch", 0.8f), Above("Turn", 0.35f));
-            To(Pedal, Above("Crouch", 0.8f), Above("Turn", -0.35f), Below("Turn", 0.35f), Above("Speed", 0.1f));
-            To(Ride, Above("Crouch", 0.8f), Above("Turn", -0.35f), Below("Turn", 0.35f), Below("Speed", 0.1f), Above("ActSpeed", 0.02f));
-            To(Stopped, Above("Crouch", 0.8f), Above("Turn", -0.35f), Below("Turn", 0.35f), Below("Speed", 0.1f), Below("ActSpeed", 0.02f));
+            from.AddTransition(fly).On("Fly").Plain().WithDuration(0.15f);
+            AnimatorTransition? To(AnimatorState to) => to == from ? null : from.AddTransition(to).Plain().Off("Fly").WithDuration(0.2f);
+            To(crouch)?.Below("Crouch", 0.8f);
+            To(left)?.Above("Crouch", 0.8f).Below("Turn", -0.35f);
+            To(right)?.Above("Crouch", 0.8f).Above("Turn", 0.35f);
+            To(pedal)?.Above("Crouch", 0.8f).Above("Turn", -0.35f).Below("Turn", 0.35f).Above("Speed", 0.1f);
+            To(ride)?.Above("Crouch", 0.8f).Above("Turn", -0.35f).Below("Turn", 0.35f).Below("Speed", 0.1f).Above("ActSpeed", 0.02f);
+            To(stopped)?.Above("Crouch", 0.8f).Above("Turn", -0.35f).Below("Turn", 0.35f).Below("Speed", 0.1f).Below("ActSpeed", 0.02f);
         }
     }
 }

@@ -103,6 +103,17 @@ public static class TrickTable
         _ => -1,
     };
 
+    /// <summary>The repeatable trick state a repeat state repeats, or -1.</summary>
+    public static int Repeats(int repeatState)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            if (RepeatOf(i) == repeatState)
+                return i;
+        }
+        return -1;
+    }
+
     public static string[] StateNames() => Entries.Select(e => e.StateName).ToArray();
     public static string[] DisplayNames() => Entries.Select(e => e.DisplayName).ToArray();
     public static int[] Points() => Entries.Select(e => e.Points).ToArray();

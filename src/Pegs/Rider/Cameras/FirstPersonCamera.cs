@@ -26,7 +26,7 @@ public sealed class FirstPersonCamera : Component
     public float FakiePositionOffsetY = 0.21f;
     public float FakieOffsetX = -3f;
     public float FakieOffsetY = -1f;
-    public RiderAnimation? Anim;
+    public Animator? Anim;
     public bool WasFakieLastFrame;
     public bool DoingTurn;
     public bool neverfakie;
@@ -52,7 +52,7 @@ public sealed class FirstPersonCamera : Component
         OffsetY = CameraPrefs.Angle(prefs);
         HideBody(trans);
         GetFakieFromForward();
-        Anim = RiderAnimation.On(trans.SceneObject);
+        Anim = trans.SceneObject.GetComponent<Animator>();
     }
 
     /// <summary>The body casts its shadow but is not drawn; the hands take the skin's colour and are shown.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pegs.Platform;
+using Pegs.Play;
 using Pegs.Save;
 
 namespace Pegs.Rider;
@@ -9,7 +10,7 @@ namespace Pegs.Rider;
 /// <see cref="distance"/> behind its heading and <see cref="height"/> above it, its yaw and height
 /// lagging by the damping rates. Runs after all per-frame work (late update).
 /// </summary>
-public sealed class SmoothFollow : Component
+public sealed class SmoothFollow : Component, IRiderFollower
 {
     /// <summary>A height damping of exactly this value means "no lag" and is raised to <see cref="NoLagDamping"/>.</summary>
     public const float NoLagSetting = 15f;
@@ -23,6 +24,9 @@ public sealed class SmoothFollow : Component
     public bool Freeze;
     public int camtype;
     public float movespeed;
+
+    /// <summary>The map-play controller points the camera at the rider; the rider then retargets it to his camera point.</summary>
+    public void FollowTarget(Transform target) => this.target = target;
 
     /// <summary>In a park the player may have chosen the first-person view instead.</summary>
     protected override void Start()

@@ -24,7 +24,7 @@ public sealed class SmoothFollow1 : Component
     public float slideheightDamping = CameraPrefs.DefaultDamping;
     public float sliderotationDamping = CameraPrefs.DefaultDamping;
     public bool Freeze;
-    public RiderAnimation? Anim;
+    public Animator? Anim;
 
     protected override void Start()
     {
@@ -37,14 +37,14 @@ public sealed class SmoothFollow1 : Component
         }
         Transform? figure = target?.SceneObject.GetComponentInParent<PlayerScript>()?.Model;
         if (figure != null)
-            Anim = RiderAnimation.On(figure.SceneObject);
+            Anim = figure.SceneObject.GetComponent<Animator>();
     }
 
     protected override void LateUpdate()
     {
         if (Freeze || target == null || target.SceneObject.IsDestroyed)
             return;
-        bool grinding = Anim != null && (Anim.CurrentStateHasTag("Slide") || Anim.CurrentStateHasTag("Manual"));
+        bool grinding = Anim != null && (Anim.GetCurrentStateInfo().IsTag("Slide") || Anim.GetCurrentStateInfo().IsTag("Manual"));
         target.LocalPosition = grinding ? GrindTarget : NormalTarget;
         if (grinding)
             FollowStep.Trail(Transform, target, slidedistance, slideheight, slideheightDamping, sliderotationDamping, Time.DeltaTime);

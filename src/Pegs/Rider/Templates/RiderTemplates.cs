@@ -59,8 +59,7 @@ public static partial class RiderTemplates
         salto.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         SceneObject model = RiderModelBuilder.Build(engine, salto.Transform);
         model.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        model.AddComponent<RiderPosePlayer>();
-        model.AddComponent<BikeSpinner>();
+        RiderAnimationSet.AddAnimator(model);
 
         SceneObject rail = engine.CreateObject("BikeRail", land.Transform);
         BoxCollider railBox = rail.AddComponent<BoxCollider>();
