@@ -23,4 +23,16 @@ public interface ITutorialMaster
     void PressingFlip();
     void NotPressingFlip();
     void PressingManual();
+
+    /// <summary>Asked when the jump control is let go: false keeps the rider on the ground.</summary>
+    bool AllowedToJump();
+
+    /// <summary>The rider jumped with this crouch (1 upright, 0.45 deepest).</summary>
+    void DidJump(float charge);
+
+    /// <summary>A trick line whose trick name holds a manual was landed.</summary>
+    void LandedManual();
+
+    /// <summary>A trick line whose trick name holds one of the taught grinds was landed.</summary>
+    void LandedGrind();
 }
