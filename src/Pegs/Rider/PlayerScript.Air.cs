@@ -39,11 +39,23 @@ public sealed partial class PlayerScript
         }
         if (!(OnPC && SideJump))
             _transform.Position += _transform.Up * 0.2f;
+        ClearSinking();
         _rigidbody?.AddForce(Vector3.UnitY * RiderAirRules.JumpForce(_rigidbody.Mass, JumpPower, charge), ForceMode.Force);
         JumpTime = Time.Time;
         OneSound(0);
         InAirSince = Time.Time;
         Anim?.Play(RiderAnimationSet.Jump);
+    }
+
+    /// <summary>
+    /// The ground probes hold the bike at ride height while the body keeps falling into the ground
+    /// (about 0.7 m/s at rest under the ground drag); a jump starts from a body at rest, as it would on
+    /// its wheels, so the crouch alone decides the height.
+    /// </summary>
+    private void ClearSinking()
+    {
+        if (_rigidbody is { IsKinematic: false } body && body.Velocity.Y < 0f)
+            body.Velocity = new Vector3(body.Velocity.X, 0f, body.Velocity.Z);
     }
 
     /// <summary>Off a rail: up and clear of it, at least 3 m/s; steering hops to the side (into the ramp from a coping).</summary>
