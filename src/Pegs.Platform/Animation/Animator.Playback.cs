@@ -79,16 +79,21 @@ public sealed partial class Animator
 
     private void TakeTransition(float before, float now)
     {
-        foreach (AnimatorTransition transition in _controller!.AnyStateTransitions)
+        // Indexed loops: these run every frame, and a foreach over the read-only lists boxes an enumerator.
+        IReadOnlyList<AnimatorTransition> any = _controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            AnimatorTransition transition = any[i];
             if ((transition.CanTransitionToSelf || transition.Destination != _current) && CanFire(transition, before, now))
             {
                 Fire(transition);
                 return;
             }
         }
-        foreach (AnimatorTransition transition in _current!.Transitions)
+        IReadOnlyList<AnimatorTransition> own = _current!.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            AnimatorTransition transition = own[i];
             if (CanFire(transition, before, now))
             {
                 Fire(transition);
@@ -112,9 +117,10 @@ public sealed partial class Animator
         {
             return false;
         }
-        foreach (AnimatorCondition condition in transition.Conditions)
+        IReadOnlyList<AnimatorCondition> conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(condition))
+            if (!Holds(conditions[i]))
                 return false;
         }
         return true;

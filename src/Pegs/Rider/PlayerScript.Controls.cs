@@ -36,7 +36,7 @@ public sealed partial class PlayerScript
     private readonly RiderTouches _touches = new();
 
     /// <summary>This frame's fingers (the mouse is one when no real touch is down), origin bottom left.</summary>
-    private IReadOnlyList<Touch> Touches => _touches.Of(Input, Time.FrameCount);
+    private List<Touch> Touches => _touches.Of(Input, Time.FrameCount);
 
     private Vector2 SlotPosition(int slot) => slot < GUIPositions.Length ? GUIPositions[slot] : Vector2.Zero;
 

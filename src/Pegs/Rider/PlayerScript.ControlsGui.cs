@@ -24,7 +24,8 @@ public sealed partial class PlayerScript
         GuiStyle label = gui.Skin.Label;
         int fontSize = label.FontSize;
         TextAnchor alignment = label.Alignment;
-        float w = _ScreenWidth, h = _ScreenHeight;
+        int depth = gui.Depth;
+        float w = _ScreenWidth;
         gui.Depth = 1;
         label.FontSize = RoundPixels(0.035f * w);
         if (!DoingTutorial && ToChangeTrickPage == 0)
@@ -34,6 +35,7 @@ public sealed partial class PlayerScript
             DrawTouchControls(gui, w);
         label.FontSize = fontSize;
         label.Alignment = alignment;
+        gui.Depth = depth;
     }
 
     private static int RoundPixels(float pixels) => (int)MathF.Round(pixels, MidpointRounding.AwayFromZero);

@@ -163,51 +163,6 @@ public sealed partial class PlayerScript
         Anim.SetFloat("ActSpeed", MathF.Min(Speed / 17f, 1f));
     }
 
-    /// <summary>Snapping onto a rail; false when the rider has not reached it yet (the frame ends).</summary>
-    private bool SnapOntoRail()
-    {
-        GetHorAndVerInp();
-        SpeedFromAngle();
-        BalanceCalc();
-        CheckForJump();
-        if (Balance is 1f or -1f)
-        {
-            FallOffSlide(Balance);
-            return false;
-        }
-        if (!Falling)
-            PointsForTrick();
-        return MoveTowards();
-    }
-
-    /// <summary>A grinding frame; the frame always ends after it.</summary>
-    private void GrindFrame(float dt)
-    {
-        CheckForSlideChange();
-        SetSlideSoundVolume(Speed / TopSpeed * 0.6f);
-        Vector3 position = _transform.Position;
-        SlidePos = new Vector3(SlidePos.X, position.Y, SlidePos.Z);
-        if (Vector3.Distance(position, SlidePos) > SlideDist)
-        {
-            ForceStopSlide();
-            return;
-        }
-        if (Sliding!.SceneObject.Layer == PhysicsLayers.DropInCoping && DropInRequested())
-        {
-            DropDown();
-            return;
-        }
-        SpeedFromAngle();
-        CheckForJump();
-        _transform.Position += _transform.Forward * (Speed * dt);
-        if (Balance is 1f or -1f)
-            FallOffSlide(Balance);
-        if (IsSlopeVert())
-            return;
-        ForceStopSlide();
-        Fall(true);
-    }
-
     /// <summary>The forward translation; false when the rider bailed into a wall (the frame ends).</summary>
     private bool MoveForward(float dt)
     {
@@ -246,83 +201,6 @@ public sealed partial class PlayerScript
         float steer = HorInp * dt * Handling;
         if (lean + steer != 0f)
             _transform.Rotate(Vector3.UnitY, lean + steer);
-    }
-
-    /// <summary>An airborne frame; false when the frame ends early (a bail, or leaving the ground while bailing).</summary>
-    private bool AirFrame(float dt)
-    {
-        if (GroundLastFrame)
-        {
-            if (Falling)
-                return false;
-            if (VertPoint == Vector3.Zero)
-                CalcLanding();
-            JumpCharge = 1f;
-            BalanceMeter?.SceneObject.SetActive(false);
-            Anim?.SetBool("Fly", true);
-            if (Manual == 0)
-                ReleaseTrickName();
-            InAirSince = Time.Time;
-            FlippedTmp = 0f;
-            FlippedThisJump = 0f;
-            Anim?.SetInteger("Manual", 0);
-            Manual = 0;
-            StopSpinningBody();
-        }
-        StopSpinningBody();
-        AddToChallenge(AirMinutesChallenge, dt / 60f);
-        SpeedWhenFlying();
-
-        Vector3 velocity = _rigidbody?.Velocity ?? Vector3.Zero;
-        if (velocity.Y is > -0.2f and < 0f && velocity.Length() < 0.1f)
-        {
-            GlitchCount2 += dt;
-            if (GlitchCount2 > 0.6f)
-            {
-                GlitchCount2 = 0f;
-                _transform.Position += _transform.Right;
-                Fall(true);
-                return false;
-            }
-        }
-        else
-        {
-            GlitchCount2 = 0f;
-        }
-
-        if (velocity.Y > 0.1f && Time.Time > 1f && Time.Time - JumpTime > 1f && !DoingTutorial)
-        {
-            GlitchCount++;
-            if (GlitchCount >= 11)
-            {
-                GlitchCount = 0;
-                Fall(true);
-                return false;
-            }
-        }
-        else
-        {
-            GlitchCount = 0;
-        }
-
-        if (VertPoint == Vector3.Zero)
-            RetOp();
-        if (WallRiding)
-        {
-            KeepOnWall();
-            CheckForJump();
-        }
-        else
-        {
-            FlipHorAndFlipVer();
-        }
-        return true;
-    }
-
-    private void StopSpinningBody()
-    {
-        if (_rigidbody != null && !_rigidbody.IsKinematic)
-            _rigidbody.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>Every new contact of the root's body puts the landing pivot back straight.</summary>

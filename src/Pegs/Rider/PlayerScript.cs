@@ -159,7 +159,16 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         ReadTemplateValues();
     }
 
-    protected override void Start() => StartRoutine(StartUp());
+    protected override void Start()
+    {
+        // The model viewer shows the figure in one animation state: nobody rides it there.
+        if (Engine.Scenes.CurrentIndex == RiderViewerScene.Number)
+        {
+            Enabled = false;
+            return;
+        }
+        StartRoutine(StartUp());
+    }
 
     /// <summary>The template's values (masks, trick table, templates, the model and its probes).</summary>
     private void ReadTemplateValues()

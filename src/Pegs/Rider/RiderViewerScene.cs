@@ -15,8 +15,8 @@ public static class RiderViewerScene
 {
     public const int Number = 90;
 
-    /// <summary>The rider's yaw on the stage: the camera then sees him 50° off his nose, face and bike side both showing.</summary>
-    private const float ThreeQuarterYaw = -13f;
+    /// <summary>The rider's yaw on the stage: the camera then sees him 40° off his nose, face and bike side both showing.</summary>
+    private const float ThreeQuarterYaw = -3f;
 
     public static void Build(Engine engine)
     {
@@ -24,33 +24,39 @@ public static class RiderViewerScene
         string[] parts = ((engine.Launch as LaunchOptions)?.ViewerState ?? RiderAnimationSet.Ride).Split('@');
         string state = parts[0];
         float? holdAt = parts.Length > 1 && TryNumber(parts[1], out float at) ? Math.Clamp(at, 0f, 1f) : null;
-        float yaw = ThreeQuarterYaw + (parts.Length > 2 && TryNumber(parts[2], out float turn) ? turn : 0f);
+        float yaw = parts.Length > 2 && TryNumber(parts[2], out float turn) ? turn : 0f;
 
-        SceneObject camera = engine.CreateObject("Main Camera");
-        camera.AddComponent<Camera>().FieldOfView = 40f;
-        camera.Transform.Position = new Vector3(2.6f, 1.7f, 3.4f);
-        camera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
         engine.CreateObject("Sun").AddComponent<DirectionalLight>().SetSun(50f, 35f);
 
-        SceneObject floor = engine.CreateObject("Floor");
-        floor.Transform.Position = new Vector3(0f, -0.1f, 0f);
-        MeshRenderer fr = floor.AddComponent<MeshRenderer>();
-        fr.Mesh = MeshBuilder.Box(new Vector3(12f, 0.2f, 12f));
-        fr.Material = new Material("Concrete", Color.FromBytes(0xB8, 0xB2, 0xA7));
+        AddBox(engine, "Floor", null, new Vector3(0f, -0.1f, 0f), new Vector3(12f, 0.2f, 12f), Color.FromBytes(0xB8, 0xB2, 0xA7));
+
+        int entry = TrickTable.Entries.ToList().FindIndex(e => e.StateName == state);
+        TrickKind? kind = entry >= 0 ? TrickTable.Entries[entry].Kind : null;
+        // The camera stands on the rider's right; for a wall on that side it moves to his left.
+        float wallSide = state.EndsWith("Right", StringComparison.Ordinal) ? 1f : -1f;
+        float cameraSide = kind == TrickKind.WallRide ? -wallSide : 1f;
+        yaw += ThreeQuarterYaw * cameraSide;
 
         SceneObject turntable = engine.CreateObject("Turntable");
         turntable.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
-        int entry = TrickTable.Entries.ToList().FindIndex(e => e.StateName == state);
-        if (entry >= 0 && TrickTable.Entries[entry].Kind == TrickKind.Grind)
+        if (kind == TrickKind.Grind)
         {
             // The rail the pegs sit on runs under the model's origin, raised on the stand.
             turntable.Transform.Position = new Vector3(0f, 0.5f, 0f);
-            SceneObject rail = engine.CreateObject("Rail", turntable.Transform);
-            rail.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
-            MeshRenderer rr = rail.AddComponent<MeshRenderer>();
-            rr.Mesh = MeshBuilder.Box(new Vector3(0.05f, 0.05f, 3f));
-            rr.Material = new Material("Rail", Color.FromBytes(0xF2, 0x8C, 0x28));
+            AddBox(engine, "Rail", turntable.Transform, new Vector3(0f, -0.03f, 0f), new Vector3(0.05f, 0.05f, 3f), Color.FromBytes(0xF2, 0x8C, 0x28));
         }
+        else if (kind == TrickKind.WallRide)
+        {
+            // The wall the tyres press on.
+            turntable.Transform.Position = new Vector3(0f, 0.4f, 0f);
+            AddBox(engine, "Wall", turntable.Transform, new Vector3((RiderPoses.WallDistance + 0.1f) * wallSide, 0.6f, 0f), new Vector3(0.2f, 2.4f, 4f), Color.FromBytes(0x8E, 0x9A, 0xA6));
+        }
+        SceneObject camera = engine.CreateObject("Main Camera");
+        camera.AddComponent<Camera>().FieldOfView = 40f;
+        Vector3 middle = turntable.Transform.Position + new Vector3(0f, 0.85f, 0f);
+        // Grinds are seen from higher up, so the bike's angle to the rail shows.
+        camera.Transform.Position = middle + (kind == TrickKind.Grind ? new Vector3(1.2f, 2.1f, 2.6f) : new Vector3(2.1f * cameraSide, 0.75f, 2.75f));
+        camera.Transform.LookAt(middle);
         SceneObject rider = engine.Instantiate(engine.Templates.Get(RiderTemplates.Player)!, turntable.Transform.Position, turntable.Transform.Rotation, turntable.Transform);
         rider.GetComponent<Rigidbody>()!.IsKinematic = true;
         Animator animator = rider.GetComponentInChildren<Animator>()!;
@@ -69,6 +75,15 @@ public static class RiderViewerScene
         }
         turntable.AddComponent<ViewerTurn>().StartYaw = yaw;
         rider.AddComponent<ViewerLoop>().State = state;
+    }
+
+    private static void AddBox(Engine engine, string name, Transform? parent, Vector3 at, Vector3 size, Color color)
+    {
+        SceneObject box = engine.CreateObject(name, parent);
+        box.Transform.LocalPosition = at;
+        MeshRenderer r = box.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(size);
+        r.Material = new Material(name, color);
     }
 
     private static bool TryNumber(string text, out float value) =>

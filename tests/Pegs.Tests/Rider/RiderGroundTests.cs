@@ -106,4 +106,17 @@ public sealed class RiderGroundTests
         Assert.True(scene.Rider.Speed > 1f, $"rolls down at {scene.Rider.Speed}");
         Assert.True(scene.Rider.LastNormalAngle > 10f);
     }
+
+    [Fact]
+    public void Steady_riding_frames_allocate_nothing()
+    {
+        using RiderScene scene = Flat();
+        scene.Box("Wall", new Vector3(0f, 1f, 9f), new Vector3(30f, 2f, 0.4f));
+        scene.Hold(Key.W);
+        scene.Hold(Key.D);
+        scene.Step(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

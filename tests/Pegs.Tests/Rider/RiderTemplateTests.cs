@@ -83,24 +83,60 @@ public class RiderTemplateTests
     }
 
     [Fact]
-    public void Default_look_stays_inside_the_triangle_budget_and_switching_a_piece_off_hides_it()
+    public void Default_look_draws_in_a_handful_of_calls_inside_the_triangle_budget()
     {
-        Engine engine = NewEngine();
-        SceneObject rider = engine.Instantiate(RiderTemplates.Player)!;
-        Transform model = rider.Transform.Find(Model)!;
-        List<RiderPiece> on = model.Children.Select(c => c.SceneObject).Where(o => o.ActiveSelf)
-            .Select(o => o.GetComponent<RiderPiece>()).OfType<RiderPiece>().ToList();
-        int triangles = on.Sum(p => p.TriangleCount);
-        Assert.InRange(triangles, 1000, 6000);
-        Assert.True(on.Count <= 15, $"{on.Count} pieces on");
+        var stage = new RiderStage();
+        stage.Engine.Step(1);
+        RiderMeshBatch batch = stage.Anim.Transform.SceneObject.GetComponent<RiderMeshBatch>()!;
+        List<MeshRenderer> drawn = stage.Engine.RenderWorld.Renderers.Where(r => r.DrawsColor).ToList();
+        Assert.Equal(batch.DrawCalls, drawn.Count);
+        Assert.InRange(drawn.Count, 10, 22);
+        Assert.InRange(drawn.Sum(r => r.Mesh!.TriangleCount), 2000, 6000);
+        // The merge carries every shown piece: nothing is lost or drawn twice.
+        int pieces = stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>().Where(p => p.Shows).Sum(p => p.TriangleCount);
+        Assert.Equal(pieces, batch.TriangleCount);
+    }
 
-        RiderPiece shirt = model.Find("ShirtTee1")!.SceneObject.GetComponent<RiderPiece>()!;
-        Assert.All(shirt.Renderers, r => Assert.True(r.Visible));
+    [Fact]
+    public void Look_changes_show_on_the_next_frame_and_a_whole_figure_blink_only_hides()
+    {
+        var stage = new RiderStage();
+        RiderMeshBatch batch = stage.Anim.Transform.SceneObject.GetComponent<RiderMeshBatch>()!;
+        RiderPiece shirt = stage.Node("ShirtTee1").SceneObject.GetComponent<RiderPiece>()!;
+        int before = batch.TriangleCount;
         shirt.SceneObject.SetActive(false);
-        Assert.All(shirt.Renderers, r => Assert.False(r.Visible));
+        stage.Engine.Step(1);
+        Assert.Equal(before - shirt.TriangleCount, batch.TriangleCount);
         shirt.SceneObject.SetActive(true);
-        shirt.Visible = false;
-        Assert.All(shirt.Renderers, r => Assert.False(r.Visible));
+        stage.Engine.Step(1);
+        Assert.Equal(before, batch.TriangleCount);
+
+        // A recoloured material shows in the merged vertices.
+        MeshRenderer chest = stage.Node("rig/root/ORG-hips/ORG-spine/ORG-chest/ORG-chest Mesh").SceneObject.GetComponent<MeshRenderer>()!;
+        shirt.Materials[0].Color = new Color(0f, 1f, 0f, 1f);
+        stage.Engine.Step(1);
+        Assert.Contains((byte)255, chest.Mesh!.Colors!.Where((_, i) => i % 4 == 1));
+
+        // The bail's blink hides every piece at once: the merged meshes stay and only hide.
+        Mesh kept = chest.Mesh!;
+        RiderPiece[] all = [.. stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>()];
+        foreach (RiderPiece p in all)
+            p.Visible = false;
+        stage.Engine.Step(1);
+        Assert.Equal(0, batch.DrawCalls);
+        Assert.Same(kept, chest.Mesh);
+        foreach (RiderPiece p in all)
+            p.Visible = true;
+        stage.Engine.Step(1);
+        Assert.Same(kept, chest.Mesh);
+        Assert.True(batch.DrawCalls > 10);
+
+        // First person: the shirt only casts its shadow, the rest still draws.
+        shirt.Shadows = ShadowMode.ShadowsOnly;
+        stage.Engine.Step(1);
+        List<MeshRenderer> renderers = [.. stage.Engine.RenderWorld.Renderers];
+        Assert.Equal(before, renderers.Where(r => r.CastsShadow).Sum(r => r.Mesh!.TriangleCount));
+        Assert.Equal(before - shirt.TriangleCount, renderers.Where(r => r.DrawsColor).Sum(r => r.Mesh!.TriangleCount));
     }
 
     [Theory]

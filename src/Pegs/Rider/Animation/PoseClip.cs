@@ -5,13 +5,14 @@ namespace Pegs.Rider;
 /// <summary>
 /// Turns authored key poses into an <see cref="AnimationClip"/> of the rig, with paths relative to the
 /// model ("rig/root/..."). Every clip keys the same tracks, so a cross-fade between any two states
-/// blends every bone: rotations of all bones but the wheels (the spinner turns those by "WheelSpeed"),
+/// blends every bone: rotations of all bones but the wheels (the spinner turns those by "WheelSpeed")
+/// and the welded hands and pedals,
 /// and positions of the three bones pose authoring moves (the root's tip, the hips, the bike).
 /// </summary>
 public static class PoseClip
 {
     private static readonly int[] Turned = Enumerable.Range(0, RiderBones.All.Count)
-        .Where(i => RiderBones.All[i].Name is not (RiderBones.BackWheel or RiderBones.FrontWheel)).ToArray();
+        .Where(i => RiderBones.All[i].Name is not (RiderBones.BackWheel or RiderBones.FrontWheel) && !RiderBones.IsWelded(i)).ToArray();
 
     private static readonly int[] Moved = [RiderBones.IndexOf(RiderBones.Root), RiderPose.HipsIndex, RiderBones.IndexOf(RiderBones.Bike)];
 

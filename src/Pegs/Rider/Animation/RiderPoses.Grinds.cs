@@ -27,12 +27,20 @@ public static partial class RiderPoses
         2 => OnRail(new Vector3(-26f, 0f, 4f), RightPeg(false), 0.3f).Build(),
         3 => OnRail(new Vector3(22f, 0f, 4f), RightPeg(true), 0.5f).Build(),
         4 => CrankSlide(),
-        5 => OnRail(new Vector3(10f, -22f, 18f), RightPeg(false), 0.5f).Build(),
+        5 => Smith(),
         6 => OnRail(new Vector3(4f, 26f, -16f), RightPeg(false), 0.5f).Build(),
         7 => OnRail(new Vector3(-8f, 22f, 16f), RightPeg(true), 0.5f).Build(),
         8 => OnRail(new Vector3(-4f, -26f, -16f), RightPeg(true), 0.5f).Build(),
         _ => LucE(),
     };
+
+    /// <summary>Back peg on the rail, the bike turned off it with the front wheel pushed down on the near side.</summary>
+    private static RiderPose Smith()
+    {
+        PoseBuilder p = OnRail(new Vector3(20f, -34f, 12f), RightPeg(false), 0.55f);
+        p.Back(16f, 12f, -36f, twist: 14f, lean: -8f);
+        return p.HandsOnBars().FeetOnPedals().Build();
+    }
 
     private static RiderPose CrankSlide()
     {

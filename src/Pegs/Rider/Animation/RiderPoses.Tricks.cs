@@ -20,16 +20,22 @@ public static partial class RiderPoses
 
     public static RiderPose Tabletop()
     {
+        // The rider lays over with the bike and turns it flat further under him, the bars pulled up to the chest.
         PoseBuilder p = Air(0.6f);
-        p.Bike(new Vector3(0f, 0f, -58f), new Vector3(0f, 0.6f, 0f));
-        p.Back(12f, 8f, -30f, lean: -10f);
+        p.Tip(new Vector3(0f, 0f, -30f), new Vector3(0f, 0.9f, 0f));
+        p.Bike(new Vector3(0f, 0f, -28f), new Vector3(0f, 0.95f, 0.3f));
+        p.Back(12f, 8f, -30f, lean: 10f);
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
+    /// <summary>Bars turned half round and pulled up: each hand on the grip of the other side, the arms crossed before the chest.</summary>
     public static RiderPose XUp()
     {
-        PoseBuilder p = Air(0.3f).Steer(175f);
-        return p.HandsOnBars().FeetOnPedals().Build();
+        PoseBuilder p = Air(0.1f).Steer(180f);
+        p.Bike(new Vector3(-12f, 0f, 0f), RiderBones.RearAxle);
+        p.Back(16f, 16f, -36f);
+        p.ArmTo("L", p.Grip("L"), new Vector3(-1f, -0.3f, 0.2f)).ArmTo("R", p.Grip("R"), new Vector3(1f, -0.3f, 0.2f));
+        return p.FeetOnPedals().Build();
     }
 
     public static RiderPose Barspin(float degrees)
@@ -126,8 +132,10 @@ public static partial class RiderPoses
     public static RiderPose Lookback()
     {
         PoseBuilder p = Air(0.3f).Steer(-35f);
-        p.Bike(new Vector3(0f, 0f, 45f), new Vector3(0f, 0.6f, 0f));
+        p.Bike(new Vector3(0f, 0f, 45f), new Vector3(0f, 0.95f, 0.3f));
         p.Back(4f, 4f, -10f, twist: 70f, lean: 10f);
+        // The head keeps turning with the body: the look goes back over the shoulder.
+        p.Bone(RiderBones.Head, new Vector3(-6f, 45f, 0f));
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 

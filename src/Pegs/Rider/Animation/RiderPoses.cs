@@ -78,8 +78,9 @@ public static partial class RiderPoses
         else
         {
             p.Tip(new Vector3(-24f, 0f, 0f), RiderBones.RearAxle + new Vector3(0f, -RiderBones.WheelRadius, 0f));
-            p.Hips(new Vector3(0f, 0.92f, -0.36f), new Vector3(4f, 0f, 0f));
-            p.Back(0f, 4f, -8f);
+            // Weight back over the rear axle, arms nearly straight to the bars.
+            p.Hips(new Vector3(0f, 0.88f, -0.18f), new Vector3(20f, 0f, 0f));
+            p.Back(6f, 6f, -14f);
         }
         return p.HandsOnBars().FeetOnPedals().Build();
     }
@@ -89,17 +90,24 @@ public static partial class RiderPoses
     {
         PoseBuilder p = Riding(0.4f, steer: 6f * side);
         p.Tip(new Vector3(40f, 0f, -10f * side), RiderBones.FrontAxle + new Vector3(0f, -RiderBones.WheelRadius, 0f));
-        p.Hips(new Vector3(0.04f * side, 0.9f, -0.3f), new Vector3(0f, 0f, 0f));
-        p.Back(0f, 6f, -40f, lean: 8f * side);
+        p.Hips(new Vector3(0.04f * side, 0.9f, -0.14f), new Vector3(12f, 0f, 0f));
+        p.Back(4f, 6f, -40f, lean: 8f * side);
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
-    /// <summary>Riding along a wall: the bike tipped over with its wheels on the wall (side +1 right).</summary>
+    /// <summary>How far the rider keeps the wall from his root (the rider controller holds it there).</summary>
+    public const float WallDistance = 0.53f;
+
+    /// <summary>
+    /// Riding along a wall (side +1 on the right): the bike turned over about the tyres' contact line
+    /// so both tyres press on the wall and the rider hangs on the side away from it, leaning out.
+    /// </summary>
     public static RiderPose WallRide(float side)
     {
-        PoseBuilder p = Riding(0.3f, steer: -8f * side);
-        p.Tip(new Vector3(0f, 0f, 62f * side), new Vector3(0.45f * side, 0.3f, 0f));
-        p.Back(12f, 10f, -30f, lean: 18f * side);
+        PoseBuilder p = Riding(0.3f, steer: -6f * side);
+        p.Tip(new Vector3(0f, 0f, 64f * side), Vector3.Zero);
+        p.Lift(new Vector3((WallDistance - 0.03f) * side, 0.1f, 0f));
+        p.Back(12f, 10f, -30f, lean: 14f * side);
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 

@@ -18,7 +18,8 @@ public sealed class PlayControlIcons
 
     public static PlayControlIcons Shared { get; } = new();
 
-    public Texture SelectText { get; } = Paint("Select", p => p.Circle(Mid, 60f, new Color(1f, 1f, 1f, 0.35f)));
+    /// <summary>Drawn under a held button: a yellow halo whose rim shows round the button.</summary>
+    public Texture SelectText { get; } = Paint("Select", p => p.Circle(Mid, 63f, new Color(0.96f, 0.93f, 0.03f, 0.85f)));
     public Texture JumpCircle1Text { get; } = Paint("Jump Circle", p => p.Circle(Mid, 62f, Panel).Ring(Mid, 58f, 4f, White).Ring(Mid, 29f, 3f, White).Circle(Mid, 12f, White));
     public Texture JumpCircle2Text { get; } = Paint("Jump Charge", p => p.Ring(Mid, 58f, 8f, Yellow));
     public Texture JumpCircle3Text { get; } = Paint("Jump Circle Ring", p => p.Ring(Mid, 58f, 4f, White));

@@ -16,7 +16,7 @@ public sealed class RiderTouches
     private int _frame = -1;
     private Vector2 _lastMouse;
 
-    public IReadOnlyList<Touch> Of(InputState input, int frame)
+    public List<Touch> Of(InputState input, int frame)
     {
         if (frame == _frame)
             return _touches;

@@ -3,19 +3,17 @@ using Pegs.Platform;
 
 namespace Pegs.Rider;
 
-/// <summary>Builds look pieces onto a rig: one mesh per piece, bone and material, on a holder below the bone.</summary>
+/// <summary>Builds look pieces onto a rig: one mesh per piece, bone and material, kept by the piece for the model's batch.</summary>
 public sealed class PieceMaker
 {
     public const string EnabledItemTag = "EnabledItem";
     private readonly Engine _engine;
     private readonly SceneObject _model;
-    private readonly Dictionary<string, Transform> _bones;
 
-    public PieceMaker(Engine engine, SceneObject model, Dictionary<string, Transform> bones)
+    public PieceMaker(Engine engine, SceneObject model)
     {
         _engine = engine;
         _model = model;
-        _bones = bones;
         Materials = RiderMaterials.For(engine);
     }
 
@@ -35,11 +33,18 @@ public sealed class PieceMaker
     {
         var mb = new MeshBuilder();
         build(mb);
-        SceneObject holder = _engine.CreateObject(piece.SceneObject.Name + " " + material.Name, _bones[bone]);
-        MeshRenderer r = holder.AddComponent<MeshRenderer>();
-        r.Mesh = mb.ToMesh(holder.Name);
-        r.Material = material;
-        piece.Attach(r, material);
+        Mesh mesh = mb.ToMesh(piece.SceneObject.Name + " " + material.Name);
+        int index = RiderBones.IndexOf(bone);
+        if (RiderBones.IsWelded(index))
+        {
+            // A bone nothing ever turns (a hand, a pedal) lends its geometry to its parent, one mesh fewer to draw.
+            BoneDef def = RiderBones.All[index];
+            var moved = new MeshBuilder();
+            moved.AddMesh(mesh, Matrix4x4.CreateTranslation(def.Offset));
+            mesh = moved.ToMesh(mesh.Name);
+            index = def.Parent;
+        }
+        piece.AddPart(new PiecePart(index, material, mesh));
     }
 
     public static Matrix4x4 At(float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f) =>

@@ -87,6 +87,13 @@ public static class RiderBones
         return bones;
     }
 
+    /// <summary>
+    /// Bones that keep their rest pose on their parent in every clip and in the rag-doll (the hands on
+    /// the forearms, the pedals on the cranks): clips key nothing on them and their meshes merge into
+    /// their parent's.
+    /// </summary>
+    public static bool IsWelded(int index) => index >= 0 && All[index].Name is "ORG-hand.L" or "ORG-hand.R" or PedalLeft or PedalRight;
+
     public static int IndexOf(string name)
     {
         for (int i = 0; i < All.Count; i++)

@@ -28,6 +28,9 @@ public sealed class RiderMaterials
 
     public Material? Find(string name) => _byName.GetValueOrDefault(name);
 
+    /// <summary>The white material of the merged meshes, whose vertices carry the pieces' colours.</summary>
+    public Material Batch => Get("Rider Batch", "#FFFFFF");
+
     public Material Skin => Get("Body Skin", "#E0B48E");
     public Material Eyes => Get("Eyes", "#1E1E24");
     public Material Lips => Get("Lips", "#B86A5C");

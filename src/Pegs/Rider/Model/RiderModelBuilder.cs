@@ -16,8 +16,8 @@ public static partial class RiderModelBuilder
     public static SceneObject Build(Engine engine, Transform? parent, string name = ModelName, bool lookOn = true)
     {
         SceneObject model = engine.CreateObject(name, parent);
-        Dictionary<string, Transform> bones = BuildRig(engine, model.Transform);
-        var make = new PieceMaker(engine, model, bones);
+        Transform[] bones = BuildRig(engine, model.Transform);
+        var make = new PieceMaker(engine, model);
         AddBody(make, lookOn);
         AddFaces(make, lookOn);
         AddHair(make, lookOn);
@@ -28,14 +28,14 @@ public static partial class RiderModelBuilder
 
         SceneObject camPos = engine.CreateObject("CamPos", model.Transform);
         camPos.Transform.LocalPosition = new Vector3(0f, 0.853f, 0f);
+        model.AddComponent<RiderMeshBatch>().Setup(bones);
         return model;
     }
 
-    /// <summary>Makes the rig's nodes in <see cref="RiderBones.All"/> order; returns them by bone name.</summary>
-    public static Dictionary<string, Transform> BuildRig(Engine engine, Transform model)
+    /// <summary>Makes the rig's nodes in <see cref="RiderBones.All"/> order; returns them in that order.</summary>
+    public static Transform[] BuildRig(Engine engine, Transform model)
     {
         SceneObject rig = engine.CreateObject("rig", model);
-        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         var nodes = new Transform[RiderBones.All.Count];
         for (int i = 0; i < RiderBones.All.Count; i++)
         {
@@ -44,9 +44,8 @@ public static partial class RiderModelBuilder
             SceneObject node = engine.CreateObject(def.Name, parent);
             node.Transform.LocalPosition = def.Offset;
             nodes[i] = node.Transform;
-            bones[def.Name] = node.Transform;
         }
-        return bones;
+        return nodes;
     }
 
     private static void AddBody(PieceMaker make, bool on)

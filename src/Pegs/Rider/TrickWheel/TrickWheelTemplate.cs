@@ -47,7 +47,8 @@ public static class TrickWheelTemplate
         camera.Clear = CameraClear.DepthOnly;
         camera.CullingMask = LayerMask.Of(PhysicsLayers.UI);
 
-        AddPart(wheel, "Rim", new MeshBuilder().AddTorus(0.72f, 0.045f, 40, 8, Matrix4x4.CreateRotationX(MathF.PI / 2f)).ToMesh("Trick Wheel Rim"),
+        // The tyre sits a little behind the icons' plane so that it never covers them.
+        AddPart(wheel, "Rim", new MeshBuilder().AddTorus(0.72f, 0.045f, 40, 8, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -0.1f)).ToMesh("Trick Wheel Rim"),
             new Material("Trick Wheel Rim", Color.FromBytes(0x1C, 0x1F, 0x26)));
         AddPart(wheel, "Hub", new MeshBuilder().AddCylinder(0.12f, 0.06f, 20, Matrix4x4.CreateRotationX(MathF.PI / 2f)).ToMesh("Trick Wheel Hub"),
             new Material("Trick Wheel Hub", Color.FromBytes(0xC9, 0xCE, 0xD6)));
@@ -61,7 +62,7 @@ public static class TrickWheelTemplate
                 int trick = 8 * (page - 1) + k;
                 Vector2 place = IconPlaces[k - 1];
                 SceneObject icon = AddPart(group, "Trick" + trick, IconQuad(),
-                    new Material("Trick Icon " + trick, Color.White, TrickIcons.For(trick)) { Unlit = true });
+                    new Material("Trick Icon " + trick, Color.White, TrickIcons.For(trick)) { Unlit = true, TextureScale = 1f / IconSize });
                 icon.Transform.LocalPosition = new Vector3(place.X, place.Y, 0f);
             }
         }
@@ -76,8 +77,11 @@ public static class TrickWheelTemplate
         return root;
     }
 
-    /// <summary>A flat square tile that carries one trick's picture.</summary>
-    private static Mesh IconQuad() => new MeshBuilder().AddBox(new Vector3(IconSize, IconSize, 0.01f), Matrix4x4.Identity).ToMesh("Trick Icon");
+    /// <summary>
+    /// A flat square tile that carries one trick's picture. Turned half about z so that the face the
+    /// camera sees runs its texture left to right and top to bottom from the camera's side.
+    /// </summary>
+    private static Mesh IconQuad() => new MeshBuilder().AddBox(new Vector3(IconSize, IconSize, 0.01f), Matrix4x4.CreateRotationZ(MathF.PI)).ToMesh("Trick Icon");
 
     private static SceneObject AddPart(SceneObject parent, string name, Mesh mesh, Material material)
     {

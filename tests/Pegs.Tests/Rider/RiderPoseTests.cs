@@ -1,0 +1,56 @@
+using System.Numerics;
+using Pegs.Platform;
+using Pegs.Rider;
+using Xunit;
+
+namespace Pegs.Tests.Rider;
+
+public class RiderPoseTests
+{
+    public static TheoryData<string> HandsOnTheBars() =>
+    [
+        "Stopped", "Ride", "Pedal", "TurnLeft", "TurnRight", "Crouch", "Fly", "Jump", "Land", "LandFakie",
+        "DropDownLeft", "DropDownRight", "Manual", "NoseManual", "FakieManual", "FakieNoseManual",
+        .. TrickTable.Entries.Where(e => e.Kind is TrickKind.Grind or TrickKind.WallRide).Select(e => e.StateName),
+        "Tabletop", "XUp", "Tailwhip", "NoFooter", "CanCan", "Superman", "Lookback", "OneFooter", "Candybar", "HeelClicker", "Turndown",
+    ];
+
+    [Theory]
+    [MemberData(nameof(HandsOnTheBars))]
+    public void Hands_hold_the_grips_at_the_end_of_every_pose_that_rides_with_them(string state)
+    {
+        var stage = new RiderStage();
+        stage.Anim.Play(state, 1f);
+        Transform steer = stage.Node("rig/root/bmx/bmxSteer");
+        foreach (string side in new[] { "L", "R" })
+        {
+            Vector3 hand = stage.Node($"rig/root/ORG-hips/ORG-spine/ORG-chest/ORG-shoulder.{side}/ORG-upper_arm.{side}/ORG-forearm.{side}/ORG-hand.{side}").Position;
+            // The bar's own left grip: with the bars turned half round (an X-Up) it is on the right.
+            Vector3 target = steer.TransformPoint(new Vector3(side == "L" ? -0.3f : 0.3f, 0.26f, -0.06f));
+            Assert.True(Vector3.Distance(hand, target) < 0.03f, $"{state}: {side} hand {Vector3.Distance(hand, target):F2} m from the grip");
+        }
+    }
+
+    public static TheoryData<string> FeetOnThePedals() =>
+    [
+        "Stopped", "Ride", "Pedal", "TurnLeft", "TurnRight", "Crouch", "Fly", "Land", "DropDownLeft", "Manual", "NoseManual",
+        .. TrickTable.Entries.Where(e => e.Kind is TrickKind.Grind or TrickKind.WallRide).Select(e => e.StateName),
+        "Tabletop", "XUp", "Lookback", "Turndown", "Toboggan",
+    ];
+
+    [Theory]
+    [MemberData(nameof(FeetOnThePedals))]
+    public void Feet_stand_on_the_pedals_where_the_pose_keeps_them_there(string state)
+    {
+        var stage = new RiderStage();
+        stage.Anim.Play(state, 1f);
+        foreach (string side in new[] { "L", "R" })
+        {
+            Vector3 foot = stage.Node($"rig/root/ORG-hips/ORG-thigh.{side}/ORG-shin.{side}/ORG-foot.{side}").Position;
+            Transform pedal = stage.Node($"rig/root/bmx/bmxMainBody 1/bmxCranks/bmxPedal.{side}");
+            // The ankle stands 5 cm above the pedal's axle (in the rig's up, which the pose may have tipped).
+            Vector3 target = pedal.Position + stage.Node("rig/root").TransformDirection(new Vector3(0f, 0.05f, 0f));
+            Assert.True(Vector3.Distance(foot, target) < 0.03f, $"{state}: {side} foot {Vector3.Distance(foot, target):F2} m from the pedal");
+        }
+    }
+}
