@@ -68,7 +68,7 @@ public static class ParkPreview
                 if (n.LengthSquared() < 1e-12f || Vector3.Dot(n, forward) > 0f)
                     continue; // Degenerate or facing away.
                 n = Vector3.Normalize(n);
-                Color tint = r.Material.Color;
+                Color tint = r.Material.Color * (r.Material.Texture != null ? ParkTextures.AverageColor(r.Material.Texture) : Color.White);
                 if (mesh.Colors != null)
                 {
                     int o = t[i] * 4;

@@ -3,9 +3,10 @@ using Pegs.Platform;
 
 namespace Pegs.Rider;
 
+/// <summary>The rider's frame: the fixed order of its steps, and its steps on the ground.</summary>
 public sealed partial class PlayerScript
 {
-    /// <summary>Index of the challenge value "air minutes" and "miles ridden" of the visit.</summary>
+    // The visit's challenge values the rider adds to: minutes in the air and miles ridden.
     private const int AirMinutesChallenge = 4;
     private const int MilesChallenge = 7;
     private const float MetresPerMile = 1609f;

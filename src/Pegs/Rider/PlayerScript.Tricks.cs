@@ -254,7 +254,13 @@ public sealed partial class PlayerScript : ITrickLineView
         SceneObject? obj = Engine.Instantiate(PtsLabelTemplate, Vector3.Zero, Quaternion.Identity);
         if (obj == null)
             return null;
-        GuiTextScript label = obj.GetComponent<GuiTextScript>() ?? obj.AddComponent<GuiTextScript>();
+        GuiTextScript? label = obj.GetComponent<GuiTextScript>();
+        if (label == null)
+        {
+            Log.Error($"The label template '{PtsLabelTemplate}' has no floating label component.");
+            Engine.Destroy(obj);
+            return null;
+        }
         Vector2 p = SlotPosition(slot);
         label.Position = new Vector3(p.X + dx, 1f - p.Y, 0f);
         label.fontSize = MathF.Round(fontFraction * _ScreenWidth, MidpointRounding.AwayFromZero);

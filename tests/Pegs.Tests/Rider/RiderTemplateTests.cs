@@ -79,7 +79,7 @@ public class RiderTemplateTests
         Assert.NotNull(cam.Transform.Find("BalanceMeter/BalanceFront"));
         Assert.NotNull(engine.Instantiate(RiderTemplates.BodyCollider)!.GetComponent<BoxCollider>());
         Assert.NotNull(engine.Instantiate(RiderTemplates.SteerCollider)!.GetComponent<BoxCollider>());
-        Assert.NotNull(engine.Instantiate(RiderTemplates.PtsLabel)!.Transform.Find("Text"));
+        Assert.NotNull(engine.Instantiate(RiderTemplates.PtsLabel)!.GetComponent<GuiTextScript>());
     }
 
     [Fact]
@@ -90,8 +90,12 @@ public class RiderTemplateTests
         RiderMeshBatch batch = stage.Anim.Transform.SceneObject.GetComponent<RiderMeshBatch>()!;
         List<MeshRenderer> drawn = stage.Engine.RenderWorld.Renderers.Where(r => r.DrawsColor).ToList();
         Assert.Equal(batch.DrawCalls, drawn.Count);
-        Assert.InRange(drawn.Count, 10, 22);
+        Assert.InRange(drawn.Count, 10, 18);
         Assert.InRange(drawn.Sum(r => r.Mesh!.TriangleCount), 2000, 6000);
+        // The heaviest look (the biggest piece of every place worn at once) stays inside the budget too.
+        IEnumerable<RiderPiece> all = stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>();
+        int heaviest = all.Where(p => p.SceneObject.Name != "Hands").GroupBy(p => Place(p.SceneObject.Name)).Sum(g => g.Max(p => p.TriangleCount));
+        Assert.InRange(heaviest, 3000, 6000);
         // The merge carries every shown piece: nothing is lost or drawn twice.
         int pieces = stage.Anim.Transform.Children.Select(c => c.SceneObject.GetComponent<RiderPiece>()).OfType<RiderPiece>().Where(p => p.Shows).Sum(p => p.TriangleCount);
         Assert.Equal(pieces, batch.TriangleCount);
@@ -222,6 +226,11 @@ public class RiderTemplateTests
         stage.Run(0.1f);
         Assert.Equal(0f, Quat.Angle(before, wheel.LocalRotation), 3);
     }
+
+    /// <summary>The place a piece is worn in: one face, one hair cut, one item per clothing place, accessory kind and bike part.</summary>
+    private static string Place(string piece) =>
+        piece.Contains("Head") ? "Head" : piece.Contains("Hair") ? "Hair"
+        : new[] { "Hat", "Shirt", "Pants", "Shoes" }.FirstOrDefault(piece.StartsWith) ?? piece.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
 
     private static List<string> Descendants(Transform t)
     {

@@ -23,6 +23,20 @@ public class TrickTableTests
     }
 
     [Fact]
+    public void Every_state_is_played_directly_by_the_rider_or_the_menu_or_reached_by_a_transition()
+    {
+        string[] playedDirectly = ["Stopped", "Fly", "Jump", "DropDownLeft", "DropDownRight", "WallRideRight", "WallRideLeft",
+            "FakieWallRideRight", "FakieWallRideLeft", "Sit", "Idle", "Stand"];
+        var reached = new HashSet<AnimatorState>(Controller.AnyStateTransitions.Select(t => t.Destination));
+        foreach (AnimatorState state in Controller.States)
+            reached.UnionWith(state.Transitions.Select(t => t.Destination));
+        foreach (AnimatorState state in Controller.States)
+            Assert.True(playedDirectly.Contains(state.Name) || reached.Contains(state), $"Nothing leads to {state.Name}");
+        Assert.All(playedDirectly, name => Assert.NotNull(Controller.FindState(AnimatorHash.FullPathHash(name))));
+        Assert.Equal("Stopped", Controller.DefaultState!.Name);
+    }
+
+    [Fact]
     public void Only_air_trick_states_carry_the_Trick_tag()
     {
         foreach (AnimatorState state in Controller.States)

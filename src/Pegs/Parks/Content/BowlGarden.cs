@@ -28,8 +28,8 @@ public static class BowlGarden
         Vector2 shallowOuter = kit.Bowl(shallow, 6f, 5f, 3f, ShallowBowl, 2.4f, 0.6f, m.Teal);
 
         // The lawn and the concrete deck round the bowls: ground with the bowls cut out.
-        CutGround(kit, new Vector3(-12f, 0f, 0f), deepOuter, new Vector3(16f, 0f, 4f), shallowOuter, m.Concrete);
-        kit.GroundWithHole(new Vector3(0f, -0.02f, 0f), new Vector2(170f, 170f), new Vector3(0f, -0.02f, 0f), new Vector2(34f, 28f), m.Grass);
+        CutGround(kit, new Vector3(-12f, 0f, 0f), deepOuter, new Vector3(16f, 0f, 4f), shallowOuter, m.Paving);
+        kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(34f, 28f), 170f, m.Lawn, "Garden");
         kit.Boundary(Vector3.Zero, new Vector2(34f, 28f), m.White, 1.2f);
         kit.SpawnPos(new Vector3(2f, 0.1f, -22f), 0f);
 

@@ -23,8 +23,8 @@ public static class Megapark
         // A bowl sunk in the north-west.
         var bowl = new Vector3(-26f, -2.4f, 20f);
         Vector2 outer = kit.Bowl(bowl, 7f, 6f, 3.5f, 2.4f, 2.9f, 0.6f, m.Teal);
-        kit.GroundWithHole(Vector3.Zero, new Vector2(88f, 76f), new Vector3(bowl.X, 0f, bowl.Z), outer, m.Concrete);
-        kit.GroundWithHole(new Vector3(0f, -0.02f, 0f), new Vector2(220f, 220f), new Vector3(0f, -0.02f, 0f), new Vector2(44f, 38f), m.Grass);
+        kit.GroundWithHole(Vector3.Zero, new Vector2(88f, 76f), new Vector3(bowl.X, 0f, bowl.Z), outer, m.Paving);
+        kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(44f, 38f), 220f, m.Lawn, "Park");
         kit.Boundary(Vector3.Zero, new Vector2(44f, 38f), m.ConcreteDark, 1.4f);
         kit.SpawnPos(new Vector3(6f, 0.1f, -32f), 0f);
 
@@ -51,18 +51,52 @@ public static class Megapark
         kit.FlatRail(new Vector3(12f, 0f, -24f), 90f, 8f, 0.55f, m.Red);
         kit.Platform(new Vector3(0f, 0f, -12f), 90f, new Vector3(2f, 0.25f, 8f), m.Yellow);
 
+        // The west line, north into the bowl: a long ledge, then a jump box with a rail.
+        kit.Funbox(new Vector3(-30f, 0f, -3f), 0f, 4f, 4f, 1.1f, 3.2f, rail: true, m.Blue);
+        // The south line along the fence: a long granite ledge.
+        kit.Ledge(new Vector3(-20f, 0f, -34.5f), 90f, 16f, 0.45f, 0.7f, m.White);
+        // The east line: off the terrace down a third stair set to a quarter pipe in the corner.
+        kit.Stairs(new Vector3(36f, terrace, -18f), 180f, 6f, 6, handRails: true);
+        kit.QuarterPipe(new Vector3(35f, 0f, -34f), 0f, 10f, 1.9f, 2.6f, 1.5f, true, m.Red);
+        kit.Ledge(new Vector3(20f, 0f, -14f), 90f, 8f, 0.4f, 0.6f, m.ConcreteDark);
+        // A four-way box between the spine and the terrace.
+        kit.Pyramid(new Vector3(12f, 0f, 16f), 0f, 3f, 1f, 2.6f, m.Orange);
+        Dressing(kit, terrace);
+
         for (int i = 0; i < 18; i++)
         {
             float a = i * MathF.Tau / 18f + 0.1f;
             kit.Tree(new Vector3(MathF.Sin(a) * 56f, 0f, MathF.Cos(a) * 50f), 1.2f + (i % 3) * 0.2f);
         }
         for (int i = 0; i < 6; i++)
-            kit.Lamp(new Vector3(-40f + i * 16f, 0f, -36f), 6f);
+            kit.Lamp(new Vector3(-40f + i * 16f, 0f, -37.3f), 6f);
 
         kit.LetterSpots(
             new LetterSpot(new Vector3(40f, terrace + 0.1f, -6f), 270f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Feeble]]),
             new LetterSpot(new Vector3(4f, 0.1f, 18f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Tailwhip], [LetterTricks.Superman], [LetterTricks.FiftyFifty], [LetterTricks.Barspin, LetterTricks.NoHander]]),
             new LetterSpot(bowl + new Vector3(0f, 0.1f, 0f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.XUp], [LetterTricks.CanCan], [LetterTricks.IcePick], [LetterTricks.Tabletop]]),
             new LetterSpot(new Vector3(-16f, 0.1f, -30f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.CanCan, LetterTricks.NoHander]]));
+    }
+
+    /// <summary>Paint on the pad, and seats and planters along the fences where no line runs.</summary>
+    private static void Dressing(ParkKit kit, float terrace)
+    {
+        ParkMaterials m = kit.Materials;
+        kit.Stripes(new Vector3(6f, 0f, -35f), 0f, 7, 1.2f, 0.3f, 0.3f);
+        kit.Outline(new Vector3(0f, 0f, -12f), new Vector2(4.6f, 1.6f));
+        kit.Outline(new Vector3(-30f, 0f, -3f), new Vector2(2.6f, 6.2f), 0f, 0.12f, m.LineYellow);
+        // Yellow paint along the terrace's edge, where it drops.
+        kit.Line(new Vector3(28.15f, terrace, -17.8f), new Vector3(28.15f, terrace, -9f), 0.15f, m.LineYellow);
+        kit.Line(new Vector3(28.15f, terrace, 17f), new Vector3(28.15f, terrace, 25.8f), 0.15f, m.LineYellow);
+        // A dashed line down the middle, from the start towards the vert wall.
+        for (float z = -28f; z < -16f; z += 3f)
+            kit.Line(new Vector3(6f, 0f, z), new Vector3(6f, 0f, z + 1.5f), 0.12f);
+        foreach (float z in (ReadOnlySpan<float>)[-28f, -12f, 4f])
+            kit.Bench(new Vector3(-43.2f, 0f, z), 90f);
+        kit.Bin(new Vector3(-43.2f, 0f, -20f), m.Teal);
+        kit.Bin(new Vector3(43.3f, terrace, 25.3f), m.Teal);
+        kit.Planter(new Vector3(-40f, 0f, 34.5f), 0f, new Vector2(6f, 3f));
+        kit.Planter(new Vector3(41.6f, terrace, -13f), 0f, new Vector2(4f, 2.5f));
+        kit.Planter(new Vector3(40f, terrace, 22f), 0f, new Vector2(4f, 2.5f));
     }
 }

@@ -21,14 +21,15 @@ public static class Rooftops
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Red;
         kit.Sky(35f, 300f, Color.FromBytes(0x6F, 0x9F, 0xD8), Color.FromBytes(0xF6, 0xD9, 0xB8), 90f, 340f);
-        kit.Ground(new Vector3(0f, -0.02f, 0f), new Vector2(180f, 180f), m.Asphalt, "Street");
-        kit.Ground(new Vector3(-2f, 0f, -20f), new Vector2(68f, 16f), m.Concrete, "Sidewalk");
+        kit.Ground(new Vector3(-2f, 0f, -20f), new Vector2(68f, 16f), m.Paving, "Sidewalk");
+        kit.Ground(new Vector3(-2f, -0.02f, 2f), new Vector2(68f, 56f), m.Road, "Street");
+        kit.Surroundings(new Vector3(-2f, -0.02f, 2f), new Vector2(34f, 28f), 180f, m.Road, "City");
         kit.Boundary(new Vector3(-2f, 0f, 2f), new Vector2(34f, 28f), m.ConcreteDark, 1.2f);
         kit.SpawnPos(new Vector3(-14f, 0.1f, -24f), 0f);
 
         // The two buildings, 4 m apart, and the elevator on the street side of the west one.
-        kit.Building(new Vector3(-14f, 0f, 2f), 0f, new Vector3(20f, Roof, 24f), m.White, m.Blue);
-        kit.Building(new Vector3(10f, 0f, 2f), 0f, new Vector3(20f, Roof, 24f), m.Brick, m.Blue);
+        kit.Building(new Vector3(-14f, 0f, 2f), 0f, new Vector3(20f, Roof, 24f), m.OfficeFront, m.PavingDark);
+        kit.Building(new Vector3(10f, 0f, 2f), 0f, new Vector3(20f, Roof, 24f), m.BrickFront, m.PavingDark);
         kit.Elevator(new Vector3(-14f, 0f, -12.2f), 0f);
 
         Parapets(kit, -24f, -4f, gapSide: 1f);
@@ -51,14 +52,39 @@ public static class Rooftops
         kit.Ledge(new Vector3(4f, 0f, -16f), 90f, 12f, 0.45f, 0.6f, m.White);
         kit.FlatRail(new Vector3(16f, 0f, -22f), 90f, 8f, 0.4f);
         kit.Kicker(new Vector3(-26f, 0f, -18f), 0f, 3f, 0.8f, 2.2f, m.Orange);
+        // The city round the block, far enough out for the overview to see over it.
         for (int i = 0; i < 5; i++)
-            kit.Building(new Vector3(-50f + i * 25f, 0f, 50f), 0f, new Vector3(20f, 20f + (i % 3) * 9f, 16f), i % 2 == 0 ? m.ConcreteDark : m.Brick, m.Blue);
+            kit.Building(new Vector3(-52f + i * 25f, 0f, 66f), 0f, new Vector3(20f, 18f + (i % 3) * 6f, 16f), i % 2 == 0 ? m.GreyFront : m.BrickFront);
+        for (int i = 0; i < 4; i++)
+            kit.Building(new Vector3(-42f + i * 26f, 0f, -52f), 0f, new Vector3(20f, 10f + (i % 2) * 5f, 12f), i % 2 == 0 ? m.BrickFront : m.OfficeFront);
+        Dressing(kit);
 
         kit.LetterSpots(
             new LetterSpot(new Vector3(-10f, 0.1f, -16.6f), 90f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.IcePick], [LetterTricks.NoseManual]]),
             new LetterSpot(new Vector3(-17f, Roof + 0.1f, 4f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.Superman]]),
             new LetterSpot(new Vector3(1f, Roof + 0.1f, 10.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
             new LetterSpot(new Vector3(-14f, Roof + 0.1f, -4f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Tailwhip], [LetterTricks.FiftyFifty], [LetterTricks.Superman]]));
+    }
+
+    /// <summary>Roof plant in the roofs' corners, paint on the street and the sidewalk's furniture.</summary>
+    private static void Dressing(ParkKit kit)
+    {
+        ParkMaterials m = kit.Materials;
+        // Air-conditioning units and a skylight, kept to corners no line runs through.
+        kit.Block("RoofUnit", new Vector3(-22f, Roof, -7.5f), 0f, new Vector3(2f, 1.1f, 2.4f), m.Metal);
+        kit.Block("RoofUnit", new Vector3(18f, Roof, -7.5f), 0f, new Vector3(2f, 1.1f, 2.4f), m.Metal);
+        kit.Block("Skylight", new Vector3(18.2f, Roof, 5f), 0f, new Vector3(1.6f, 0.5f, 3f), m.Blue);
+        // Markings: the gap's take-off lanes on the roofs, the street's centre line and a crossing.
+        kit.Stripes(new Vector3(-9f, Roof, 4f), 90f, 3, 3f, 0.25f, 0.5f, m.LineYellow);
+        kit.Stripes(new Vector3(5f, Roof, -5f), 270f, 3, 3f, 0.25f, 0.5f, m.LineYellow);
+        for (float x = -34f; x < 30f; x += 4f)
+            kit.Line(new Vector3(x, 0f, 22f), new Vector3(x + 2f, 0f, 22f), 0.15f, m.LineYellow);
+        kit.Stripes(new Vector3(-20f, 0f, -28.5f), 0f, 6, 2.5f, 0.5f, 0.5f);
+        // Benches and bins on the sidewalk, clear of the street's ledge and rail.
+        kit.Bench(new Vector3(-30f, 0f, -13f), 180f);
+        kit.Bench(new Vector3(26f, 0f, -13f), 180f);
+        kit.Bin(new Vector3(-33f, 0f, -13f), m.Teal);
+        kit.Bin(new Vector3(23.5f, 0f, -13f), m.Teal);
     }
 
     /// <summary>A low wall round a roof from x0 to x1 (z −10..14), open on the gap side and, on the west roof, at the elevator.</summary>

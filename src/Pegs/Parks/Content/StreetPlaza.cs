@@ -18,8 +18,8 @@ public static class StreetPlaza
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.ConcreteDark;
         kit.Sky(48f, 120f, Color.FromBytes(0x86, 0xC2, 0xEE), Color.FromBytes(0xE9, 0xF2, 0xFA));
-        kit.Ground(new Vector3(0f, -0.02f, 0f), new Vector2(170f, 170f), m.Asphalt, "Street");
-        kit.Ground(Vector3.Zero, new Vector2(64f, 64f), m.Concrete);
+        kit.Ground(Vector3.Zero, new Vector2(64f, 64f), m.Paving, "Square");
+        kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(32f, 32f), 170f, m.Road, "Street");
         kit.Boundary(Vector3.Zero, new Vector2(32f, 32f), m.ConcreteDark, 1.2f);
         kit.SpawnPos(new Vector3(-20f, 0.1f, -26f), 0f);
 
@@ -52,8 +52,8 @@ public static class StreetPlaza
         for (int i = 0; i < 4; i++)
         {
             float x = -45f + i * 30f;
-            kit.Building(new Vector3(x, 0f, 52f), 0f, new Vector3(22f, 24f + (i % 2) * 10f, 14f), m.White, m.Blue);
-            kit.Building(new Vector3(x, 0f, -52f), 0f, new Vector3(22f, 18f + (i % 3) * 8f, 14f), m.Brick, m.Blue);
+            kit.Building(new Vector3(x, 0f, 52f), 0f, new Vector3(22f, 24f + (i % 2) * 10f, 14f), m.OfficeFront);
+            kit.Building(new Vector3(x, 0f, -52f), 0f, new Vector3(22f, 18f + (i % 3) * 8f, 14f), m.BrickFront);
         }
         for (int i = 0; i < 5; i++)
             kit.Lamp(new Vector3(-28f + i * 14f, 0f, 9f));

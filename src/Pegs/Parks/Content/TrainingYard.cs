@@ -18,8 +18,8 @@ public static class TrainingYard
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Teal;
         kit.Sky(52f, 35f, Color.FromBytes(0x8E, 0xC9, 0xF2), Color.FromBytes(0xE6, 0xF4, 0xFF));
-        kit.Ground(new Vector3(0f, -0.02f, 0f), new Vector2(160f, 160f), m.Grass, "Meadow");
-        kit.Ground(Vector3.Zero, new Vector2(60f, 60f), m.Concrete);
+        kit.Ground(Vector3.Zero, new Vector2(60f, 60f), m.Paving, "Pad");
+        kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(30f, 30f), 160f, m.Lawn, "Meadow");
         kit.Boundary(Vector3.Zero, new Vector2(30f, 30f), m.White, 1.6f);
         kit.SpawnPos(new Vector3(0f, 0.1f, -24f), 0f);
 

@@ -21,7 +21,8 @@ public static class VertArena
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Blue;
         kit.Sky(24f, 250f, Color.FromBytes(0x3B, 0x4E, 0x8C), Color.FromBytes(0xF2, 0xA6, 0x6B), 70f, 280f);
-        kit.Ground(Vector3.Zero, new Vector2(200f, 200f), m.Asphalt, "Arena");
+        kit.Ground(Vector3.Zero, new Vector2(60f, 52f), m.Road, "Arena");
+        kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(30f, 26f), 200f, m.Road, "Lot");
         kit.Boundary(Vector3.Zero, new Vector2(30f, 26f), m.ConcreteDark, 1.2f);
         kit.SpawnPos(new Vector3(-6f, 0.1f, -20f), 0f);
 

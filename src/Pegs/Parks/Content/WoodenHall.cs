@@ -18,7 +18,7 @@ public static class WoodenHall
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Wood;
         kit.Sky(62f, 200f, Color.FromBytes(0xF2, 0xD6, 0xB0), Color.FromBytes(0xFF, 0xEE, 0xD8), 50f, 200f);
-        kit.Ground(Vector3.Zero, new Vector2(52f, 64f), m.ConcreteDark, "Floor");
+        kit.Ground(Vector3.Zero, new Vector2(52f, 64f), m.PavingDark, "Floor");
         kit.Boundary(Vector3.Zero, new Vector2(24f, 30f), m.Brick, 7f);
         kit.SpawnPos(new Vector3(0f, 0.1f, -24f), 0f);
 

@@ -31,19 +31,27 @@ public sealed partial class ParkKit
         Box(lamp, new Vector3(0.16f, height, 0.16f), new Vector3(0f, height / 2f, 0f));
     }
 
-    /// <summary>A building block (level roof) with a band of windows, standing on <paramref name="bottomCentre"/>.</summary>
-    public SceneObject Building(Vector3 bottomCentre, float yaw, Vector3 size, Material wall, Material? band = null)
+    /// <summary>
+    /// A building block standing on <paramref name="bottomCentre"/>: its front texture on the four
+    /// walls (windows painted in, so nothing is drawn twice over a wall) and a level roof.
+    /// </summary>
+    public SceneObject Building(Vector3 bottomCentre, float yaw, Vector3 size, Material front, Material? roof = null)
     {
-        SceneObject building = Block("Building", bottomCentre, yaw, size, wall);
+        SceneObject building = Create("Building", bottomCentre, Yaw(yaw), PhysicsLayers.Level);
+        Box(building, size, new Vector3(0f, size.Y / 2f, 0f));
+        Vector3 h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => new(x * h.X, (y + 1f) * h.Y, z * h.Z);
+        var walls = new MeshBuilder();
+        walls.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Matrix4x4.Identity, Vector3.UnitZ);
+        walls.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), Matrix4x4.Identity, -Vector3.UnitZ);
+        walls.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Matrix4x4.Identity, Vector3.UnitX);
+        walls.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), Matrix4x4.Identity, -Vector3.UnitX);
+        Draw(building, walls.ToMesh("BuildingWalls"), front);
+        SceneObject top = Create("Roof", Vector3.Zero, Quaternion.Identity, PhysicsLayers.Level, building.Transform);
+        top.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         var b = new MeshBuilder();
-        for (float y = 2.2f; y < size.Y - 1f; y += 3.2f)
-            b.AddBoxAt(new Vector3(0f, y, 0f), new Vector3(size.X + 0.04f, 1.2f, size.Z + 0.04f));
-        if (b.VertexCount > 0)
-        {
-            SceneObject windows = Create("Windows", Vector3.Zero, Quaternion.Identity, parent: building.Transform);
-            windows.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-            Draw(windows, b.ToMesh("Windows"), band ?? Materials.Blue, shadows: ShadowMode.Off);
-        }
+        b.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Matrix4x4.Identity, Vector3.UnitY);
+        Draw(top, b.ToMesh("Roof"), roof ?? Materials.ConcreteDark);
         return building;
     }
 

@@ -9,28 +9,47 @@ public sealed partial class ParkKit
 {
     public const float RailRadius = 0.04f;
 
-    /// <summary>A flat slab whose top is the ground at <paramref name="top"/>; level for the landing prediction.</summary>
-    public SceneObject Ground(Vector3 top, Vector2 size, Material material, string name = "Ground")
+    /// <summary>
+    /// A flat slab whose top is the ground at <paramref name="top"/>; level for the landing prediction.
+    /// Ground is made when the park is finished, after everything standing on it, so that it draws
+    /// last and the pixels hidden under ramps and platforms are never shaded. Scenery ground (the lawn
+    /// or street round the park) is not static: it stays out of the park's shadow map, whose texels
+    /// then all go to the riding area, and casts no shadow (it is flat).
+    /// </summary>
+    public void Ground(Vector3 top, Vector2 size, Material material, string name = "Ground", bool scenery = false)
     {
         const float thickness = 0.5f;
-        return Block(name, top - new Vector3(0f, thickness, 0f), 0f, new Vector3(size.X, thickness, size.Y), material);
+        _ground.Add(() =>
+        {
+            SceneObject slab = Block(name, top - new Vector3(0f, thickness, 0f), 0f, new Vector3(size.X, thickness, size.Y), material);
+            if (scenery)
+            {
+                MeshRenderer r = slab.GetComponent<MeshRenderer>()!;
+                r.IsStatic = false;
+                r.Shadows = ShadowMode.Off;
+            }
+        });
     }
 
     /// <summary>Ground of <paramref name="size"/> round <paramref name="centre"/> with a rectangular hole of half sizes <paramref name="hole"/> at <paramref name="holeCentre"/>.</summary>
-    public void GroundWithHole(Vector3 centre, Vector2 size, Vector3 holeCentre, Vector2 hole, Material material)
+    public void GroundWithHole(Vector3 centre, Vector2 size, Vector3 holeCentre, Vector2 hole, Material material, string name = "Ground", bool scenery = false)
     {
         float x0 = centre.X - size.X / 2f, x1 = centre.X + size.X / 2f, z0 = centre.Z - size.Y / 2f, z1 = centre.Z + size.Y / 2f;
         float hx0 = holeCentre.X - hole.X, hx1 = holeCentre.X + hole.X, hz0 = holeCentre.Z - hole.Y, hz1 = holeCentre.Z + hole.Y;
         void Slab(float ax, float bx, float az, float bz)
         {
             if (bx - ax > 0.01f && bz - az > 0.01f)
-                Ground(new Vector3((ax + bx) / 2f, centre.Y, (az + bz) / 2f), new Vector2(bx - ax, bz - az), material);
+                Ground(new Vector3((ax + bx) / 2f, centre.Y, (az + bz) / 2f), new Vector2(bx - ax, bz - az), material, name, scenery);
         }
         Slab(x0, x1, z0, hz0);
         Slab(x0, x1, hz1, z1);
         Slab(x0, hx0, hz0, hz1);
         Slab(hx1, x1, hz0, hz1);
     }
+
+    /// <summary>Scenery ground round the riding area (a rectangle of half sizes <paramref name="inner"/>), out to a square of <paramref name="size"/> metres.</summary>
+    public void Surroundings(Vector3 centre, Vector2 inner, float size, Material material, string name = "Surroundings") =>
+        GroundWithHole(centre, new Vector2(size, size), centre, inner, material, name, scenery: true);
 
     /// <summary>A raised flat platform (level on top) standing on <paramref name="bottomCentre"/>.</summary>
     public SceneObject Platform(Vector3 bottomCentre, float yaw, Vector3 size, Material? material = null) =>
@@ -134,6 +153,18 @@ public sealed partial class ParkKit
     /// <summary>A tall wall for wall rides (not level: riding into it in the air sticks the bike to it).</summary>
     public SceneObject Wall(Vector3 bottomCentre, float yaw, float length, float height = 3.2f, float thickness = 0.4f, Material? material = null) =>
         Block("Wall", bottomCentre, yaw, new Vector3(length, height, thickness), material ?? Materials.Brick, PhysicsLayers.Default);
+
+    /// <summary>A four-way funbox: a square level table with a bank up each side, a ledge across the top.</summary>
+    public void Pyramid(Vector3 bottomCentre, float yaw, float table, float height, float bankLength, Material? material = null)
+    {
+        Platform(bottomCentre, yaw, new Vector3(table, height, table), material ?? Materials.ConcreteDark);
+        for (int side = 0; side < 4; side++)
+        {
+            float heading = yaw + side * 90f;
+            Bank(bottomCentre + Yaw(heading).Rotate(Vector3.UnitZ) * (table / 2f), heading, table, height, bankLength, 0.01f, material);
+        }
+        Ledge(bottomCentre + Vector3.UnitY * height, yaw + 45f, table * 0.9f, 0.3f, 0.4f, Materials.White);
+    }
 
     /// <summary>A funbox: a level table with banks up both ends along the heading and a rail or ledge on top.</summary>
     public void Funbox(Vector3 bottomCentre, float yaw, float width, float tableLength, float height, float bankLength, bool rail, Material? material = null)

@@ -71,6 +71,18 @@ public sealed partial class ParkKit
         return obj;
     }
 
-    /// <summary>Merges the park's static meshes; call once the park is complete.</summary>
-    public void Finish() => StaticBatch.Combine(Engine, Root);
+    private readonly List<Action> _ground = new();
+
+    /// <summary>
+    /// Lays the ground and merges the park's static meshes; call once the park is complete. The
+    /// pieces are merged first and the ground after them, so the ground's draws come last.
+    /// </summary>
+    public void Finish()
+    {
+        StaticBatch.Combine(Engine, Root);
+        foreach (Action lay in _ground)
+            lay();
+        _ground.Clear();
+        StaticBatch.Combine(Engine, Root);
+    }
 }

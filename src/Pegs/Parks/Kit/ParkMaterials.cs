@@ -4,23 +4,48 @@ namespace Pegs.Parks;
 
 /// <summary>
 /// The shared materials of one park. Static batching merges by material, so a park keeps to this
-/// short list and varies its look by choosing among them.
+/// short list and varies its look by choosing among them. The textures carry the surfaces' own
+/// colours, so textured materials are white or a tint; the ground's materials are kept apart from
+/// the pieces' (coarser tiles, and drawn after everything standing on them).
 /// </summary>
 public sealed class ParkMaterials
 {
-    public Material Concrete { get; } = new("Concrete", Color.FromBytes(0xB8, 0xB2, 0xA7));
-    public Material ConcreteDark { get; } = new("Concrete Dark", Color.FromBytes(0x8F, 0x8A, 0x80));
-    public Material Asphalt { get; } = new("Asphalt", Color.FromBytes(0x3C, 0x3F, 0x44));
-    public Material Teal { get; } = new("Teal", Color.FromBytes(0x1F, 0xA3, 0x9A));
-    public Material Orange { get; } = new("Orange", Color.FromBytes(0xF2, 0x8C, 0x28));
-    public Material Yellow { get; } = new("Yellow", Color.FromBytes(0xF2, 0xC2, 0x30));
-    public Material Red { get; } = new("Red", Color.FromBytes(0xD9, 0x44, 0x3C));
-    public Material Blue { get; } = new("Blue", Color.FromBytes(0x2E, 0x6F, 0xD9));
-    public Material Metal { get; } = new("Metal", Color.FromBytes(0xC9, 0xCE, 0xD6));
-    public Material Wood { get; } = new("Wood", Color.FromBytes(0xB0, 0x7A, 0x47));
-    public Material WoodDark { get; } = new("Wood Dark", Color.FromBytes(0x8A, 0x5C, 0x34));
-    public Material Grass { get; } = new("Grass", Color.FromBytes(0x5F, 0xA0, 0x4E));
-    public Material Brick { get; } = new("Brick", Color.FromBytes(0xA8, 0x5A, 0x45));
-    public Material Water { get; } = new("Water", Color.FromBytes(0x2A, 0x7F, 0xB8));
-    public Material White { get; } = new("White", Color.FromBytes(0xEE, 0xEC, 0xE6));
+    private static readonly Color Dark = new(0.76f, 0.76f, 0.76f);
+
+    public Material Concrete { get; } = Textured("Concrete", Color.White, ParkTextures.Concrete, 0.5f);
+    public Material ConcreteDark { get; } = Textured("Concrete Dark", Dark, ParkTextures.Concrete, 0.5f);
+    public Material Asphalt { get; } = Textured("Asphalt", Color.White, ParkTextures.Asphalt, 0.25f);
+    public Material Teal { get; } = Painted("Teal", Color.FromBytes(0x1F, 0xA3, 0x9A));
+    public Material Orange { get; } = Painted("Orange", Color.FromBytes(0xF2, 0x8C, 0x28));
+    public Material Yellow { get; } = Painted("Yellow", Color.FromBytes(0xF2, 0xC2, 0x30));
+    public Material Red { get; } = Painted("Red", Color.FromBytes(0xD9, 0x44, 0x3C));
+    public Material Blue { get; } = Painted("Blue", Color.FromBytes(0x2E, 0x6F, 0xD9));
+    public Material Metal { get; } = Textured("Metal", Color.White, ParkTextures.BrushedMetal, 2f);
+    public Material Wood { get; } = Textured("Wood", Color.White, ParkTextures.Wood, 0.8f);
+    public Material WoodDark { get; } = Textured("Wood Dark", new Color(0.72f, 0.7f, 0.68f), ParkTextures.Wood, 0.8f);
+    public Material Grass { get; } = Textured("Grass", Color.White, ParkTextures.Grass, 0.5f);
+    public Material Brick { get; } = Textured("Brick", Color.White, ParkTextures.Brick, 1f);
+    public Material Water { get; } = Textured("Water", Color.White, ParkTextures.Water, 0.1f);
+    public Material White { get; } = Painted("White", Color.FromBytes(0xEE, 0xEC, 0xE6));
+
+    /// <summary>Road and line paint on the ground: bright and never in shadow of itself.</summary>
+    public Material LinePaint { get; } = new("Line Paint", Color.FromBytes(0xF4, 0xF2, 0xEA));
+    public Material LineYellow { get; } = new("Line Yellow", Color.FromBytes(0xF2, 0xC2, 0x30));
+
+    // The ground: 4 m slabs of paving, big tiles of lawn and road.
+    public Material Paving { get; } = Textured("Paving", Color.White, ParkTextures.Paving, 0.25f);
+    public Material PavingDark { get; } = Textured("Paving Dark", Dark, ParkTextures.Paving, 0.25f);
+    public Material Lawn { get; } = Textured("Lawn", Color.White, ParkTextures.Grass, 0.125f);
+    public Material Road { get; } = Textured("Road", Color.White, ParkTextures.Asphalt, 0.125f);
+    public Material Sea { get; } = Textured("Sea", new Color(0.9f, 0.95f, 1f), ParkTextures.Water, 0.05f);
+
+    // Building fronts and roofs.
+    public Material OfficeFront { get; } = Textured("Office Front", Color.White, ParkTextures.OfficeFront, 1f / ParkTextures.FrontTileMetres);
+    public Material BrickFront { get; } = Textured("Brick Front", Color.White, ParkTextures.BrickFront, 1f / ParkTextures.FrontTileMetres);
+    public Material GreyFront { get; } = Textured("Grey Front", new Color(0.72f, 0.74f, 0.78f), ParkTextures.OfficeFront, 1f / ParkTextures.FrontTileMetres);
+
+    private static Material Textured(string name, Color tint, Texture texture, float tilesPerMetre) =>
+        new(name, tint, texture) { TextureScale = tilesPerMetre };
+
+    private static Material Painted(string name, Color paint) => Textured(name, paint, ParkTextures.Paint, 0.5f);
 }

@@ -35,9 +35,10 @@ public sealed class PieceMaker
         build(mb);
         Mesh mesh = mb.ToMesh(piece.SceneObject.Name + " " + material.Name);
         int index = RiderBones.IndexOf(bone);
-        if (RiderBones.IsWelded(index))
+        if (RiderBones.DrawsWithParent(index))
         {
-            // A bone nothing ever turns (a hand, a pedal) lends its geometry to its parent, one mesh fewer to draw.
+            // A bone that never turns, or too little to see (a hand, a pedal, the neck), lends its geometry
+            // to its parent at its rest offset: one mesh fewer to draw.
             BoneDef def = RiderBones.All[index];
             var moved = new MeshBuilder();
             moved.AddMesh(mesh, Matrix4x4.CreateTranslation(def.Offset));

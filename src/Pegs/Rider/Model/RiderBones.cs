@@ -94,6 +94,12 @@ public static class RiderBones
     /// </summary>
     public static bool IsWelded(int index) => index >= 0 && All[index].Name is "ORG-hand.L" or "ORG-hand.R" or PedalLeft or PedalRight;
 
+    /// <summary>
+    /// Bones whose meshes are drawn with their parent's: the welded ones, and the spine and neck, which
+    /// turn too little against the hips and chest for it to show (and follow them in the rag-doll).
+    /// </summary>
+    public static bool DrawsWithParent(int index) => IsWelded(index) || (index >= 0 && All[index].Name is Spine or Neck);
+
     public static int IndexOf(string name)
     {
         for (int i = 0; i < All.Count; i++)

@@ -71,7 +71,7 @@ public static partial class RiderModelBuilder
         // A cap of hair over the skull, then the cut's own shape (only what shows below a hat under one).
         if (!underHat)
             mb.AddSphere(0.112f, 10, 6, Matrix4x4.CreateScale(1f, 0.8f + 0.1f * (cut == 1 ? 1 : 0), 1.06f) * PieceMaker.At(0f, 0.15f, 0f));
-        mb.AddBox(new Vector3(0.2f, 0.08f, 0.06f), PieceMaker.At(0f, 0.13f, -0.085f));
+        Blob(mb, new Vector3(0.105f, 0.06f, 0.05f), new Vector3(0f, 0.12f, -0.075f), 10, 6);
         switch (gender * 10 + cut)
         {
             case 0: mb.AddBox(new Vector3(0.2f, 0.26f, 0.06f), PieceMaker.At(0f, 0.02f, -0.09f)); break;            // long
@@ -104,8 +104,8 @@ public static partial class RiderModelBuilder
                 string name = ClothingName(place, kind, i);
                 bool isDefault = on && i == 0 && (kind is "Tee" or "Jeans" or "Skate");
                 RiderPiece piece = make.Piece(name, isDefault);
-                Material main = make.Materials.Get(name + " Main", i == 0 ? "#2E6FD9" : i == 1 ? "#D9443C" : "#3C3F44");
-                Material second = make.Materials.Get(name + " Trim", "#F2F2F2");
+                Material main = make.Materials.Get(name + " Main", Palette(place, i));
+                Material second = make.Materials.Get(name + " Trim", place == "Shoes" ? "#2A2A2E" : "#F2F2F2");
                 switch (place)
                 {
                     case "Hat": Hat(make, piece, kind, main, make.Materials.Get(name + " stitch", "#F2C230")); break;
@@ -116,6 +116,22 @@ public static partial class RiderModelBuilder
             }
         }
     }
+
+    /// <summary>The colours the clothes come in before the player paints them: three items a kind, by place.</summary>
+    private static string Palette(string place, int item) => (place, item) switch
+    {
+        ("Hat", 0) => "#1C1F26",
+        ("Pants", 0) => "#2F3B52",
+        ("Pants", 1) => "#8A6E4B",
+        ("Shoes", 0) => "#E9E4D8",
+        (_, 0) => "#2E6FD9",
+        (_, 1) => "#D9443C",
+        _ => "#3C3F44",
+    };
+
+    /// <summary>An ellipsoid of the given half-sizes about a point (in the bone's frame).</summary>
+    private static void Blob(MeshBuilder mb, Vector3 radii, Vector3 at, int segments = 12, int rings = 8) =>
+        mb.AddSphere(1f, segments, rings, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(at));
 
     private static void Hat(PieceMaker make, RiderPiece piece, string kind, Material main, Material stitch)
     {
@@ -132,12 +148,14 @@ public static partial class RiderModelBuilder
 
     private static void Shirt(PieceMaker make, RiderPiece piece, string kind, Material main, Material trim, int item)
     {
-        make.Add(piece, RiderBones.Spine, main, mb => mb.AddBox(new Vector3(0.3f, 0.24f, 0.19f), PieceMaker.At(0f, 0.08f, 0f)));
+        // A rounded torso: the waist, the chest, and the shoulders as one bar the sleeves hang from.
+        make.Add(piece, RiderBones.Spine, main, mb => Blob(mb, new Vector3(0.145f, 0.13f, 0.09f), new Vector3(0f, 0.08f, 0.005f)));
         make.Add(piece, RiderBones.Chest, main, mb =>
         {
-            mb.AddBox(new Vector3(0.36f, 0.26f, 0.21f), PieceMaker.At(0f, 0.1f, 0f));
+            Blob(mb, new Vector3(0.175f, 0.16f, 0.11f), new Vector3(0f, 0.08f, 0f));
+            mb.AddCapsule(0.065f, 0.34f, 10, PieceMaker.At(new Vector3(0f, 0.18f, -0.005f), roll: 90f));
             if (kind == "Hoodie")
-                mb.AddBox(new Vector3(0.22f, 0.12f, 0.08f), PieceMaker.At(0f, 0.22f, -0.12f));
+                Blob(mb, new Vector3(0.12f, 0.07f, 0.06f), new Vector3(0f, 0.24f, -0.1f), 10, 6);
         });
         bool sleeves = kind != "Tank";
         bool longSleeves = kind is "Hoodie" or "Jersey";
@@ -150,14 +168,14 @@ public static partial class RiderModelBuilder
         }
         make.Add(piece, RiderBones.Chest, trim, mb =>
         {
-            // A stripe across the chest (a jersey's panel, a tee's print) that takes the second colour.
-            mb.AddBox(new Vector3(0.365f, 0.05f + 0.02f * item, 0.215f), PieceMaker.At(0f, 0.12f, 0f));
+            // A band round the chest (a jersey's panel, a tee's print) that takes the second colour.
+            mb.AddCylinder(1f, 0.04f + 0.015f * item, 14, Matrix4x4.CreateScale(0.178f, 1f, 0.114f) * Matrix4x4.CreateTranslation(0f, 0.1f, 0f));
         });
     }
 
     private static void Pants(PieceMaker make, RiderPiece piece, string kind, Material main)
     {
-        make.Add(piece, RiderBones.Hips, main, mb => mb.AddBox(new Vector3(0.32f, 0.16f, 0.2f), PieceMaker.At(0f, 0.0f, 0f)));
+        make.Add(piece, RiderBones.Hips, main, mb => Blob(mb, new Vector3(0.165f, 0.11f, 0.11f), Vector3.Zero));
         float shinCover = kind == "Shorts" ? 0.1f : RiderBones.Shin - 0.04f;
         foreach (string s in new[] { "L", "R" })
         {

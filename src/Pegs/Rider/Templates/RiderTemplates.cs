@@ -124,11 +124,11 @@ public static partial class RiderTemplates
         return obj;
     }
 
-    /// <summary>The floating label: a plain object with a named text child (the canvas is not in yet).</summary>
+    /// <summary>The floating label of points, trick names and bonus words: the rider sets its text, colour, size and place.</summary>
     private static SceneObject BuildLabel(Engine engine)
     {
         SceneObject label = engine.CreateObject(PtsLabel);
-        engine.CreateObject("Text", label.Transform);
+        label.AddComponent<GuiTextScript>();
         return label;
     }
 }

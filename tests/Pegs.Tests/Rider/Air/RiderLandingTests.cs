@@ -132,10 +132,10 @@ public sealed class RiderLandingTests
         t.Land(15f, 60f);
         Assert.Null(t.Rider.PointsLabel);
         Assert.Equal("540", points.text);
-        Assert.Equal(GuiTextScript.FloatingAway, points.Do);
+        Assert.Equal(1, points.Do);                                  // floating away
         Assert.Equal(PlayerScript.LandedColor, points.color);
         GuiTextScript sketchy = t.Scene.Engine.FindComponents<GuiTextScript>().Single(l => l.text == "Sketchy");
-        Assert.Equal(GuiTextScript.Popping, sketchy.Do);
+        Assert.Equal(2, sketchy.Do);                                 // popping
         Assert.Equal(PlayerScript.BailedColor, sketchy.color);
     }
 

@@ -70,7 +70,7 @@ public sealed class RiderTrickLineTests
         t.Rider.EndTrickLine(false, false, 1);
         Assert.Equal((300, 1), (t.Map.PointsEarned, t.Map.LandedThisRound));
         Assert.Equal(PlayerScript.BailedColor, points.color);
-        Assert.Equal(GuiTextScript.FloatingAway, points.Do);
+        Assert.Equal(1, points.Do);                                  // floating away
         Assert.Equal(0f, t.Rider.TrickPointsThisFly);
     }
 

@@ -1,0 +1,109 @@
+using Pegs.Platform;
+
+namespace Pegs.Parks;
+
+/// <summary>
+/// The parks' surface textures, painted once per run and shared by every park build (a park loads
+/// in a blink the second time, and the GPU keeps one copy of each). Besides the engine's own
+/// surfaces there are bricks and office fronts, painted here because only the parks use them.
+/// </summary>
+public static class ParkTextures
+{
+    private static readonly Lazy<Texture> s_concrete = new(() => ProceduralTextures.Concrete());
+    private static readonly Lazy<Texture> s_paving = new(() => ProceduralTextures.Concrete(128, 11));
+    private static readonly Lazy<Texture> s_asphalt = new(() => ProceduralTextures.Asphalt());
+    private static readonly Lazy<Texture> s_grass = new(() => ProceduralTextures.Grass());
+    private static readonly Lazy<Texture> s_wood = new(() => ProceduralTextures.WoodPlanks());
+    private static readonly Lazy<Texture> s_paint = new(() => ProceduralTextures.PaintedMetal(Color.White));
+    private static readonly Lazy<Texture> s_brushed = new(() => ProceduralTextures.BrushedMetal());
+    private static readonly Lazy<Texture> s_water = new(() => ProceduralTextures.Water());
+    private static readonly Lazy<Texture> s_brick = new(() => PaintBrick());
+    private static readonly Lazy<Texture> s_office = new(() => PaintFront("Office Front", Color.FromBytes(0xE4, 0xE2, 0xDC), brick: false));
+    private static readonly Lazy<Texture> s_brickFront = new(() => PaintFront("Brick Front", Color.FromBytes(0xA8, 0x5A, 0x45), brick: true));
+
+    public static Texture Concrete => s_concrete.Value;
+    public static Texture Paving => s_paving.Value;
+    public static Texture Asphalt => s_asphalt.Value;
+    public static Texture Grass => s_grass.Value;
+    public static Texture Wood => s_wood.Value;
+
+    /// <summary>White paint on metal, tinted by each coloured material.</summary>
+    public static Texture Paint => s_paint.Value;
+    public static Texture BrushedMetal => s_brushed.Value;
+    public static Texture Water => s_water.Value;
+    public static Texture Brick => s_brick.Value;
+
+    /// <summary>
+    /// Building fronts: a tile is 2 floors by 2 bays (see <see cref="FrontTileMetres"/>), each bay a
+    /// window with a lighter sill in a wall; v runs up the wall.
+    /// </summary>
+    public static Texture OfficeFront => s_office.Value;
+    public static Texture BrickFront => s_brickFront.Value;
+
+    /// <summary>Metres one tile of a building front covers: two 3.2 m floors by two 3.2 m bays.</summary>
+    public const float FrontTileMetres = 6.4f;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Texture, Color> s_averages = new();
+
+    /// <summary>The mean colour of a texture (for drawings too small to show its detail).</summary>
+    public static Color AverageColor(Texture texture) => s_averages.GetOrAdd(texture, static t =>
+    {
+        float r = 0f, g = 0f, b = 0f;
+        for (int y = 0; y < t.Height; y++)
+        {
+            for (int x = 0; x < t.Width; x++)
+            {
+                Color c = t.GetPixel(x, y);
+                r += c.R;
+                g += c.G;
+                b += c.B;
+            }
+        }
+        float n = t.Width * t.Height;
+        return new Color(r / n, g / n, b / n);
+    });
+
+    private static readonly Color Mortar = Color.FromBytes(0xC8, 0xC0, 0xB4);
+    private static readonly Color BrickRed = Color.FromBytes(0xA8, 0x5A, 0x45);
+    private static readonly Color Glass = Color.FromBytes(0x2C, 0x4F, 0x7A);
+    private static readonly Color GlassSky = Color.FromBytes(0x8C, 0xB4, 0xDC);
+
+    /// <summary>Eight courses of four bricks a tile (a metre at scale 1), every other course offset by half a brick.</summary>
+    private static Texture PaintBrick() => ProceduralTextures.Paint("Brick", 128, static (u, v) =>
+    {
+        const int courses = 8, bricks = 4;
+        int course = Math.Min(courses - 1, (int)(v * courses));
+        float shifted = u * bricks + (course % 2) * 0.5f;
+        int brick = (int)shifted;
+        float inU = shifted - brick, inV = v * courses - course;
+        if (inU < 0.05f || inV < 0.1f)
+            return Mortar * (0.92f + Noise.Value(u * 64f, v * 64f, 64, 21) * 0.1f);
+        float shade = 0.82f + Noise.Lattice(brick % bricks, course, bricks, courses, 23) * 0.3f;
+        return BrickRed * (shade + Noise.Value(u * 32f, v * 32f, 32, 25) * 0.08f);
+    });
+
+    private static Texture PaintFront(string name, Color wall, bool brick) => ProceduralTextures.Paint(name, 128, (u, v) =>
+    {
+        // Each quarter of the tile is one window bay: glass in the middle, a sill under it.
+        float bu = u * 2f % 1f, bv = v * 2f % 1f;
+        int bay = (int)(u * 2f) + 2 * (int)(v * 2f);
+        bool glass = bu > 0.16f && bu < 0.84f && bv > 0.3f && bv < 0.82f;
+        if (glass)
+        {
+            // Sky reflected in the upper part of each pane, a few panes lit warm from inside.
+            float reflect = Math.Clamp((bv - 0.45f) * 2.5f, 0f, 1f);
+            Color pane = Color.Lerp(Glass, GlassSky, reflect * (0.5f + 0.5f * Noise.Lattice(bay, 0, 4, 31)));
+            return bu > 0.49f && bu < 0.51f ? wall * 0.7f : pane;
+        }
+        if (bu > 0.12f && bu < 0.88f && bv > 0.24f && bv <= 0.3f)
+            return Color.FromBytes(0xD8, 0xD4, 0xCC); // The sill.
+        if (brick)
+        {
+            int course = (int)(v * 40f);
+            float inV = v * 40f - course;
+            float inU = (u * 16f + (course % 2) * 0.5f) % 1f;
+            return inV < 0.12f || inU < 0.06f ? Mortar * 0.9f : wall * (0.9f + Noise.Lattice((int)(u * 16f), course, 16, 40, 33) * 0.18f);
+        }
+        return wall * (0.94f + Noise.Fractal(u, v, 4, 2, 35) * 0.08f);
+    });
+}
