@@ -168,8 +168,19 @@ public sealed partial class PlayerScript : ITrickLineView
         if (points == _shownPoints)
             return;
         _shownPoints = points;
-        label.text = points.ToString(CultureInfo.InvariantCulture);
+        label.text = PointsText(points);
     }
+
+    /// <summary>
+    /// The whole numbers a line can show (up to its 15000-point cut), each written once and kept: a held
+    /// grab changes the number nearly every frame, and the frame should not allocate for it.
+    /// </summary>
+    private static readonly string?[] PointsTexts = new string?[(int)BailPoints + 1];
+
+    private static string PointsText(int points) =>
+        (uint)points < (uint)PointsTexts.Length
+            ? PointsTexts[points] ??= points.ToString(CultureInfo.InvariantCulture)
+            : points.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Lets the points float away in <paramref name="col"/>; the line's points are then spent.</summary>
     public void ReleasePoints(Color col)

@@ -93,4 +93,26 @@ public sealed class RiderTrickLineTests
         Assert.True(scene.RunUntil(() => rider.CurrentTrick == 0, 30), "back in the air pose");
         Assert.Equal(0f, rider.CurrentTrickHeld);
     }
+
+    [Fact]
+    public void Scoring_a_held_grab_allocates_nothing_once_its_numbers_have_been_shown()
+    {
+        using var scene = new RiderScene();
+        scene.Ground();
+        scene.Spawn(new System.Numerics.Vector3(0f, 60f, 0f), settleFrames: 3);
+        PlayerScript rider = scene.Rider;
+        scene.Hold(Key.Alpha1);
+        Assert.True(scene.RunUntil(() => rider.CurrentTrick == 1 && rider.PointsLabel != null, 30));
+        float start = rider.TrickPointsThisFly;
+        for (int i = 0; i < 120; i++)
+            rider.PointsForTrick();
+        rider.TrickPointsThisFly = start;
+        rider.CurrentTrickHeld = 0f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+            rider.PointsForTrick();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rider.TrickPointsThisFly > start + 100f);
+    }
 }
