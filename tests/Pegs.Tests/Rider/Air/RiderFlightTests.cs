@@ -86,4 +86,25 @@ public sealed class RiderFlightTests
         Assert.Equal(stopped, scene.Root.Position.X, 4);
         Assert.True(stopped > x, "pushes along the hop's direction, whatever the input's sign");
     }
+
+    [Fact]
+    public void Jumping_off_a_wall_ride_turns_off_the_wall_rides_forwards_and_predicts_the_landing()
+    {
+        using var scene = new RiderScene();
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 30f, 0f), settleFrames: 3);
+        PlayerScript rider = scene.Rider;
+        rider.WallRiding = true;
+        rider.WallRideSide = 1;
+        rider.RunningFakie = true;
+        scene.Hold(Key.Space);
+        scene.Step();
+        scene.Release(Key.Space);
+        scene.Step();
+        Assert.Equal((false, 0, false), (rider.WallRiding, rider.WallRideSide, rider.RunningFakie));
+        Assert.Equal(345f, scene.Root.EulerAngles.Y, 1);
+        Assert.Equal(scene.Engine.Time.Time, rider.JumpTime);
+        scene.Step(3);
+        Assert.True(rider.IsCalcLandingRunning, "the keyboard's wall jump starts the landing prediction");
+    }
 }
