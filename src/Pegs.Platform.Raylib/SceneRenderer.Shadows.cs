@@ -9,6 +9,15 @@ internal sealed partial class SceneRenderer
     // How far behind the shadowed box the light view starts, so tall casters outside it still cast in.
     private const float CasterReach = 80f;
 
+    // The moving objects' map: at least this wide (metres), with this much room around the casters.
+    private const float MinimumDynamicSize = 4f;
+    private const float DynamicMargin = 1f;
+    // How far beyond the moving casters (along the light) their shadows are drawn: a rider high over a bowl.
+    private const float DynamicReceiverReach = 30f;
+    // The width of the soft edge of moving shadows, in metres.
+    private const float DynamicSoftness = 0.025f;
+    private float _dynamicWorldSize = MinimumDynamicSize;
+
     private ShadowMap? _staticMap;
     private ShadowMap? _dynamicMap;
     private int _staticVersion = -1;
@@ -45,7 +54,7 @@ internal sealed partial class SceneRenderer
         _lit.Set(_lit.StaticVp, _staticMap!.LightViewProjection);
         _lit.Set(_lit.StaticTexel, 1f / _staticMap.Size);
         _lit.Set(_lit.DynamicVp, _dynamicMap!.LightViewProjection);
-        _lit.Set(_lit.DynamicTexel, 1.25f / _dynamicMap.Size);
+        _lit.Set(_lit.DynamicTexel, MathF.Max(1.25f / _dynamicMap.Size, DynamicSoftness / _dynamicWorldSize));
         BindShadowTextures();
     }
 
@@ -96,19 +105,46 @@ internal sealed partial class SceneRenderer
         return true;
     }
 
+    /// <summary>
+    /// The moving objects' map is fitted to where they are, seen from the sun: a shadow falls at the same
+    /// light-space x and y as its caster, so a box around the casters (the rider is a few metres) holds
+    /// every shadow they throw, at a few millimetres a texel, and costs little to fill.
+    /// </summary>
     private bool RenderDynamicMap(RenderWorld world, Vector3 direction, Camera main, float distance)
     {
         Matrix4x4 rotation = LightRotation(direction);
         Vector3 focus = main.Transform.Position + main.Transform.Forward * (distance * 0.3f);
-        Vector3 f = Vector3.Transform(focus, rotation);
-        // Snap to whole texels so the shadow edges do not crawl as the camera moves.
-        float texel = distance / _dynamicMap!.Size;
+        Bounds reach = new Bounds(focus - new Vector3(distance * 0.5f), focus + new Vector3(distance * 0.5f));
+        Bounds casters = Bounds.Empty;
+        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (r.IsStatic || !r.CastsShadow)
+                continue;
+            Bounds b = r.WorldBounds;
+            if (b.Max.X < reach.Min.X || b.Min.X > reach.Max.X || b.Max.Y < reach.Min.Y || b.Min.Y > reach.Max.Y || b.Max.Z < reach.Min.Z || b.Min.Z > reach.Max.Z)
+                continue;
+            casters = casters.Encapsulate(b.Transformed(rotation));
+        }
+        if (casters.IsEmpty)
+            return false;
+
+        // Sizes in whole powers of two metres and centres on whole texels keep the edges from crawling.
+        float needed = MathF.Max(casters.Size.X, casters.Size.Y) + DynamicMargin;
+        float size = MathF.Min(distance, MathF.Max(MinimumDynamicSize, MathF.Pow(2f, MathF.Ceiling(MathF.Log2(needed)))));
+        float texel = size / _dynamicMap!.Size;
+        Vector3 f = casters.Center;
         f.X = MathF.Round(f.X / texel) * texel;
         f.Y = MathF.Round(f.Y / texel) * texel;
-        Matrix4x4 view = rotation * Matrix4x4.CreateTranslation(-f.X, -f.Y, -(f.Z - CasterReach));
-        float depth = CasterReach + distance;
-        Matrix4x4 projection = MatrixConvert.OrthographicGl(distance, distance, 0f, depth);
-        var frustum = new Frustum(view * Matrix4x4.CreateOrthographicLeftHanded(distance, distance, 0f, depth));
+        // Depth runs from just before the casters to where their shadows can still land; a short range
+        // keeps the depth bias small, so shadows stay attached where the tyres touch.
+        float near = casters.Min.Z - DynamicMargin;
+        Matrix4x4 view = rotation * Matrix4x4.CreateTranslation(-f.X, -f.Y, -near);
+        float depth = casters.Size.Z + DynamicMargin + DynamicReceiverReach;
+        _dynamicWorldSize = size;
+        Matrix4x4 projection = MatrixConvert.OrthographicGl(size, size, 0f, depth);
+        var frustum = new Frustum(view * Matrix4x4.CreateOrthographicLeftHanded(size, size, 0f, depth));
         return DrawShadowCasters(_dynamicMap, world, view, projection, staticCasters: false, frustum) > 0;
     }
 

@@ -5,8 +5,8 @@ public readonly record struct RenderQuality(int ShadowMapSize, int StaticShadowM
 {
     public static RenderQuality ForLevel(int level) => Math.Clamp(level, 0, 3) switch
     {
-        0 => new RenderQuality(2048, 2048, 2, Shadows: true, PerPixelLighting: true),
-        1 => new RenderQuality(1024, 2048, 1, Shadows: true, PerPixelLighting: true),
+        0 => new RenderQuality(1024, 2048, 2, Shadows: true, PerPixelLighting: true),
+        1 => new RenderQuality(512, 2048, 1, Shadows: true, PerPixelLighting: true),
         2 => new RenderQuality(0, 0, 0, Shadows: false, PerPixelLighting: true),
         _ => new RenderQuality(0, 0, 0, Shadows: false, PerPixelLighting: false),
     };
