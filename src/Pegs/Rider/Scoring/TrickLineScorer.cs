@@ -167,7 +167,7 @@ public sealed class TrickLineScorer
 
     private void Hold(int i, float dt)
     {
-        if (!_grabs[i])
+        if (i >= _grabs.Length || !_grabs[i])
             return;
         CurrentTrickHeld += dt;
         if (CurrentTrick is >= 16 and <= 35)
