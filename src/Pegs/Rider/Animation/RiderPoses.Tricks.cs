@@ -152,9 +152,9 @@ public static partial class RiderPoses
     {
         PoseBuilder p = Air(0.3f).Steer(-35f);
         p.Bike(new Vector3(0f, 0f, 45f), new Vector3(0f, 0.95f, 0.3f));
-        p.Back(4f, 4f, -10f, twist: 70f, lean: 10f);
-        // The head keeps turning with the body: the look goes back over the shoulder.
-        p.Bone(RiderBones.Head, new Vector3(-6f, 45f, 0f));
+        p.Back(4f, 4f, -10f, twist: 60f, lean: 10f);
+        // The head keeps turning with the body and levels out: the look goes back over the shoulder, not up.
+        p.Bone(RiderBones.Head, new Vector3(8f, 55f, -8f));
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
