@@ -33,8 +33,8 @@ public static partial class RiderAnimationSet
     public const float PedalCycleSeconds = 0.8f;
 
     /// <summary>
-    /// Crank turns a second at top speed ("ActSpeed" 1): a brisk 120 rpm that still reads as feet going
-    /// round; slower riding turns them slower in proportion, a standstill holds them.
+    /// Crank turns a second at 17 m/s and over ("ActSpeed" 1, about top speed): a brisk 120 rpm that still
+    /// reads as feet going round; slower riding turns them slower in proportion, a standstill holds them.
     /// </summary>
     public const float PedalTurnsAtTopSpeed = 2f;
 
