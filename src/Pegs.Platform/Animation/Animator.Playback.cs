@@ -57,10 +57,10 @@ public sealed partial class Animator
             return;
         float step = dt * Speed;
         float before = Normalized(_current, _time);
-        _time += step * _current.Speed;
+        _time += step * PlaybackSpeed(_current);
         if (_next != null)
         {
-            _nextTime += step * _next.Speed;
+            _nextTime += step * PlaybackSpeed(_next);
             _fadeElapsed += MathF.Abs(step);
             if (_fadeElapsed >= _fadeDuration)
             {
@@ -157,13 +157,30 @@ public sealed partial class Animator
 
     private static float Normalized(AnimatorState state, float time) => time / state.Length;
 
-    private static AnimatorStateInfo Info(AnimatorState? state, float time)
+    /// <summary>The state's speed times its speed parameter, if it has one (an unknown parameter counts as 1).</summary>
+    private float PlaybackSpeed(AnimatorState state)
+    {
+        if (state.SpeedParameter == null)
+            return state.Speed;
+        int hash = state.SpeedParameterHash;
+        AnimatorParameter? parameter = _controller!.FindParameter(hash);
+        if (parameter == null)
+        {
+            WarnUnknown(hash, "parameter");
+            return state.Speed;
+        }
+        return state.Speed * _values[parameter.Index];
+    }
+
+    /// <summary>What a state is playing; its speed and length are this frame's, speed parameter included.</summary>
+    private AnimatorStateInfo Info(AnimatorState? state, float time)
     {
         if (state == null)
             return default;
-        float speed = MathF.Abs(state.Speed);
+        float speed = PlaybackSpeed(state);
+        float rate = MathF.Abs(speed);
         return new AnimatorStateInfo(state.FullPathHash, state.NameHash, state.TagHash, Normalized(state, time),
-            speed > 0f ? state.Length / speed : float.PositiveInfinity, state.Speed, state.Loop);
+            rate > 0f ? state.Length / rate : float.PositiveInfinity, speed, state.Loop);
     }
 
     /// <summary>Writes a state's pose at <paramref name="time"/> seconds, blended over the current pose by <paramref name="weight"/>.</summary>

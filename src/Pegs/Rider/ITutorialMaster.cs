@@ -23,4 +23,18 @@ public interface ITutorialMaster
     void PressingFlip();
     void NotPressingFlip();
     void PressingManual();
+
+    // The air's and the trick line's questions and reports; a lesson that does not care keeps these.
+
+    /// <summary>Asked when the jump control is let go: false keeps the rider on the ground.</summary>
+    bool AllowedToJump() => true;
+
+    /// <summary>The rider jumped with this crouch (1 upright, 0.45 deepest).</summary>
+    void DidJump(float charge) { }
+
+    /// <summary>A trick line whose trick name holds a manual was landed.</summary>
+    void LandedManual() { }
+
+    /// <summary>A trick line whose trick name holds one of the taught grinds was landed.</summary>
+    void LandedGrind() { }
 }

@@ -1,37 +1,162 @@
+using System.Collections;
+using System.Numerics;
 using Pegs.Platform;
 
 namespace Pegs.Rider;
 
 /// <summary>
-/// Jumps, the air, flips and landing. Turning about (<see cref="SwitchDir"/>) is here because the slopes
-/// need it to roll a stalled rider back down fakie; the rest is filled by the jumps-and-air work, and
-/// until then each step of the frame that belongs to it calls an empty hook named after that step.
+/// Jumps and the air: the jump on letting go of the jump control, with its variants (off a rail with
+/// the sideways hop, the bank hop against a ramp too steep to ride, the wall jump), the air's speed
+/// loss, the levelling of the body, and turning about (fakie). Spins and flips are in
+/// PlayerScript.Spins.cs, the landing prediction and the landing in PlayerScript.Landing.cs.
 /// </summary>
 public sealed partial class PlayerScript
 {
-    /// <summary>The jump itself when the jump control is let go (filled by the jumps-and-air work).</summary>
-    partial void ReleaseJump();
+    /// <summary>The jump, when the jump control is let go; its force acts during the next physics step.</summary>
+    private void ReleaseJump()
+    {
+        if (DoingTutorial && TutorialMaster is { } tutorial)
+        {
+            if (!tutorial.AllowedToJump())
+                return;
+            tutorial.DidJump(JumpCharge);
+        }
+        if (_rigidbody != null)
+        {
+            _rigidbody.Drag = 0f;
+            _rigidbody.AngularDrag = 0f;
+        }
+        JumpFrom = Manual != 0 ? 2 : 0;
+        LockForMove = 0;
+        float charge = JumpCharge;
+        if (Sliding is { } rail)
+            JumpOffRail(rail);
+        ExtraJumpForBank();
+        if (WallRiding)
+        {
+            WallJump();
+            return;
+        }
+        if (!(OnPC && SideJump))
+            _transform.Position += _transform.Up * 0.2f;
+        ClearSinking();
+        _rigidbody?.AddForce(Vector3.UnitY * RiderAirRules.JumpForce(_rigidbody.Mass, JumpPower, charge), ForceMode.Force);
+        JumpTime = Time.Time;
+        OneSound(0);
+        InAirSince = Time.Time;
+        Anim?.Play(RiderAnimationSet.Jump);
+    }
 
-    /// <summary>The first grounded frame after the air (filled by the jumps-and-air work).</summary>
-    partial void Land();
+    /// <summary>
+    /// The ground probes hold the bike at ride height while the body keeps falling into the ground
+    /// (about 0.7 m/s at rest under the ground drag); a jump starts from a body at rest, as it would on
+    /// its wheels, so the crouch alone decides the height.
+    /// </summary>
+    private void ClearSinking()
+    {
+        if (_rigidbody is { IsKinematic: false } body && body.Velocity.Y < 0f)
+            body.Velocity = new Vector3(body.Velocity.X, 0f, body.Velocity.Z);
+    }
 
-    /// <summary>Starts the landing prediction on leaving the ground (filled by the jumps-and-air work).</summary>
-    partial void CalcLanding();
+    /// <summary>Off a rail: up and clear of it, at least 3 m/s; steering hops to the side (into the ramp from a coping).</summary>
+    private void JumpOffRail(Transform rail)
+    {
+        JumpFrom = 1;
+        _transform.Position += Vector3.UnitY * 0.2f;
+        StopSlide(rail);
+        Speed = MathF.Max(Speed, 2f) + 1f;
+        if (MathF.Abs(HorInp) <= 0.2f)
+            return;
+        SideJumpDir = HorInp < 0f ? -_transform.Right : _transform.Right;
+        _transform.Rotate(Vector3.UnitY, 15f * HorInp);
+        if (rail.SceneObject.Layer == PhysicsLayers.DropInCoping && rail.Forward == SideJumpDir)
+        {
+            float side = MathF.Sign(HorInp);
+            _transform.Rotate(Vector3.UnitY, 50f * side);
+            Model?.Rotate(Vector3.UnitY, -50f * side);
+            return;
+        }
+        _transform.Position += Vector3.UnitY * 0.25f;
+        StartRoutine(DoSideJump(HorInp));
+    }
 
-    /// <summary>The air's speed loss (filled by the jumps-and-air work).</summary>
-    partial void SpeedWhenFlying();
+    /// <summary>The hop against a ramp too steep for the bike's speed: back and up, then the normal jump.</summary>
+    public void ExtraJumpForBank()
+    {
+        Vector3 euler = _transform.EulerAngles;
+        if (!RiderAirRules.NeedsBankHop(Mathf.Signed(euler.X), Mathf.Signed(euler.Z), Speed))
+            return;
+        LastTranny = Time.Time - 0.5f;
+        _transform.Position += -_transform.Forward * 0.3f + _transform.Up * 0.3f;
+        if (_rigidbody != null)
+        {
+            _rigidbody.Velocity = Vector3.Zero;
+            _rigidbody.AddForce(Vector3.UnitY * (_rigidbody.Mass * JumpPower / 4.5f), ForceMode.Force);
+        }
+        Grounded = false;
+        Speed = 0.1f;
+    }
 
-    /// <summary>Levels the body out in the air (filled by the jumps-and-air work).</summary>
-    partial void RetOp();
+    /// <summary>The sideways hop off a rail: half a second of push along <see cref="SideJumpDir"/>, fading; a landing or bail ends it.</summary>
+    public IEnumerator DoSideJump(float inp)
+    {
+        SideJump = true;
+        float t = 0f;
+        float power = 6f * MathF.Abs(inp);
+        while (SideJump)
+        {
+            float dt = Time.DeltaTime;
+            _transform.Position += SideJumpDir * (dt * power * (0.6f - t));
+            t += dt;
+            if (t >= 0.5f)
+                SideJump = false;
+            yield return null;
+        }
+    }
 
-    /// <summary>Spins in the air and in transitions (filled by the jumps-and-air work).</summary>
-    partial void FlipHorAndFlipVer();
+    /// <summary>Jumping off a wall ride: a push away from the wall and a turn off it, riding forwards again.</summary>
+    private void WallJump()
+    {
+        if (_rigidbody != null)
+        {
+            _rigidbody.Velocity = Vector3.Zero;
+            _rigidbody.AddForce(_transform.Right * (_rigidbody.Mass * 0.7f), ForceMode.Force);
+        }
+        _transform.Rotate(Vector3.UnitY, -15f * WallRideSide);
+        WallRiding = false;
+        WallRideSide = 0;
+        Anim?.SetInteger("WallRide", 0);
+        Anim?.SetBool("Switch", false);
+        RunningFakie = false;
+        JumpTime = Time.Time;
+        OneSound(0);
+        InAirSince = Time.Time;
+        if (OnPC)
+            CalcLanding();
+    }
 
-    /// <summary>Advances a running flip (filled by the jumps-and-air work).</summary>
-    partial void FlipProgress();
+    /// <summary>The air costs speed every frame.</summary>
+    private void SpeedWhenFlying() => Speed = RiderAirRules.SpeedWhenFlying(Speed, Time.DeltaTime);
 
-    /// <summary>Starts or doubles a flip; +1 forward, −1 back (filled by the jumps-and-air work).</summary>
-    partial void StartFlip(float direction);
+    /// <summary>
+    /// Levels the body out in the air (its forward flattened), while the landing pivot keeps the world
+    /// orientation the landing prediction gave it: the figure does not move, the physics body does.
+    /// </summary>
+    private void RetOp()
+    {
+        if (LandAngleObj == null)
+            return;
+        if (VectorMath.Angle(_transform.Up, LandAngleObj.Up) <= 2f)
+            return;
+        Vector3 forward = _transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-8f)
+            return;
+        Quaternion pivot = LandAngleObj.Rotation;
+        Quaternion level = Quat.LookRotation(flat, Vector3.UnitY);
+        _transform.Rotation = Quat.Slerp(_transform.Rotation, level, Time.DeltaTime * RetOpILuftFart);
+        LandAngleObj.Rotation = pivot;
+    }
 
     /// <summary>
     /// Turns the rider about. On the ground the bike reverses under a figure that keeps its world facing
@@ -44,13 +169,13 @@ public sealed partial class PlayerScript
             SetFakie(false);
             return;
         }
-        _transform.Rotate(System.Numerics.Vector3.UnitY, 180f);
+        _transform.Rotate(Vector3.UnitY, 180f);
         if (ground)
         {
             SetFakie(!RunningFakie);
             return;
         }
-        Model?.Rotate(System.Numerics.Vector3.UnitY, 180f);
+        Model?.Rotate(Vector3.UnitY, 180f);
         if (Sliding != null)
         {
             LockWantedRot += 180;
@@ -70,7 +195,7 @@ public sealed partial class PlayerScript
     private void SetFakie(bool fakie)
     {
         if (Model != null)
-            Model.LocalEulerAngles = new System.Numerics.Vector3(0f, fakie ? 180f : 0f, 0f);
+            Model.LocalEulerAngles = new Vector3(0f, fakie ? 180f : 0f, 0f);
         RunningFakie = fakie;
         Anim?.SetBool("Switch", fakie);
     }

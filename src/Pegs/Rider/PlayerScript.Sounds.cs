@@ -11,4 +11,7 @@ public sealed partial class PlayerScript
 
     /// <summary>The grind scrape's volume (filled by the rider-sounds work).</summary>
     partial void SetSlideSoundVolume(float volume);
+
+    /// <summary>A one-off sound: 0 the jump, 1 the landing (filled by the rider-sounds work).</summary>
+    partial void OneSound(int index);
 }

@@ -104,29 +104,17 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
     public Vector3[] BalanceMeterPos = new Vector3[2];
     public Vector3[] BalanceMeterEul = new Vector3[2];
 
-    // Tricks and scoring.
-    public int CurrentTrick;
-    public float CurrentTrickHeld;
-    public int Doubler;
+    // Tricks and scoring (the line's own state lives in its scorer, PlayerScript.Tricks.cs).
     public string[] TrickStateNames = [];
     public string[] TrickNames = [];
     public int[] TrickPoints = [];
     public bool[] IsGrab = [];
     public int[] TrickStates = [];
     public int[] TrickMix = AllSaved.DefaultTrickMix();
-    public float TrickPointsThisFly;
-    public int TricksInLine;
-    public string TricksInLineText = "";
-    public string CurTrickName = "";
-    public int[] LastDoneTricks = new int[5];
-    public int DoneTricksCount;
     public float LastTrickPoints;
     public Transform? PointsLabel;
     public Transform? CurrentTrickLabel;
     public string PtsLabelTemplate = "";
-    public float ChallengeManualedFor;
-    public float ChallengeSlidedFor;
-    public float ChallengeGrabbedFor;
 
     // References.
     public Transform? Model;

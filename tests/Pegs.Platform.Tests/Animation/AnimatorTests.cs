@@ -166,6 +166,55 @@ public class AnimatorTests
         Assert.Equal(0.25f, a.GetCurrentStateInfo().NormalizedTime, 3);
     }
 
+    /// <summary>A one-state machine: a 1 s loop lifting the model 1 m, played at speed 2 × the named parameter.</summary>
+    private static Animator PedalLoop(Engine engine, string speedParameter)
+    {
+        var controller = new AnimatorController("Pedalling");
+        controller.AddParameter("Cadence", AnimatorParameterType.Float, 0.25f);
+        var clip = new AnimationClip("Pedal", 1f);
+        clip.Move("", 0f, Vector3.Zero).Move("", 1f, Vector3.UnitY);
+        controller.AddState("Pedal", clip, speed: 2f, loop: true).SpeedParameter = speedParameter;
+        Animator animator = engine.CreateObject("Model").AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
+    [Fact]
+    public void A_speed_parameter_multiplies_the_state_speed_every_frame()
+    {
+        using var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
+        Animator a = PedalLoop(engine, "Cadence");
+        Run(engine, 20);
+        // 0.4 s at 2 × 0.25 of a 1 s clip.
+        Assert.Equal(0.2f, a.GetCurrentStateInfo().NormalizedTime, 3);
+        Assert.Equal(0.5f, a.GetCurrentStateInfo().Speed, 4);
+        Assert.Equal(2f, a.GetCurrentStateInfo().Length, 3);
+        Assert.Equal(0.2f, a.Transform.LocalPosition.Y, 3);
+
+        // Read each frame: a faster rider turns it faster, a stopped one holds the pose, a negative value runs it back.
+        a.SetFloat("Cadence", 1f);
+        Run(engine, 10);
+        Assert.Equal(0.6f, a.GetCurrentStateInfo().NormalizedTime, 3);
+        a.SetFloat("Cadence", 0f);
+        Run(engine, 10);
+        Assert.Equal(0.6f, a.GetCurrentStateInfo().NormalizedTime, 3);
+        Assert.Equal(0.6f, a.Transform.LocalPosition.Y, 3);
+        a.SetFloat("Cadence", -0.5f);
+        Run(engine, 10);
+        Assert.Equal(0.4f, a.GetCurrentStateInfo().NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void An_unknown_speed_parameter_plays_at_the_state_speed_and_warns_once()
+    {
+        var log = new Log { WriteToConsole = false };
+        using var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = log });
+        Animator a = PedalLoop(engine, "Missing");
+        Run(engine, 10);
+        Assert.Equal(0.4f, a.GetCurrentStateInfo().NormalizedTime, 3);
+        Assert.Single(log.Recent(), line => line.Text.Contains("no parameter", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Unknown_names_are_ignored()
     {

@@ -90,10 +90,9 @@ public sealed class RiderControlsDrawingTests
         Assert.Equal(new[] { icons.TrickPage1, icons.TrickPage2Yel, icons.TrickPage3 }, Drawn(scene).Select(d => d.Texture).ToArray());
 
         scene.Rider.TricksInLine = 2;
-        scene.Rider.TricksInLineText = "Tailwhip + Barspin";
         scene.Step();
         GuiDrawCommand line = scene.Engine.Gui.DrawList.Commands.Last(c => c.Kind == GuiDrawKind.Text);   // after its shadow
-        Assert.Equal("Tailwhip", line.Text!.Substring(line.TextStart, 8));
+        Assert.Equal("Trick Line: 2x", line.Text!.Substring(line.TextStart, 14));
         Assert.Equal(Color.FromBytes(0x00, 0x76, 0xFF), line.Color);
         Assert.Equal(MathF.Round(0.025f * scene.W), line.FontSize);
     }

@@ -53,4 +53,29 @@ public class RiderPoseTests
             Assert.True(Vector3.Distance(foot, target) < 0.03f, $"{state}: {side} foot {Vector3.Distance(foot, target):F2} m from the pedal");
         }
     }
+
+    [Theory]
+    [InlineData("Superman")]
+    [InlineData("SupermanSeatGrab")]
+    public void Superman_stretches_out_flat_behind_the_bike_with_the_legs_together_and_straight(string state)
+    {
+        var stage = new RiderStage();
+        stage.Anim.Play(state, 1f);
+        Transform model = stage.Rider.Transform.Find(RiderStage.Model)!;
+        Vector3 At(string path) => model.InverseTransformPoint(stage.Node("rig/root/" + path).Position);
+        Vector3 hips = At("ORG-hips"), neck = At("ORG-hips/ORG-spine/ORG-chest/ORG-neck");
+        Vector3 back = neck - hips;
+        float pitch = MathF.Atan2(back.Y, back.Z) * 180f / MathF.PI;
+        Assert.True(MathF.Abs(pitch) < 12f, $"{state}: the back is {pitch:F0}° off level");
+        Vector3[] feet = new Vector3[2];
+        for (int i = 0; i < 2; i++)
+        {
+            string side = i == 0 ? "L" : "R";
+            Vector3 hip = At($"ORG-hips/ORG-thigh.{side}");
+            feet[i] = At($"ORG-hips/ORG-thigh.{side}/ORG-shin.{side}/ORG-foot.{side}");
+            Assert.True(Vector3.Distance(hip, feet[i]) > 0.95f * (RiderBones.Thigh + RiderBones.Shin), $"{state}: the {side} knee is bent");
+            Assert.True(hip.Z - feet[i].Z > 0.8f && MathF.Abs(hip.Y - feet[i].Y) < 0.15f, $"{state}: the {side} foot is not straight back at {feet[i]}");
+        }
+        Assert.True(Vector3.Distance(feet[0], feet[1]) < 0.12f, $"{state}: the feet are {Vector3.Distance(feet[0], feet[1]):F2} m apart");
+    }
 }

@@ -204,6 +204,26 @@ public class RiderTemplateTests
         Assert.Equal("Ride", stage.Current);
     }
 
+    [Theory]
+    [InlineData(1f, 72f)]
+    [InlineData(0.5f, 36f)]
+    [InlineData(0.25f, 18f)]
+    [InlineData(0f, 0f)]
+    public void Pedalling_turns_the_cranks_with_the_riding_speed(float actSpeed, float degreesInATenth)
+    {
+        var stage = new RiderStage();
+        Transform cranks = stage.Node("rig/root/bmx/bmxMainBody 1/bmxCranks");
+        stage.Anim.SetFloat("Speed", 1f);
+        stage.Anim.SetFloat("ActSpeed", actSpeed);
+        stage.Anim.Play("Pedal");
+        stage.Run(0.05f);
+        Assert.Equal("Pedal", stage.Current);
+        System.Numerics.Quaternion before = cranks.LocalRotation;
+        stage.Engine.Step(6);
+        // Two turns a second at top speed, in proportion below it.
+        Assert.Equal(degreesInATenth, Quat.Angle(before, cranks.LocalRotation), 0);
+    }
+
     [Fact]
     public void Animator_poses_the_rig_and_the_spinner_turns_the_wheels_unless_frozen()
     {

@@ -92,6 +92,12 @@ public sealed class PoseBuilder
         ? Place(RiderBones.FrontWheel, new Vector3(side == "L" ? -0.15f : 0.15f, 0f, 0f))
         : Place(RiderBones.BackWheel, new Vector3(side == "L" ? -0.15f : 0.15f, 0f, 0f));
 
+    /// <summary>Where a bone's joint is in rig space with the pose so far.</summary>
+    public Vector3 Joint(string bone) => PositionInRig(RiderBones.IndexOf(bone));
+
+    /// <summary>A direction given in a bone's frame, in rig space.</summary>
+    public Vector3 Direction(string bone, Vector3 local) => Vector3.Transform(local, WorldRotation(RiderBones.IndexOf(bone)));
+
     /// <summary>Reaches a hand for a point, elbow bending towards the hint.</summary>
     public PoseBuilder ArmTo(string side, Vector3 target, Vector3 elbowHint) =>
         Reach($"ORG-upper_arm.{side}", $"ORG-forearm.{side}", RiderBones.UpperArm, RiderBones.Forearm, target, elbowHint);

@@ -29,6 +29,15 @@ public static partial class RiderAnimationSet
 
     public const string TrickTag = "Trick";
 
+    /// <summary>Seconds of one crank turn in the pedalling clip at playback speed 1.</summary>
+    public const float PedalCycleSeconds = 0.8f;
+
+    /// <summary>
+    /// Crank turns a second at 17 m/s and over ("ActSpeed" 1, about top speed): a brisk 120 rpm that still
+    /// reads as feet going round; slower riding turns them slower in proportion, a standstill holds them.
+    /// </summary>
+    public const float PedalTurnsAtTopSpeed = 2f;
+
     /// <summary>The parameters with their types and starting values ("Crouch" 1 is upright).</summary>
     public static readonly IReadOnlyList<(string Name, AnimatorParameterType Type, float Default)> Parameters =
     [
@@ -92,7 +101,10 @@ public static partial class RiderAnimationSet
     {
         AnimatorState stopped = c.AddState(Stopped, PoseClip.Hold(Stopped, RiderPoses.Stopped), loop: true);
         AnimatorState ride = c.AddState(Ride, PoseClip.Hold(Ride, RiderPoses.Ride), loop: true);
-        AnimatorState pedal = c.AddState(Pedal, PoseClip.Even(Pedal, 0.8f, RiderPoses.PedalCycle()), loop: true);
+        AnimatorState pedal = c.AddState(Pedal, PoseClip.Even(Pedal, PedalCycleSeconds, RiderPoses.PedalCycle()),
+            speed: PedalTurnsAtTopSpeed * PedalCycleSeconds, loop: true);
+        // The cranks follow the wheels: the rider's speed (0 .. 1 of top speed) sets the cadence.
+        pedal.SpeedParameter = "ActSpeed";
         AnimatorState left = c.AddState(TurnLeft, PoseClip.Hold(TurnLeft, RiderPoses.Lean(-1f)), loop: true);
         AnimatorState right = c.AddState(TurnRight, PoseClip.Hold(TurnRight, RiderPoses.Lean(1f)), loop: true);
         AnimatorState crouch = c.AddState(CrouchState, PoseClip.Hold(CrouchState, RiderPoses.Crouch), loop: true);

@@ -109,17 +109,36 @@ public static partial class RiderPoses
         return p.HandsOnBars().FeetOnPedals().LegTo("L", new Vector3(0.55f, 0.62f, 0.25f), new Vector3(0.6f, 0.4f, 1f)).Build();
     }
 
-    /// <summary>Flat out behind the bike, arms straight to the bars, legs together.</summary>
+    /// <summary>
+    /// Flat out behind the bike: the body level above the back wheel, arms straight down to the bars,
+    /// legs together and straight back off the pedals with the toes pointed.
+    /// </summary>
     public static RiderPose Superman(bool seatGrab = false)
     {
         var p = new PoseBuilder().Cranks(90f);
-        p.Hips(new Vector3(0f, 1.05f, -0.62f), new Vector3(78f, 0f, 0f));
-        p.Back(-4f, -4f, -50f);
+        // Hips pitched flat: the back points forward, the legs back; the head lifts to look ahead.
+        p.Hips(new Vector3(0f, 1.3f, -0.56f), new Vector3(88f, 0f, seatGrab ? -8f : 0f));
+        p.Back(-2f, 0f, -68f);
         if (seatGrab)
-            p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, 0f)).ArmTo("R", new Vector3(0.02f, 0.8f, -0.3f), new Vector3(1f, 0f, 0f));
+            p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, 0f)).ArmTo("R", new Vector3(0.02f, 0.8f, -0.22f), new Vector3(1f, 0f, 0f));
         else
-            p.HandsOnBars();
-        return p.LegTo("L", new Vector3(-0.08f, 1.0f, -1.45f), Up).LegTo("R", new Vector3(0.08f, 1.0f, -1.45f), Up).Build();
+            p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.3f, 0f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.3f, 0f));
+        return StraightBack(p).Build();
+    }
+
+    /// <summary>Both legs stretched along the hips' line, knees to the ground, toes pointed back.</summary>
+    private static PoseBuilder StraightBack(PoseBuilder p)
+    {
+        foreach (string side in new[] { "L", "R" })
+        {
+            Vector3 hip = p.Joint($"ORG-thigh.{side}");
+            Vector3 along = p.Direction(RiderBones.Hips, -Vector3.UnitY);
+            // Heels in against each other.
+            Vector3 inwards = new(side == "L" ? 0.06f : -0.06f, 0f, 0f);
+            p.LegTo(side, hip + along * (RiderBones.Thigh + RiderBones.Shin) + inwards, -Up);
+            p.Bone($"ORG-foot.{side}", new Vector3(75f, 0f, 0f));
+        }
+        return p;
     }
 
     public static RiderPose SeatGrab()
@@ -133,24 +152,31 @@ public static partial class RiderPoses
     {
         PoseBuilder p = Air(0.3f).Steer(-35f);
         p.Bike(new Vector3(0f, 0f, 45f), new Vector3(0f, 0.95f, 0.3f));
-        p.Back(4f, 4f, -10f, twist: 70f, lean: 10f);
-        // The head keeps turning with the body: the look goes back over the shoulder.
-        p.Bone(RiderBones.Head, new Vector3(-6f, 45f, 0f));
+        p.Back(4f, 4f, -10f, twist: 60f, lean: 10f);
+        // The head keeps turning with the body and levels out: the look goes back over the shoulder, not up.
+        p.Bone(RiderBones.Head, new Vector3(8f, 55f, -8f));
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
+    /// <summary>The right foot kicked off its pedal, out to the side and back with the leg straight; the body leans the other way.</summary>
     public static RiderPose OneFooter()
     {
         PoseBuilder p = Air(0.3f);
-        return p.HandsOnBars().FeetOnPedals().LegTo("R", new Vector3(0.68f, 0.55f, 0.0f), new Vector3(1f, 0.3f, 0.5f)).Build();
+        p.Back(10f, 10f, -28f, twist: -8f, lean: -8f);
+        p.HandsOnBars().FeetOnPedals();
+        p.LegTo("R", new Vector3(0.78f, 0.72f, -0.42f), new Vector3(0.3f, 0.2f, 1f));
+        return p.Bone("ORG-foot.R", new Vector3(55f, 0f, 0f)).Build();
     }
 
+    /// <summary>Hands off and spread wide, the feet hooked over the bars with the legs out straight, the body laid back.</summary>
     public static RiderPose Cliffhanger()
     {
         PoseBuilder p = Air(0.3f);
-        p.Back(-6f, -10f, -20f);
-        HandsUp(p, 0.5f, 1.75f, 0.1f);
-        return p.LegTo("L", p.Grip("L") + new Vector3(0f, -0.05f, -0.04f), new Vector3(0f, 1f, 1f)).LegTo("R", p.Grip("R") + new Vector3(0f, -0.05f, -0.04f), new Vector3(0f, 1f, 1f)).Build();
+        p.Hips(new Vector3(0f, 1.02f, -0.5f), new Vector3(-4f, 0f, 0f));
+        p.Back(-6f, -6f, -4f);
+        HandsUp(p, 0.78f, 1.62f, -0.3f);
+        return p.LegTo("L", p.Grip("L") + new Vector3(0.04f, 0.02f, -0.04f), new Vector3(0f, 1f, 0.3f))
+            .LegTo("R", p.Grip("R") + new Vector3(-0.04f, 0.02f, -0.04f), new Vector3(0f, 1f, 0.3f)).Build();
     }
 
     public static RiderPose Nothing()
@@ -177,9 +203,10 @@ public static partial class RiderPoses
 
     public static RiderPose Turndown()
     {
-        PoseBuilder p = Air(0.35f).Steer(-80f);
-        p.Bike(new Vector3(0f, 20f, 30f), new Vector3(0f, 0.6f, 0f));
-        p.Back(14f, 10f, -30f, twist: -25f);
+        // Bars turned right round and the bike kicked down and over to the left, the body twisting against it.
+        PoseBuilder p = Air(0.35f).Steer(-90f);
+        p.Bike(new Vector3(0f, 24f, 50f), new Vector3(0f, 0.7f, 0f));
+        p.Back(14f, 10f, -30f, twist: -30f, lean: 8f);
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 

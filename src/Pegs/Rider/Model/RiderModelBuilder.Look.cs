@@ -148,12 +148,15 @@ public static partial class RiderModelBuilder
 
     private static void Shirt(PieceMaker make, RiderPiece piece, string kind, Material main, Material trim, int item)
     {
-        // A rounded torso: the waist, the chest, and the shoulders as one bar the sleeves hang from.
-        make.Add(piece, RiderBones.Spine, main, mb => Blob(mb, new Vector3(0.145f, 0.13f, 0.09f), new Vector3(0f, 0.08f, 0.005f)));
+        // A torso that tapers from broad shoulders to the waist, with a flattish back: the waist rides on
+        // the hips, the rib cage and shoulders on the chest and overlaps it so a bent back shows no gap.
+        make.Add(piece, RiderBones.Spine, main, mb => BodyLoft.Add(mb, WaistRings, 14, Matrix4x4.Identity));
         make.Add(piece, RiderBones.Chest, main, mb =>
         {
-            Blob(mb, new Vector3(0.175f, 0.16f, 0.11f), new Vector3(0f, 0.08f, 0f));
-            mb.AddCapsule(0.065f, 0.34f, 10, PieceMaker.At(new Vector3(0f, 0.18f, -0.005f), roll: 90f));
+            BodyLoft.Add(mb, ChestRings, 16, Matrix4x4.Identity);
+            // Round shoulder caps the sleeves hang from (a tank leaves the shoulders bare).
+            foreach (float x in kind == "Tank" ? [] : new[] { -0.17f, 0.17f })
+                Blob(mb, new Vector3(0.065f, 0.06f, 0.065f), new Vector3(x, 0.19f, -0.005f), 8, 6);
             if (kind == "Hoodie")
                 Blob(mb, new Vector3(0.12f, 0.07f, 0.06f), new Vector3(0f, 0.24f, -0.1f), 10, 6);
         });
@@ -168,9 +171,40 @@ public static partial class RiderModelBuilder
         }
         make.Add(piece, RiderBones.Chest, trim, mb =>
         {
-            // A band round the chest (a jersey's panel, a tee's print) that takes the second colour.
-            mb.AddCylinder(1f, 0.04f + 0.015f * item, 14, Matrix4x4.CreateScale(0.178f, 1f, 0.114f) * Matrix4x4.CreateTranslation(0f, 0.1f, 0f));
+            // A band round the chest (a jersey's panel, a tee's print) that takes the second colour, just proud of the shirt.
+            float half = 0.02f + 0.0075f * item;
+            BodyLoft.Add(mb, [Band(0.09f - half), Band(0.09f + half)], 16, Matrix4x4.Identity);
         });
+    }
+
+    /// <summary>The waist on the spine: from the belt up under the rib cage, a little narrower than both.</summary>
+    private static readonly LoftRing[] WaistRings =
+    [
+        new(-0.06f, 0.148f, 0.1f, 0.005f),
+        new(0.04f, 0.142f, 0.095f, 0.005f),
+        new(0.16f, 0.145f, 0.098f, 0.005f),
+        new(0.22f, 0.13f, 0.09f, 0.005f),
+    ];
+
+    /// <summary>The rib cage on the chest: widening up to the shoulders, then sloping in to the neck.</summary>
+    private static readonly LoftRing[] ChestRings =
+    [
+        new(-0.12f, 0.142f, 0.094f, 0.005f),
+        new(-0.02f, 0.155f, 0.104f, 0.01f),
+        new(0.08f, 0.175f, 0.112f, 0.012f),
+        new(0.17f, 0.19f, 0.105f, 0.005f),
+        new(0.225f, 0.16f, 0.088f, 0f),
+        new(0.255f, 0.08f, 0.06f, -0.005f),
+    ];
+
+    /// <summary>The chest's outline at a height, 4 mm out (the band's rings).</summary>
+    private static LoftRing Band(float y)
+    {
+        int above = Array.FindIndex(ChestRings, r => r.Y >= y);
+        LoftRing a = ChestRings[above - 1], b = ChestRings[above];
+        float t = (y - a.Y) / (b.Y - a.Y);
+        return new LoftRing(y, float.Lerp(a.HalfWidth, b.HalfWidth, t) + 0.004f, float.Lerp(a.HalfDepth, b.HalfDepth, t) + 0.004f,
+            float.Lerp(a.Forward, b.Forward, t));
     }
 
     private static void Pants(PieceMaker make, RiderPiece piece, string kind, Material main)

@@ -1,0 +1,335 @@
+using System.Collections;
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// The landing prediction, which turns the landing pivot <see cref="LandAngleObj"/> over the flight so
+/// the figure meets the ground at its angle, and the landing itself: clean, fakie, sketchy, perfect or a bail.
+/// </summary>
+public sealed partial class PlayerScript
+{
+    private const float PredictionStep = 0.075f;
+    private const int PredictionSteps = 75;
+
+    /// <summary>Starts the landing prediction (on leaving the ground, at the end of a grind, after a wall jump).</summary>
+    public void CalcLanding() => StartRoutine(PredictLanding());
+
+    /// <summary>
+    /// Three frames after take-off, flies the rider ahead in steps of 0.075 s (at most 5.625 s) with the
+    /// air's speed loss, the body's levelling and gravity, and turns the landing pivot towards the
+    /// surface the path meets, arriving at touch-down. The body keeps only its vertical speed.
+    /// </summary>
+    private IEnumerator PredictLanding()
+    {
+        for (int i = 0; i < 3; i++)
+            yield return null;
+        if (Grounded || _rigidbody == null || LandAngleObj == null)
+            yield break;
+        Vector3 forward = _transform.Forward;
+        var f = new Vector3(forward.X, 0f, forward.Z);
+        Vector3 p = _transform.Position + f * 0.3f;
+        if (Time.Time - FlyOutOverRampTime < 0.5f)
+            p += Vector3.UnitY - 0.5f * f;
+        float v = _rigidbody.Velocity.Y;
+        _rigidbody.Velocity = new Vector3(0f, v, 0f);
+        _rigidbody.AngularVelocity = Vector3.Zero;
+        float s = Speed;
+        Quaternion level = f.LengthSquared() > 1e-8f ? Quat.LookRotation(f, Vector3.UnitY) : _transform.Rotation;
+        Quaternion g = _transform.Rotation;
+        float gravity = Engine.Physics.Gravity.Y;
+        for (int i = 1; i <= PredictionSteps; i++)
+        {
+            if (s > 1f)
+                s -= 1.75f * PredictionStep;
+            if (s > 15f)
+                s -= 1.2f * PredictionStep;
+            Vector3 d = i == 1 ? f : g.Rotate(Vector3.UnitZ);
+            Vector3 next = p + d * (s * PredictionStep);
+            g = Quat.Slerp(g, level, RetOpILuftFart * PredictionStep);
+            v += gravity * PredictionStep;
+            next.Y += v * PredictionStep;
+            if (i >= 2 && Engine.Physics.Linecast(p, next, out RaycastHit hit, LandMask))
+            {
+                TurnTowardsLanding(hit, i);
+                yield break;
+            }
+            p = next;
+        }
+    }
+
+    /// <summary>The predicted hit after step <paramref name="step"/>: a surface to land on, or a wall to meet side-on.</summary>
+    private void TurnTowardsLanding(RaycastHit hit, int step)
+    {
+        Transform pivot = LandAngleObj!;
+        Vector3 n = hit.Normal;
+        float y = MathF.Round(MathF.Abs(n.Y), 2);
+        if (hit.SceneObject.Layer == PhysicsLayers.Level)
+        {
+            n = Vector3.UnitY;
+            y = 1f;
+        }
+        Quaternion landing;
+        float lead;
+        if (y != 0f)
+        {
+            landing = Quat.FromToRotation(_transform.Up, new Vector3(n.X, y, n.Z)) * _transform.Rotation;
+            Quaternion kept = pivot.Rotation;
+            pivot.Rotation = landing;
+            float e = pivot.Right.Y;
+            if (MathF.Abs(2f * e) > 0.3f)
+            {
+                // Across a side slope the figure turns into the fall line rather than meet it sideways.
+                pivot.Rotate(Vector3.UnitY, -40f * 2f * e);
+                landing = pivot.Rotation;
+            }
+            pivot.Rotation = kept;
+            lead = -0.4f;
+        }
+        else if (!WallLandingTurn(pivot, n, out landing))
+        {
+            return;
+        }
+        else
+        {
+            lead = -0.2f;
+        }
+        float time = step * PredictionStep + lead;
+        if (time <= 0.1f)
+        {
+            pivot.Rotation = landing;
+            return;
+        }
+        IsCalcLandingRunning = true;
+        StartRoutine(SlowTurn(landing, time));
+    }
+
+    /// <summary>A wall ahead: head-on, the pivot only levels; side-on (more than 15° off square) it leans into a wall ride.</summary>
+    private bool WallLandingTurn(Transform pivot, Vector3 normal, out Quaternion landing)
+    {
+        landing = Quaternion.Identity;
+        pivot.LocalRotation = Quaternion.Identity;
+        Vector3 w = VectorMath.NormalizedOrZero(new Vector3(normal.X, 0f, normal.Z));
+        Vector3 forward = _transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        float theta = VectorMath.Angle(w, flat);
+        if (theta >= 145f)
+        {
+            Vector3 pf = pivot.Forward;
+            var pivotFlat = new Vector3(pf.X, 0f, pf.Z);
+            if (pivotFlat.LengthSquared() > 1e-8f)
+                pivot.Rotation = Quat.LookRotation(pivotFlat, Vector3.UnitY);
+            return false;
+        }
+        theta -= 90f;
+        if (MathF.Abs(theta) <= 15f)
+            return false;
+        bool sideLeft = Vector3.Cross(w, forward).Y < 0f;
+        pivot.Rotate(Vector3.UnitY, sideLeft ? theta : -theta);
+        pivot.Rotate(Vector3.UnitZ, sideLeft ? -45f : 45f);
+        landing = pivot.Rotation;
+        pivot.LocalRotation = Quaternion.Identity;
+        return true;
+    }
+
+    /// <summary>Turns the landing pivot to <paramref name="toAngle"/> over <paramref name="inTime"/> seconds; touching down ends it with a snap to the ground.</summary>
+    public IEnumerator SlowTurn(Quaternion toAngle, float inTime)
+    {
+        Transform? pivot = LandAngleObj;
+        if (pivot == null)
+        {
+            IsCalcLandingRunning = false;
+            yield break;
+        }
+        Quaternion from = pivot.Rotation;
+        float t = 0f;
+        while (true)
+        {
+            if (!IsCalcLandingRunning || t >= 1f)
+            {
+                IsCalcLandingRunning = false;
+                yield break;
+            }
+            if (Grounded)
+            {
+                SuperAllignWithGround();
+                IsCalcLandingRunning = false;
+                yield break;
+            }
+            while (Stop)
+                yield return null;
+            pivot.Rotation = Quat.Slerp(from, toAngle, t);
+            yield return null;
+            t += Time.DeltaTime / inTime;
+        }
+    }
+
+    /// <summary>
+    /// The first grounded frame after the air. A trick still held, a pose that cannot ride out after
+    /// 0.5 s in the air, an unfinished flip, or a heading outside the tolerance for the speed is a bail;
+    /// otherwise the bike turns to where the figure looks, rides on forwards or fakie, and the line
+    /// closes: sketchy (within 20° of the tolerance), perfect (straight after a spin) or plain.
+    /// </summary>
+    public void Land()
+    {
+        if (Falling)
+        {
+            if (SaltoObj != null)
+                SaltoObj.LocalRotation = Quaternion.Identity;
+            if (Model != null)
+                Model.LocalRotation = Quaternion.Identity;
+            StopBody();
+            return;
+        }
+        if (PressTrick || PressingTrick >= 1)
+        {
+            StopBody();
+            Fall(true);
+            return;
+        }
+        OneSound(1);
+        StopBody();
+        if (LandAngleObj != null)
+        {
+            _transform.Rotation = LandAngleObj.Rotation;
+            LandAngleObj.LocalRotation = Quaternion.Identity;
+        }
+        IsCalcLandingRunning = false;
+        SuperAllignWithGround();
+        ReleaseTrickName();
+
+        if (!IsRideOutState() && !(InAirSince > 0f && Time.Time - InAirSince < 0.5f))
+        {
+            ResetSalto();
+            Fall(true);
+            return;
+        }
+        Anim?.SetBool("Fly", false);
+        Anim?.SetInteger("Slide", 0);
+        WallRiding = false;
+        WallRideSide = 0;
+        Anim?.SetInteger("WallRide", 0);
+        SideJump = false;
+
+        if (RiderAirRules.FlipUnfinished(SaltoRotated, SaltoDir, SaltoDouble))
+        {
+            ResetSalto();
+            Fall(true);
+            return;
+        }
+        ResetSalto();
+        float yaw = Model?.LocalEulerAngles.Y ?? 0f;
+        Anim?.SetFloat("ModelRotation", yaw);
+        RideOut(yaw);
+    }
+
+    /// <summary>Steps 8 onwards of the landing: straighten, the speed bonus, the tolerance, the heading and the line.</summary>
+    private void RideOut(float modelYaw)
+    {
+        Vector3 euler = _transform.EulerAngles;
+        float pitch = Mathf.Signed(euler.X), roll = Mathf.Signed(euler.Z);
+        float now = Time.Time;
+        if (pitch > -15f && MathF.Abs(roll) > 25f)
+            _transform.Rotate(Vector3.UnitY, -0.2f * roll);
+        if (pitch > 10f && now - LastLandSpeedAdd > 1f)
+        {
+            Speed += RiderAirRules.LandingSpeedBonus(now - InAirSince, pitch, now - LastVertTime > 0.8f, Speed, TopSpeed);
+            LastLandSpeedAdd = now;
+        }
+
+        float entryAcceptAngle = AcceptAngle;
+        float tolerance = RiderAirRules.LandingTolerance(Speed);
+        AcceptAngle = tolerance;
+        float a = modelYaw + 0.4f * roll;
+        float c = RiderAirRules.YawError(a);
+        Speed *= (100f - c) / 100f;
+        float margin;
+        if (now - LastVertTime < 0.3f)
+        {
+            AcceptAngle = 40f;
+            margin = 21f;
+        }
+        else
+        {
+            margin = tolerance - c;
+        }
+
+        bool forward = RiderAirRules.LandsForward(a, AcceptAngle);
+        bool backward = !forward && RiderAirRules.LandsBackward(a, AcceptAngle);
+        if (forward)
+        {
+            TurnRootYaw(a);
+            bool tooSteep = (pitch < -15f && Speed <= 3f) || pitch < -50f || (Speed < 6f && pitch < -30f);
+            if (tooSteep)
+            {
+                _transform.Rotate(Vector3.UnitY, 180f);
+                Speed = 0.1f;
+            }
+            SetFakie(tooSteep);
+        }
+        else if (backward)
+        {
+            TurnRootYaw(a + 180f);
+            bool reverse = pitch < -10f && Speed <= 6f;
+            if (reverse)
+                _transform.Rotate(Vector3.UnitY, 180f);
+            SetFakie(!reverse);
+        }
+        if ((forward || backward) && margin < 20f)
+        {
+            Balance = 0f;
+            BalanceSpeed = 0.4f;
+            EndTrickLine(true, false, 2);
+        }
+        int perfect = AcceptAngle - margin < 10f && (FlippedThisJump < -90f || FlippedThisJump > 90f) ? 0 : 1;
+        AcceptAngle = entryAcceptAngle;
+
+        if (!forward && !backward)
+        {
+            Fall(true);
+            return;
+        }
+        if (Manual == 0)
+        {
+            Balance = 0f;
+            BalanceSpeed = 0.4f;
+            EndTrickLine(true, false, perfect);
+            JumpFrom = 0;
+        }
+        FlippedTmp = 0f;
+        FlippedThisJump = 0f;
+    }
+
+    private void TurnRootYaw(float degrees)
+    {
+        Vector3 euler = _transform.EulerAngles;
+        _transform.EulerAngles = new Vector3(euler.X, euler.Y + degrees, euler.Z);
+    }
+
+    private void StopBody()
+    {
+        if (_rigidbody == null)
+            return;
+        _rigidbody.Velocity = Vector3.Zero;
+        _rigidbody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>The states the figure may touch down in: flying, landing, grinds, manuals, wall rides, drop-ins.</summary>
+    private bool IsRideOutState()
+    {
+        if (Anim == null)
+            return true;
+        int current = Anim.GetCurrentStateInfo().FullPathHash;
+        if (current == FlyState || current == RegularState || current == Regular2State || current == StateDropLeft || current == StateDropRight)
+            return true;
+        if (IsStateSlide() || IsStateManual())
+            return true;
+        for (int i = 37; i <= 40 && i < TrickStates.Length; i++)
+        {
+            if (TrickStates[i] == current)
+                return true;
+        }
+        return false;
+    }
+}
