@@ -14,15 +14,20 @@ public sealed class GameHost
         _options = options;
     }
 
-    /// <summary>Frames per second of the window over the run, null headless.</summary>
+    /// <summary>
+    /// Frames per second of the window since the last scene finished loading (building a park and its
+    /// first uploads are not drawing speed), null headless.
+    /// </summary>
     public double? RenderFps { get; private set; }
 
     public void Run()
     {
         using TraceWriter? trace = _options.TraceFile != null ? new TraceWriter(_options.TraceFile) : null;
         IBackend backend = _engine.Backend;
-        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         int frames = 0;
+        int measuredFrames = 0;
+        int scene = _engine.Scenes.CurrentIndex;
+        long measuredSince = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!_engine.QuitRequested && !backend.QuitRequested && (_options.Frames is not int max || frames < max))
         {
             float dt = backend.BeginFrame(_engine);
@@ -30,9 +35,16 @@ public sealed class GameHost
             backend.EndFrame(_engine);
             trace?.WriteFrame(_engine);
             frames++;
+            measuredFrames++;
+            if (_engine.Scenes.CurrentIndex != scene)
+            {
+                scene = _engine.Scenes.CurrentIndex;
+                measuredFrames = 0;
+                measuredSince = System.Diagnostics.Stopwatch.GetTimestamp();
+            }
         }
-        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
-        if (!backend.IsHeadless && seconds > 0)
-            RenderFps = frames / seconds;
+        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(measuredSince).TotalSeconds;
+        if (!backend.IsHeadless && seconds > 0 && measuredFrames > 0)
+            RenderFps = measuredFrames / seconds;
     }
 }

@@ -81,7 +81,8 @@ internal sealed partial class SceneRenderer
         Bounds all = Bounds.Empty;
         foreach (MeshRenderer r in world.Renderers)
         {
-            if (r.IsStatic && r.Visible && r.Mesh != null)
+            // Only what casts: a map stretched over scenery that throws no shadow wastes its texels.
+            if (r.IsStatic && r.Visible && r.Mesh != null && r.Shadows != ShadowMode.Off)
                 all = all.Encapsulate(r.WorldBounds);
         }
         if (all.IsEmpty)

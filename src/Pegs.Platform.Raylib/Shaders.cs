@@ -78,8 +78,11 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float reference = p.z - 0.0015;
-            if (shadowTaps <= 1)
-                return texture(map, vec3(p.xy, reference));
+            // One filtered tap first: where it is wholly lit or wholly shadowed (most of the picture) the
+            // neighbourhood is too, and the wider grid only matters near an edge.
+            float centre = texture(map, vec3(p.xy, reference));
+            if (shadowTaps <= 1 || centre <= 0.0 || centre >= 1.0)
+                return centre;
             float lit = 0.0;
             float start = -0.5 * float(shadowTaps - 1);
             for (int x = 0; x < shadowTaps; x++)
