@@ -20,6 +20,8 @@ internal sealed class GpuCache : IDisposable
         public readonly GpuCache Owner = owner;
         public readonly int Version = version;
         public readonly RlMesh[] Parts = parts;
+        /// <summary>Set when pruned: a mesh drawn again after that is uploaded anew.</summary>
+        public bool Unloaded;
     }
 
     internal sealed class GpuTexture(GpuCache owner, int version, RlTexture texture)
@@ -31,9 +33,9 @@ internal sealed class GpuCache : IDisposable
 
     public RlMesh[] Get(Mesh mesh)
     {
-        if (mesh.BackendHandle is GpuMesh g && g.Owner == this && g.Version == mesh.Version)
+        if (mesh.BackendHandle is GpuMesh g && g.Owner == this && g.Version == mesh.Version && !g.Unloaded)
             return g.Parts;
-        if (mesh.BackendHandle is GpuMesh old && old.Owner == this)
+        if (mesh.BackendHandle is GpuMesh old && old.Owner == this && !old.Unloaded)
         {
             Unload(old);
             _meshes.Remove(old);
@@ -168,6 +170,34 @@ internal sealed class GpuCache : IDisposable
         Rl.UploadMesh(ref m, false);
         return m;
     }
+
+    /// <summary>
+    /// Frees the meshes no live renderer draws any more (the park that was left), so GPU memory does
+    /// not grow with every visit. Called once after a scene load, never per frame.
+    /// </summary>
+    public int PruneMeshes(IReadOnlyList<MeshRenderer> live)
+    {
+        var used = new HashSet<GpuMesh>();
+        foreach (MeshRenderer r in live)
+        {
+            if (r.Mesh?.BackendHandle is GpuMesh g && g.Owner == this)
+                used.Add(g);
+        }
+        int freed = 0;
+        for (int i = _meshes.Count - 1; i >= 0; i--)
+        {
+            GpuMesh g = _meshes[i];
+            if (used.Contains(g))
+                continue;
+            Unload(g);
+            g.Unloaded = true;
+            _meshes.RemoveAt(i);
+            freed++;
+        }
+        return freed;
+    }
+
+    public int MeshCount => _meshes.Count;
 
     private static void Unload(GpuMesh g)
     {

@@ -13,6 +13,7 @@ namespace Pegs.Platform.Raylib;
 internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly GpuCache _cache = new();
+    private int _scene = -1;
     private readonly LitShader _lit = new();
     private readonly DepthShader _depth = new();
     private Texture2D _white;
@@ -41,6 +42,12 @@ internal sealed partial class SceneRenderer : IDisposable
         RenderQuality quality = RenderQuality.ForLevel(engine.Screen.QualityLevel);
         RenderWorld world = engine.RenderWorld;
         DirectionalLight? sun = world.Sun;
+        if (engine.Scenes.CurrentIndex != _scene)
+        {
+            // A new scene: what only the old one drew can leave the GPU.
+            _scene = engine.Scenes.CurrentIndex;
+            _cache.PruneMeshes(world.Renderers);
+        }
 
         PrepareShadows(engine, quality, sun);
         SetLightUniforms(engine.RenderSettings, quality, sun);

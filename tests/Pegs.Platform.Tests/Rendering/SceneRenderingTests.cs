@@ -63,6 +63,48 @@ public sealed class SceneRenderingTests(WindowFixture window)
             Assert.True(MathF.Abs(shadowed - open) < open * 0.08f, $"Floor behind the box {shadowed:0}, in the open {open:0}.");
     }
 
+    [WindowFact]
+    public void Meshes_only_the_left_scene_drew_leave_the_gpu_and_come_back_when_drawn_again()
+    {
+        using Engine engine = NewEngine();
+        BuildStage(engine, boxIsStatic: false);
+        var shared = MeshBuilder.Box(new Vector3(0.5f, 0.5f, 0.5f), "Shared");
+        engine.Scenes.Register(1, "Elsewhere", e =>
+        {
+            SceneObject camera = e.CreateObject("Main Camera");
+            camera.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 1f, -4f);
+            Add(e, "Shared Box", shared, new Material("Blue", Color.Blue), Vector3.Zero, isStatic: false);
+        });
+        RenderFrame(engine, frames: 2);
+        Mesh redBox = engine.Find("Red Box")!.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.False(((GpuCache.GpuMesh)redBox.BackendHandle!).Unloaded);
+
+        engine.LoadScene(1);
+        StepFrames(engine, 2);
+        Assert.True(((GpuCache.GpuMesh)redBox.BackendHandle!).Unloaded);
+        Assert.False(((GpuCache.GpuMesh)shared.BackendHandle!).Unloaded);
+
+        // Drawn again after it was freed, a mesh is uploaded anew rather than drawn from freed buffers.
+        engine.LoadScene(0);
+        StepFrames(engine, 2);
+        Assert.True(((GpuCache.GpuMesh)shared.BackendHandle!).Unloaded);
+        engine.LoadScene(1);
+        StepFrames(engine, 2);
+        Assert.False(((GpuCache.GpuMesh)shared.BackendHandle!).Unloaded);
+    }
+
+    private void StepFrames(Engine engine, int frames)
+    {
+        RaylibBackend backend = window.Backend;
+        for (int i = 0; i < frames; i++)
+        {
+            float dt = backend.BeginFrame(engine);
+            engine.RunFrame(dt);
+            backend.EndFrame(engine);
+        }
+    }
+
     private static Engine NewEngine() =>
         new(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
 
