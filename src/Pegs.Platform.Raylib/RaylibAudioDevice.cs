@@ -23,12 +23,35 @@ internal sealed unsafe partial class RaylibAudioDevice : IAudioDevice, IDisposab
     /// <summary>Opens the sound device, or returns null (and says so once) when there is none.</summary>
     public static RaylibAudioDevice? Open(Log log)
     {
+        // Asking the sound library for a device that cannot exist fills the terminal with its errors;
+        // where there is plainly nothing to play on, say so once and stay silent.
+        if (!SoundOutputMayExist())
+        {
+            log.Warning("No audio device: the game runs silently.");
+            return null;
+        }
         Rl.InitAudioDevice();
         if (Rl.IsAudioDeviceReady())
             return new RaylibAudioDevice();
         Rl.CloseAudioDevice();
         log.Warning("No audio device: the game runs silently.");
         return null;
+    }
+
+    /// <summary>
+    /// On Linux a sound card shows under /dev/snd, and a sound server (PulseAudio, PipeWire) by its
+    /// socket or address; with none of them no device can open. Elsewhere, try.
+    /// </summary>
+    private static bool SoundOutputMayExist()
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any())
+            return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")))
+            return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return runtime != null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     public void Play(AudioSource source)
