@@ -8,18 +8,10 @@ namespace Pegs.Tests.Rider;
 /// <summary>Freezing, pausing, slow motion, resetting and the layout reset.</summary>
 public sealed class RiderLifecycleTests
 {
-    private static RiderScene Flat()
-    {
-        var scene = new RiderScene();
-        scene.Ground();
-        scene.Spawn(new Vector3(0f, 0.02f, 0f));
-        return scene;
-    }
-
     [Fact]
     public void Freezing_twice_keeps_the_first_velocity_and_thawing_restores_everything()
     {
-        using RiderScene scene = Flat();
+        using RiderScene scene = RiderScene.Flat();
         PlayerScript rider = scene.Rider;
         Rigidbody body = rider._rigidbody!;
         rider.StopPlayer(false);
@@ -52,7 +44,7 @@ public sealed class RiderLifecycleTests
     [Fact]
     public void Thawing_keeps_the_sound_off_when_muted()
     {
-        using RiderScene scene = Flat();
+        using RiderScene scene = RiderScene.Flat();
         scene.Engine.Prefs.Set(PrefKeys.Mute, 1);
         scene.Rider.StopPlayer(true);
         scene.Rider.StopPlayer(false);
@@ -62,7 +54,7 @@ public sealed class RiderLifecycleTests
     [Fact]
     public void A_paused_game_still_reads_slow_motion_but_does_not_ride()
     {
-        using RiderScene scene = Flat();
+        using RiderScene scene = RiderScene.Flat();
         scene.Engine.Time.TimeScale = 0f;
         scene.Hold(Key.W);
         scene.Step(10);
@@ -83,7 +75,7 @@ public sealed class RiderLifecycleTests
     [Fact]
     public void Reset_clears_the_pose_and_switching_the_scheme_reloads_its_layout()
     {
-        using RiderScene scene = Flat();
+        using RiderScene scene = RiderScene.Flat();
         PlayerScript rider = scene.Rider;
         rider.SwitchDir(true);
         rider.Manual = 2;
@@ -105,7 +97,7 @@ public sealed class RiderLifecycleTests
     [Fact]
     public void Turning_about_on_the_ground_keeps_the_fakie_pose_and_twice_comes_back_forwards()
     {
-        using RiderScene scene = Flat();
+        using RiderScene scene = RiderScene.Flat();
         PlayerScript rider = scene.Rider;
         float yaw = scene.Root.EulerAngles.Y;
         rider.SwitchDir(true);

@@ -11,6 +11,15 @@ namespace Pegs.Tests.Rider;
 /// </summary>
 internal sealed class RiderScene : IDisposable
 {
+    /// <summary>A rider standing on open flat ground.</summary>
+    public static RiderScene Flat()
+    {
+        var scene = new RiderScene();
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.02f, 0f));
+        return scene;
+    }
+
     public const float Frame = 1f / 60f;
 
     public RiderScene(Action<PreferenceStore>? prefs = null)

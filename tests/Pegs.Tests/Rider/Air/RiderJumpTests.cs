@@ -7,18 +7,10 @@ namespace Pegs.Tests.Rider.Air;
 /// <summary>Jumps on a flat course with real physics at its 0.02 s step, the keyboard's Space as the jump control.</summary>
 public sealed class RiderJumpTests
 {
-    private static RiderScene Flat()
-    {
-        var scene = new RiderScene();
-        scene.Ground();
-        scene.Spawn(new Vector3(0f, 0.02f, 0f));
-        return scene;
-    }
-
     [Fact]
     public void Holding_the_jump_crouches_to_the_deepest_in_0_55_seconds()
     {
-        using RiderScene scene = Flat();
+        using RiderScene scene = RiderScene.Flat();
         scene.Hold(Key.Space);
         scene.Step(32);
         Assert.True(scene.Rider.JumpCharge > 0.45f + 1e-4f, $"{scene.Rider.JumpCharge}");
@@ -39,7 +31,7 @@ public sealed class RiderJumpTests
     [InlineData(1, 2.2733f, 0.26f)]
     public void The_jump_impulse_and_height_follow_the_crouch(int heldFrames, float takeOff, float rise)
     {
-        using RiderScene scene = Flat();
+        using RiderScene scene = RiderScene.Flat();
         Assert.Equal(220f, scene.Rider.JumpPower);
         float ground = scene.Root.Position.Y;
         scene.Hold(Key.Space);
