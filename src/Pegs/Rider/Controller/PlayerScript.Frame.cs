@@ -3,7 +3,7 @@ using Pegs.Platform;
 
 namespace Pegs.Rider;
 
-/// <summary>The rider's frame: the fixed order of its steps, and its steps on the ground.</summary>
+/// <summary>The rider's frame: the fixed order of its steps and the work every frame shares.</summary>
 public sealed partial class PlayerScript
 {
     // The visit's challenge values the rider adds to: minutes in the air and miles ridden.
@@ -162,46 +162,6 @@ public sealed partial class PlayerScript
         Anim.SetFloat("Crouch", JumpCharge);
         Anim.SetFloat("WheelSpeed", RunningFakie ? -Speed * 0.125f : Speed * 0.125f);
         Anim.SetFloat("ActSpeed", MathF.Min(Speed / 17f, 1f));
-    }
-
-    /// <summary>The forward translation; false when the rider bailed into a wall (the frame ends).</summary>
-    private bool MoveForward(float dt)
-    {
-        if (IsSlope())
-        {
-            _transform.Position += _transform.Forward * (Speed * dt);
-            AddToChallenge(MilesChallenge, Speed * dt / MetresPerMile);
-            return true;
-        }
-        WallHit hit = RiderWallRules.HeadOn(Speed);
-        if (hit != WallHit.None)
-            HitSound(hit == WallHit.Bail ? 1 : 0, Speed / MaxSpeed);
-        if (hit == WallHit.Bail)
-        {
-            Fall(true);
-            return false;
-        }
-        Speed = 0.01f;
-        VerInp = 0f;
-        if (Grounded && _rigidbody != null)
-            _rigidbody.Velocity = -_transform.Forward * 5f;
-        return true;
-    }
-
-    private void GroundFrame(float dt)
-    {
-        if (!GroundLastFrame)
-            Land();
-        if (PointsLabel != null && Manual == 0)
-            EndTrickLine(true, false, 1);
-        if (Speed >= 0f)
-            CheckForJump();
-        GetOrLooseSpeed();
-        float roll = Mathf.Signed(_transform.EulerAngles.Z);
-        float lean = MathF.Abs(roll) > 8f && Speed > 0.5f ? -roll * dt : 0f;
-        float steer = HorInp * dt * Handling;
-        if (lean + steer != 0f)
-            _transform.Rotate(Vector3.UnitY, lean + steer);
     }
 
     /// <summary>Every new contact of the root's body puts the landing pivot back straight.</summary>

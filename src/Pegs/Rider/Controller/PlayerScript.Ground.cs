@@ -145,4 +145,44 @@ public sealed partial class PlayerScript
         if (hit.Distance > 1.2f)
             _transform.Position -= _transform.Up * (hit.Distance - 1.2f);
     }
+
+    /// <summary>The forward translation; false when the rider bailed into a wall (the frame ends).</summary>
+    private bool MoveForward(float dt)
+    {
+        if (IsSlope())
+        {
+            _transform.Position += _transform.Forward * (Speed * dt);
+            AddToChallenge(MilesChallenge, Speed * dt / MetresPerMile);
+            return true;
+        }
+        WallHit hit = RiderWallRules.HeadOn(Speed);
+        if (hit != WallHit.None)
+            HitSound(hit == WallHit.Bail ? 1 : 0, Speed / MaxSpeed);
+        if (hit == WallHit.Bail)
+        {
+            Fall(true);
+            return false;
+        }
+        Speed = 0.01f;
+        VerInp = 0f;
+        if (Grounded && _rigidbody != null)
+            _rigidbody.Velocity = -_transform.Forward * 5f;
+        return true;
+    }
+
+    private void GroundFrame(float dt)
+    {
+        if (!GroundLastFrame)
+            Land();
+        if (PointsLabel != null && Manual == 0)
+            EndTrickLine(true, false, 1);
+        if (Speed >= 0f)
+            CheckForJump();
+        GetOrLooseSpeed();
+        float roll = Mathf.Signed(_transform.EulerAngles.Z);
+        float lean = MathF.Abs(roll) > 8f && Speed > 0.5f ? -roll * dt : 0f;
+        float steer = HorInp * dt * Handling;
+        if (lean + steer != 0f)
+            _transform.Rotate(Vector3.UnitY, lean + steer);
+    }
 }
