@@ -37,4 +37,7 @@ public interface ITutorialMaster
 
     /// <summary>A trick line whose trick name holds one of the taught grinds was landed.</summary>
     void LandedGrind() { }
+
+    /// <summary>A bail started (with or without the rag-doll).</summary>
+    void Fallen() { }
 }

@@ -127,7 +127,7 @@ public sealed partial class PlayerScript
         return false;
     }
 
-    /// <summary>"trickPointsThisFly", "lastTrickPoints" and "bails" (filled by the tricks and bails work, which make them real).</summary>
+    /// <summary>"trickPointsThisFly" and "lastTrickPoints" (filled by the tricks work).</summary>
     partial void WriteScoringReport(Utf8JsonWriter json);
 
     /// <summary>The rider's members of the run report and trace; members of later features join when they exist.</summary>
@@ -147,6 +147,7 @@ public sealed partial class PlayerScript
         json.WriteBoolean("sliding", Sliding != null);
         json.WriteBoolean("vertAir", VertPoint != Vector3.Zero);
         WriteScoringReport(json);
+        json.WriteNumber("bails", Bails);
         json.WriteEndObject();
     }
 }

@@ -193,6 +193,8 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         SlopeObj = tuning.SlopeObj;
         RagEye = tuning.RagEye;
         Hands = tuning.Hands;
+        MaleUgh = tuning.MaleUgh;
+        FemaleUgh = tuning.FemaleUgh;
     }
 
     private IEnumerator StartUp()

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// The bail's rag-doll: a copy of the figure and the bike made of jointed bodies, posed as the rider
+/// was, wearing what he wore and launched forward with his speed. The follow camera watches its hips.
+/// </summary>
+public sealed partial class PlayerScript
+{
+    /// <summary>Force per m/s of speed on every body of the figure, along the rider's forward (one step long).</summary>
+    public const float RagLaunchForce = 50f;
+
+    /// <summary>Force per m/s of speed on the bike, on top of the figure's.</summary>
+    public const float BikeLaunchForce = 40f;
+
+    private const string RigPath = "rig/root";
+    private const string BikePath = "rig/root/bmx";
+    private const string FramePath = "rig/root/bmx/bmxMainBody 1";
+    private const string SteerPath = "rig/root/bmx/bmxSteer";
+    private const string HipsPath = "rig/root/ORG-hips";
+
+    // Kept between bails: the node lists are walked in the same hierarchy order on both figures.
+    private readonly List<Transform> _riderNodes = new();
+    private readonly List<Transform> _ragNodes = new();
+    private readonly List<Collider> _ragColliders = new();
+    private readonly List<Collider> _riderColliders = new();
+
+    /// <summary>Builds the rag-doll at the figure, dresses and poses it, launches it and points the cameras at it.</summary>
+    public void DoRagDoll()
+    {
+        if (Model == null || Model.Find(RigPath) is not { } rig)
+            return;
+        SceneObject? rag = Engine.Instantiate(RagDollPfb, Model.Position, Model.Rotation);
+        if (rag == null)
+            return;
+        _ragDoll = rag;
+        foreach (Transform child in Model.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child.Name != "rig")
+                rag.Transform.Find(child.Name)?.SceneObject.SetActive(true);
+        }
+        if (FirstPerson != 0)
+            FirstPersonView?.SetCameraTo(rag.Transform);
+        SetActivePlayerRenderers(false);
+
+        Vector3 launch = _transform.Forward * (RagLaunchForce * Speed);
+        CollectBelow(rig, _riderNodes);
+        CollectBelow(rag.Transform.Find(RigPath), _ragNodes);
+        int count = Math.Min(_riderNodes.Count, _ragNodes.Count);
+        for (int i = 0; i < count; i++)
+        {
+            Transform from = _riderNodes[i];
+            if (from.Name.StartsWith("Collider", StringComparison.Ordinal))
+                continue;
+            Transform to = _ragNodes[i];
+            to.SetPositionAndRotation(from.Position, from.Rotation);
+            to.SceneObject.GetComponent<Rigidbody>()?.AddForce(launch);
+            if (to.SceneObject.GetComponent<CharacterJoint>() is { } joint)
+            {
+                joint.EnablePreprocessing = false;
+                joint.EnableProjection = true;
+            }
+        }
+        AddBikeColliders(rag.Transform);
+        rag.Transform.Find(BikePath)?.SceneObject.GetComponent<Rigidbody>()?.AddForce(_transform.Forward * (BikeLaunchForce * Speed));
+        KeepApartFromRider(rag);
+        _riderNodes.Clear();
+        _ragNodes.Clear();
+        if (FollowCamera is { } follow && rag.Transform.Find(HipsPath) is { } hips)
+            follow.target = hips;
+    }
+
+    /// <summary>The bike's frame and bars get their bail colliders (the riding bike's are the rider's own).</summary>
+    private void AddBikeColliders(Transform rag)
+    {
+        if (rag.Find(FramePath) is not { } frame)
+            return;
+        SceneObject? body = Engine.Instantiate(BodyCollider, frame.Position, frame.Rotation);
+        SceneObject? steer = Engine.Instantiate(SteerCollider, frame.Position, frame.Rotation);
+        body?.Transform.SetParent(frame);
+        if (steer != null)
+            steer.Transform.SetParent(rag.Find(SteerPath) ?? frame);
+        foreach (SceneObject? part in (ReadOnlySpan<SceneObject?>)[body, steer])
+        {
+            if (part == null)
+                continue;
+            part.Transform.LocalScale = Vector3.One;
+            part.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    /// <summary>
+    /// The rider's own body stays where he fell, hidden; the rag-doll starts inside it and must pass
+    /// through it rather than be flung out of it.
+    /// </summary>
+    private void KeepApartFromRider(SceneObject rag)
+    {
+        rag.CollectInChildren(_ragColliders, includeInactive: false);
+        SceneObject.CollectInChildren(_riderColliders, includeInactive: false);
+        foreach (Collider a in _ragColliders)
+        {
+            foreach (Collider b in _riderColliders)
+                Engine.Physics.IgnoreCollision(a, b);
+        }
+        _ragColliders.Clear();
+        _riderColliders.Clear();
+    }
+
+    /// <summary>Every node below <paramref name="top"/>, parents before children, in child order.</summary>
+    private static void CollectBelow(Transform? top, List<Transform> into)
+    {
+        into.Clear();
+        if (top == null)
+            return;
+        AddChildren(top, into);
+    }
+
+    private static void AddChildren(Transform node, List<Transform> into)
+    {
+        foreach (Transform child in node.Children)
+        {
+            into.Add(child);
+            AddChildren(child, into);
+        }
+    }
+}
