@@ -89,6 +89,12 @@ public sealed partial class PlayerScript
         StandUp();
         SetActivePlayerRenderers(true);
         Falling = false;
+        if (rag)
+        {
+            // The next rag-doll is made a frame after this one went, so neither frame carries both.
+            yield return null;
+            PrepareRagDoll();
+        }
     }
 
     /// <summary>The figure stops where it is: straight pivots, no trick, no grind or manual pose, standing still.</summary>

@@ -27,12 +27,47 @@ public sealed partial class PlayerScript
     private readonly List<Collider> _ragColliders = new();
     private readonly List<Collider> _riderColliders = new();
 
+    /// <summary>
+    /// The next bail's rag-doll, made from the template while nothing happens and kept under a switched
+    /// off shelf (so none of its parts wakes, nothing of it simulates or draws): building a whole figure
+    /// takes longer than the frame a bail starts in can spare.
+    /// </summary>
+    private SceneObject? _spareRagDoll;
+
+    private SceneObject? _ragDollShelf;
+
+    /// <summary>Makes the next bail's rag-doll now, unless one is waiting.</summary>
+    private void PrepareRagDoll()
+    {
+        if (_spareRagDoll is { IsDestroyed: false } || string.IsNullOrEmpty(RagDollPfb))
+            return;
+        if (_ragDollShelf is not { IsDestroyed: false })
+        {
+            _ragDollShelf = Engine.CreateObject("RagDollShelf");
+            _ragDollShelf.SetActive(false);
+        }
+        _spareRagDoll = Engine.Instantiate(RagDollPfb, parent: _ragDollShelf.Transform);
+    }
+
+    /// <summary>The waiting rag-doll, taken off the shelf at the figure's pose (made at once if none waits).</summary>
+    private SceneObject? TakeRagDoll(Vector3 position, Quaternion rotation)
+    {
+        PrepareRagDoll();
+        SceneObject? rag = _spareRagDoll;
+        _spareRagDoll = null;
+        if (rag == null)
+            return null;
+        rag.Transform.SetParent(null, keepWorldPose: false);
+        rag.Transform.SetPositionAndRotation(position, rotation);
+        return rag;
+    }
+
     /// <summary>Builds the rag-doll at the figure, dresses and poses it, launches it and points the cameras at it.</summary>
     public void DoRagDoll()
     {
         if (Model == null || Model.Find(RigPath) is not { } rig)
             return;
-        SceneObject? rag = Engine.Instantiate(RagDollPfb, Model.Position, Model.Rotation);
+        SceneObject? rag = TakeRagDoll(Model.Position, Model.Rotation);
         if (rag == null)
             return;
         _ragDoll = rag;

@@ -13,7 +13,7 @@ public sealed class PieceMaker
     /// The pieces' meshes, made once per engine: every figure built (the menu's rider, the park's, each
     /// bail's rag-doll) has the same shapes, only its switched-on pieces differ.
     /// </summary>
-    private static readonly ConditionalWeakTable<Engine, Dictionary<string, (int Bone, Mesh Mesh)>> Meshes = new();
+    private static readonly ConditionalWeakTable<Engine, Dictionary<(string Piece, int Part), (int Bone, Mesh Mesh)>> Meshes = new();
 
     private readonly Engine _engine;
     private readonly SceneObject _model;
@@ -39,8 +39,9 @@ public sealed class PieceMaker
 
     public void Add(RiderPiece piece, string bone, Material material, Action<MeshBuilder> build)
     {
-        Dictionary<string, (int Bone, Mesh Mesh)> made = Meshes.GetValue(_engine, static _ => new(StringComparer.Ordinal));
-        string key = $"{piece.SceneObject.Name}/{piece.Parts.Count}/{bone}/{material.Name}";
+        // A piece's name says what it is, and it builds its parts in the same order every time.
+        Dictionary<(string Piece, int Part), (int Bone, Mesh Mesh)> made = Meshes.GetValue(_engine, static _ => new());
+        (string, int) key = (piece.SceneObject.Name, piece.Parts.Count);
         if (!made.TryGetValue(key, out (int Bone, Mesh Mesh) part))
             made[key] = part = Make(piece, bone, material, build);
         piece.AddPart(new PiecePart(part.Bone, material, part.Mesh));

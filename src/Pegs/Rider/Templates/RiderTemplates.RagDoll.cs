@@ -19,6 +19,9 @@ public static partial class RiderTemplates
         ("ORG-thigh.R", 0.07f, RiderBones.Thigh, 2f), ("ORG-shin.R", 0.055f, RiderBones.Shin, 1.6f),
     ];
 
+    /// <summary>Per-second drags of the rag-doll's bodies.</summary>
+    public const float RagDrag = 0.05f, RagAngularDrag = 1f;
+
     /// <summary>The rag-doll's bike: as light as the figure's parts, for the same reason.</summary>
     public const float RagBikeMass = 2f;
 
@@ -39,6 +42,9 @@ public static partial class RiderTemplates
             node.SceneObject.Layer = PhysicsLayers.RagDoll;
             Rigidbody body = node.SceneObject.AddComponent<Rigidbody>();
             body.Mass = mass;
+            // A little air drag, and enough turning drag that a part lying on the ground stops rolling and sleeps.
+            body.Drag = RagDrag;
+            body.AngularDrag = RagAngularDrag;
             CapsuleCollider c = node.SceneObject.AddComponent<CapsuleCollider>();
             c.Radius = radius;
             c.Height = length + radius * 2f;
@@ -57,6 +63,8 @@ public static partial class RiderTemplates
         bikeNode.SceneObject.Layer = PhysicsLayers.RagDoll;
         Rigidbody bike = bikeNode.SceneObject.AddComponent<Rigidbody>();
         bike.Mass = RagBikeMass;
+        bike.Drag = RagDrag;
+        bike.AngularDrag = RagAngularDrag;
         AddImpactSound(bikeNode.SceneObject);
         foreach (Vector3 axle in new[] { RiderBones.RearAxle, RiderBones.FrontAxle })
         {
