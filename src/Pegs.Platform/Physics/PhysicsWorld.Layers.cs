@@ -49,8 +49,8 @@ public sealed partial class PhysicsWorld
     public bool GetIgnoreCollision(Collider a, Collider b) =>
         _ignoredPairs.Count > 0 && a.Id != 0 && b.Id != 0 && _ignoredPairs.Contains(PairKey(a, b));
 
-    /// <summary>Pair rules that still wait for their colliders to leave (tests look at it).</summary>
-    internal int IgnoredPairCount => _ignoredPairs.Count;
+    /// <summary>Pair rules whose colliders are both still in the world.</summary>
+    public int IgnoredPairCount => _ignoredPairs.Count;
 
     /// <summary>Whether the pair passes through each other by layer or by a pair rule.</summary>
     private bool Ignores(Collider a, Collider b) =>

@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Solver substeps per step. Raised to <see cref="JointSubsteps"/> while joints exist, so chains hold their limits.</summary>
     public int Substeps { get; set; } = 1;
 
-    public const int JointSubsteps = 2;
+    public const int JointSubsteps = 4;
 
     internal World JitterWorld => _world;
 

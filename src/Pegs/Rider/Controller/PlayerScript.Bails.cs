@@ -79,10 +79,13 @@ public sealed partial class PlayerScript
         }
         else
         {
+            // Each blink ends a tenth of a second after the one before was due, not after the frame
+            // it ended in: the half second stays half a second at any frame rate.
+            float started = Time.Time;
             for (int blink = 0; blink < 5; blink++)
             {
                 SetActivePlayerRenderers(blink % 2 == 1);
-                yield return Wait.Seconds(BlinkSeconds);
+                yield return Wait.Seconds(started + (blink + 1) * BlinkSeconds - Time.Time);
             }
         }
 
