@@ -2,6 +2,7 @@ using System.Numerics;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Rider;
+using Pegs.Save;
 using Pegs.Tests.Play;
 using Pegs.Tests.Save;
 
@@ -134,6 +135,26 @@ public sealed class RiderBailTests
         Assert.Equal(at + new Vector3(0f, 0.5f, 0f), scene.Root.Position);
         // The shortest way: the turn is no bigger than the angle the up axis was off.
         Assert.Equal(roll, Quat.Angle(lying, scene.Root.Rotation), 1);
+    }
+
+    [Fact]
+    public void In_the_first_person_view_a_bail_moves_the_eye_into_the_rag_dolls_head_and_back()
+    {
+        using var scene = new RiderScene(prefs => prefs.Set(PrefKeys.FirstPersonCameraEnabled, 1));
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.02f, 0f), settleFrames: 30);
+        FirstPersonCamera eye = scene.Camera.SceneObject.GetComponent<FirstPersonCamera>()!;
+        Transform model = eye.GetForwardFrom!;
+        scene.Rider.Speed = 8f;
+        scene.Rider.Fall(true);
+        Transform rag = scene.Rider.RagDoll!.Transform;
+        Assert.Equal(rag, eye.GetForwardFrom);
+        Assert.Equal(rag.Find(FirstPersonCamera.HeadPath), eye.ObjectToFollow);
+        scene.Step(30);
+        Assert.True(Vector3.Distance(eye.ObjectToFollow!.Position, scene.Camera.Position) < 0.5f, "the eye rides in the tumbling head");
+        Assert.True(scene.RunUntil(() => !scene.Rider.Falling, 90));
+        Assert.Equal(model, eye.GetForwardFrom);
+        Assert.EndsWith("ORG-head", eye.ObjectToFollow!.Name);
     }
 
     private static bool RunUntil(Engine engine, Func<bool> condition, int frames)
