@@ -47,6 +47,7 @@ public sealed partial class Engine : IDisposable
         Settings = options.Settings;
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
+        WallClock = new WallClock(options.WallClock);
         Routines = new RoutineScheduler(Time, Log);
         Audio = new AudioSystem(Time);
         if (options.DataDirectory != null)
@@ -79,6 +80,7 @@ public sealed partial class Engine : IDisposable
     public RoutineScheduler Routines { get; }
     public Log Log { get; }
     public GameRandom Random { get; }
+    public WallClock WallClock { get; }
     public PlatformSettings Settings { get; }
     public HttpService Http { get; }
     public BrowserService Browser { get; }

@@ -188,7 +188,7 @@ public sealed partial class SaveScript : Component
     {
         try
         {
-            string? aside = file.KeepAside(DateTime.Now);
+            string? aside = file.KeepAside(Engine.WallClock.Now);
             Log.Warning($"The save file '{file.Location}' was kept as '{aside}' because {why}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
