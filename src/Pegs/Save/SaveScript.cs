@@ -13,7 +13,9 @@ public sealed partial class SaveScript : Component
 {
     public const string FileName = "/PlayerData.dat";
 
+#pragma warning disable CA2211 // Until the manager is found per engine.
     public static SaveScript? Singleton;
+#pragma warning restore CA2211
 
     /// <summary>The in-memory record set; the starting record until the first load.</summary>
     public AllSaved TempData = new();

@@ -58,7 +58,7 @@ public class MapReturnTests
         TestMenu menu = fixture.Engine.Find("Main Camera")!.GetComponent<TestMenu>()!;
         Assert.Equal([true, false], menu.HideGuiHistory);
         Assert.Equal(0, menu.EditorOpened);
-        Assert.Contains(fixture.Log.Recent(), l => l.Text.StartsWith("The challenge evaluation: not built yet"));
+        Assert.Contains(fixture.Log.Recent(), l => l.Text.StartsWith("The challenge evaluation: not built yet", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -4,11 +4,13 @@ using Pegs.Save;
 namespace Pegs.Tests.Save;
 
 /// <summary>Tests that make a save manager share <see cref="SaveScript.Singleton"/>, so they run one at a time.</summary>
+#pragma warning disable CA1711 // Until the manager is found per engine.
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SaveScriptCollection
 {
     public const string Name = "Save manager singleton";
 }
+#pragma warning restore CA1711
 
 /// <summary>An engine with a save manager, its file in memory unless a data folder is given.</summary>
 internal sealed class SaveScriptFixture : IDisposable
