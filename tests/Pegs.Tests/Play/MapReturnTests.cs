@@ -5,7 +5,6 @@ using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Play;
 
-[Collection(SaveScriptCollection.Name)]
 public class MapReturnTests
 {
     private static readonly float[] Saved = [2, 0, 40, 1, 1, 0, 0, 0.5f, 9000, 300];
