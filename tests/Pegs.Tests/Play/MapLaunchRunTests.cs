@@ -36,7 +36,6 @@ public class MapLaunchRunTests
     }
 }
 
-[Collection(SaveScriptCollection.Name)]
 public class PlacedStartRunTests
 {
     [Fact]
