@@ -114,7 +114,7 @@ public sealed partial class PlayerScript
         if (Vector3.Cross(flat, forward).Y < 0f)
             l = -l;
         _transform.Rotate(Vector3.UnitY, -l * Time.DeltaTime * 10f);
-        Speed *= 0.9f;
+        Speed *= PerFrame.Factor(0.9f, Time.DeltaTime);
         if (!Grounded && !Falling && !WallRiding && MathF.Abs(l) > 15f)
             WallMayStartRide(hit, l);
         return true;
