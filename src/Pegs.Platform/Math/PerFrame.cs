@@ -27,6 +27,15 @@ public static class PerFrame
     }
 
     /// <summary>
+    /// A value one tuned frame before it reached <paramref name="now"/>, from where it was a frame of
+    /// <paramref name="dt"/> seconds ago (<paramref name="before"/>), taking it to change steadily over
+    /// the frame: for a rule that reads a value a frame late, tuned at 60 Hz. At 1/60 s it is
+    /// <paramref name="before"/>.
+    /// </summary>
+    public static float TunedFrameBefore(float before, float now, float dt) =>
+        dt <= 0f ? now : now + (before - now) * (TunedFrame / dt);
+
+    /// <summary>
     /// The weight of the new value in a filter that takes <paramref name="perFrame"/> of it every frame
     /// (value = w × new + (1 − w) × old), over <paramref name="dt"/> seconds: 1 − (1 − w)^(60 · dt),
     /// the filter's time-constant form. Weights outside 0..1 are clamped to it.

@@ -23,8 +23,9 @@ public sealed partial class PlayerScript
     /// </summary>
     private IEnumerator PredictLanding()
     {
-        // Three frames at 60 Hz: the take-off has settled into the flight.
-        for (float waited = 0f; waited < PerFrame.Seconds(3) - 1e-4f; waited += Time.DeltaTime)
+        // The take-off settles into the flight for three frames at 60 Hz: the whole frames that fit in
+        // 0.05 s (one at 30 Hz, seven at 144).
+        for (float waited = Time.DeltaTime; waited <= PerFrame.Seconds(3) + 1e-4f; waited += Time.DeltaTime)
             yield return null;
         if (Grounded || _rigidbody == null || LandAngleObj == null)
             yield break;

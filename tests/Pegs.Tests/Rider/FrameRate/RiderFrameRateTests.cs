@@ -97,29 +97,25 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
 
     /// <summary>
     /// Rides still further than 3 % from the 60 Hz ride at some frame rate, with what they measure now
-    /// (so a change for the worse still fails). The ground probes sample once a frame: the climb's
-    /// pitch lags a frame behind the turn onto the slope (kickers and ramps at 30 Hz rise higher, and
-    /// keep more speed), and the obstacle probe alternates sides every frame, so a scrape along a wall
-    /// is read half as often at 30 Hz and more than twice as often at 144.
+    /// (so a change for the worse still fails). The rider reads the ground once a frame: the frame in
+    /// which the bike leaves a kicker still pays the climb's speed loss for all of its length, so a
+    /// flight off a steep kicker starts slower at 30 Hz and faster at 144; and the landing prediction
+    /// starts at the last whole frame within 0.05 s of take-off (0.033 s at 30 Hz, 0.049 at 144).
     /// </summary>
     private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
     {
-        [("20° kicker, mesh", 30)] = 0.07f,
-        [("20° kicker, box", 30)] = 0.07f,
-        [("50° kicker, mesh", 30)] = 0.10f,
-        [("50° kicker, box", 30)] = 0.10f,
-        [("50° kicker, mesh", 144)] = 0.05f,
-        [("50° kicker, box", 144)] = 0.05f,
-        [("held flip", 30)] = 0.10f,
-        [("held flip", 144)] = 0.05f,
-        [("360 spin", 30)] = 0.21f,
-        [("360 spin", 144)] = 0.07f,
-        [("into a box ramp", 30)] = 0.07f,
-        [("into a box ramp", 144)] = 0.08f,
-        [("into a mesh ramp", 30)] = 0.07f,
-        [("into a mesh ramp", 144)] = 0.08f,
-        [("wall scrape", 30)] = 0.27f,
-        [("wall scrape", 144)] = 0.08f,
+        [("20° kicker, mesh", 30)] = 0.065f,
+        [("20° kicker, box", 30)] = 0.065f,
+        [("50° kicker, mesh", 30)] = 0.055f,
+        [("50° kicker, box", 30)] = 0.055f,
+        [("50° kicker, mesh", 144)] = 0.065f,
+        [("50° kicker, box", 144)] = 0.065f,
+        [("held flip", 30)] = 0.055f,
+        [("held flip", 144)] = 0.065f,
+        [("360 spin", 30)] = 0.05f,
+        [("360 spin", 144)] = 0.055f,
+        [("into a box ramp", 30)] = 0.05f,
+        [("into a mesh ramp", 30)] = 0.05f,
     };
 
     public static TheoryData<string, int> RidesAndRates()
