@@ -23,8 +23,7 @@ public sealed partial class RaylibBackend : IBackend
     private long _lastFrame;
     private int _frame;
     private int _targetFrameRate = -1;
-    private long _frameTicks;
-    private long _due;
+    private readonly FramePacer _pacer = new(Stopwatch.Frequency);
     private bool _syncToDisplay;
     private bool _fullscreen;
     private bool _disposed;
@@ -107,10 +106,8 @@ public sealed partial class RaylibBackend : IBackend
     private void SetPacing(int target)
     {
         _targetFrameRate = target;
-        _frameTicks = target > 0 ? Stopwatch.Frequency / target : 0;
-        _due = 0;
-        int refresh = Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor());
-        _syncToDisplay = _options.VerticalSync && target > 0 && Math.Abs(refresh - target) <= 1;
+        _syncToDisplay = FramePacer.DisplayPaces(target, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()), _options.VerticalSync);
+        _pacer.SetRate(_syncToDisplay ? 0 : target);
         if (_syncToDisplay)
             Rl.SetWindowState(ConfigFlags.VSyncHint);
         else
@@ -121,16 +118,11 @@ public sealed partial class RaylibBackend : IBackend
     private void WaitForFrame(InputDevices devices)
     {
         _input.Sample(devices);
-        if (_frameTicks == 0 || _syncToDisplay)
-            return;
-        long now = Stopwatch.GetTimestamp();
-        // Late by more than a frame (a slow frame, a dragged window): the next frames count from now.
-        if (_due == 0 || now - _due > _frameTicks)
-            _due = now;
         long sleepable = Stopwatch.Frequency / 500;
-        while (now < _due)
+        long now = Stopwatch.GetTimestamp();
+        for (long left = _pacer.Remaining(now); left > 0; left = _pacer.Remaining(now))
         {
-            if (_due - now > sleepable)
+            if (left > sleepable)
                 Thread.Sleep(1);
             else
                 Thread.Yield();
@@ -138,7 +130,7 @@ public sealed partial class RaylibBackend : IBackend
             _input.Sample(devices);
             now = Stopwatch.GetTimestamp();
         }
-        _due += _frameTicks;
+        _pacer.Start(now);
     }
 
     public void RenderScene(Engine engine) => Renderer.Render(engine, Rl.GetRenderWidth(), Rl.GetRenderHeight());
