@@ -107,7 +107,8 @@ public sealed partial class RaylibBackend : IBackend
     {
         _targetFrameRate = target;
         _syncToDisplay = FramePacer.DisplayPaces(target, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()), _options.VerticalSync);
-        _pacer.SetRate(_syncToDisplay ? 0 : target);
+        // Under the display's sync the timer only keeps a little above the rate, in case the driver ignores the sync.
+        _pacer.SetRate(_syncToDisplay ? target + target / 16 : target);
         if (_syncToDisplay)
             Rl.SetWindowState(ConfigFlags.VSyncHint);
         else
