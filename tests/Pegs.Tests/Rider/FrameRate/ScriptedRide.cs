@@ -13,7 +13,8 @@ public readonly record struct RideResult(float Apex, float FlightTime, float Spe
 /// <summary>
 /// A ride scripted in seconds, not frames, so the same ride runs at any frame time: keys go down and up
 /// in the first frame whose start reaches their time. It measures the root's rise above where it
-/// started, the time spent clearly above the ground it lands on, and the speed and yaw when it ends.
+/// started, the time it spends more than <see cref="AirborneAbove"/> above that (the moments it passes
+/// that height placed between frames), and the speed and yaw when it ends.
 /// </summary>
 internal sealed class ScriptedRide
 {
