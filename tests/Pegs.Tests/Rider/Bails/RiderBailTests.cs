@@ -4,12 +4,10 @@ using Pegs.Play;
 using Pegs.Rider;
 using Pegs.Save;
 using Pegs.Tests.Play;
-using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Rider;
 
 /// <summary>The bail: what it stops, how long it lasts, who hears of it, and how the rider gets up.</summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class RiderBailTests
 {
     private static int Grunts(Engine engine) =>

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pegs.Platform;
 using Pegs.Rider;
-using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Rider;
 
 /// <summary>The Rooftops' elevator with the real rider: up to the roofs and down again.</summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class RiderElevatorTests
 {
     private const int Rooftops = 6;

@@ -3,12 +3,10 @@ using System.Text.Json;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Rider;
-using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Rider;
 
 /// <summary>A bail in a real park, started as the command line starts one: the map-play controller, the rider and the camera are the game's.</summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class RiderParkBailTests
 {
     [Fact]
