@@ -5,7 +5,8 @@ namespace Pegs.Rider;
 
 /// <summary>
 /// The bail's rag-doll: a copy of the figure and the bike made of jointed bodies, posed as the rider
-/// was, wearing what he wore and launched forward with his speed. The follow camera watches its hips.
+/// was, wearing what he wore and launched forward with his speed. The follow camera watches its hips
+/// from the rider's heading (<see cref="RagDollCameraTarget"/>).
 /// </summary>
 public sealed partial class PlayerScript
 {
@@ -20,6 +21,7 @@ public sealed partial class PlayerScript
     private const string FramePath = "rig/root/bmx/bmxMainBody 1";
     private const string SteerPath = "rig/root/bmx/bmxSteer";
     private const string HipsPath = "rig/root/ORG-hips";
+    private const string RagCameraTargetName = "CamTarget";
 
     // Kept between bails: the node lists are walked in the same hierarchy order on both figures.
     private readonly List<Transform> _riderNodes = new();
@@ -104,7 +106,24 @@ public sealed partial class PlayerScript
         _riderNodes.Clear();
         _ragNodes.Clear();
         if (FollowCamera is { } follow && rag.Transform.Find(HipsPath) is { } hips)
-            follow.target = hips;
+            follow.target = CameraTarget(rag, hips);
+    }
+
+    /// <summary>The point the follow camera watches: on the hips, facing the way the rider was heading.</summary>
+    private Transform CameraTarget(SceneObject rag, Transform hips)
+    {
+        Transform? target = rag.Transform.Find(RagCameraTargetName);
+        if (target == null)
+        {
+            SceneObject made = Engine.CreateObject(RagCameraTargetName, rag.Transform);
+            made.AddComponent<RagDollCameraTarget>();
+            target = made.Transform;
+        }
+        target.SceneObject.GetComponent<RagDollCameraTarget>()!.Hips = hips;
+        Vector3 heading = _transform.Forward with { Y = 0f };
+        Quaternion yaw = heading.LengthSquared() > 1e-6f ? Quat.LookRotation(heading, Vector3.UnitY) : Quaternion.Identity;
+        target.SetPositionAndRotation(hips.Position, yaw);
+        return target;
     }
 
     /// <summary>The bike's frame and bars get their bail colliders (the riding bike's are the rider's own).</summary>

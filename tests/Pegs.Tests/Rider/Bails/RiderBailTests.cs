@@ -61,7 +61,13 @@ public sealed class RiderBailTests
             t += 1f / hz;
             shown.Add((t, rider.ActivePlayerRenderers[0]!.Visible));
             if (rag && rider.Falling)
-                Assert.Equal(rider.RagDoll!.Transform.Find("rig/root/ORG-hips"), scene.Follow.target);
+            {
+                // The camera watches the hips from the heading the rider fell with.
+                Transform target = scene.Follow.target!;
+                Assert.True(target.IsChildOf(rider.RagDoll!.Transform));
+                Assert.True(Vector3.Distance(rider.RagDoll.Transform.Find("rig/root/ORG-hips")!.Position, target.Position) < 1e-4f);
+                Assert.True(Quat.Angle(scene.Root.Rotation, target.Rotation) < 0.1f);
+            }
         }
         Assert.InRange(t, (rag ? 1.5f : 0.5f) - 0.001f, (rag ? 1.5f : 0.5f) + 1f / hz + 0.001f);
         Assert.Null(rider.RagDoll);

@@ -32,7 +32,7 @@ public sealed class RiderParkBailTests
         Vector3 fellAt = root.Position;
         Assert.True(fellAt.Z < -27f, $"fell at {fellAt}");
         Transform hips = rider.RagDoll!.Transform.Find("rig/root/ORG-hips")!;
-        Assert.Equal(hips, follow.target);
+        Assert.True(follow.target!.IsChildOf(rider.RagDoll.Transform));
         Assert.Equal(1, map.FallenDownTimes);
 
         engine.Step(30);
