@@ -146,6 +146,7 @@ public sealed partial class PlayerScript
         json.WriteNumber("manual", Manual);
         json.WriteBoolean("sliding", Sliding != null);
         json.WriteBoolean("vertAir", VertPoint != Vector3.Zero);
+        json.WriteNumber("vertAirs", VertAirs);
         WriteScoringReport(json);
         json.WriteEndObject();
     }
