@@ -81,10 +81,13 @@ internal sealed class RiderScene : IDisposable
         return Rider;
     }
 
+    /// <summary>Seconds per frame of <see cref="Step"/>: 1/60 unless a test rides at another rate.</summary>
+    public float FrameTime { get; set; } = Frame;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
-            Engine.RunFrame(Frame);
+            Engine.RunFrame(FrameTime);
     }
 
     /// <summary>Steps until the condition holds; false when it did not within the frames.</summary>

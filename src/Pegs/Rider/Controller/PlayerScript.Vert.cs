@@ -86,7 +86,8 @@ public sealed partial class PlayerScript
         {
             float d = Vector3.Distance(position, VertPoint);
             _transform.Position = VectorMath.MoveTowards(position, VertPoint, RiderVertRules.RiseStep(d, dt));
-            if (d < RiderVertRules.ApexReach)
+            // Measured after the step, so the turn comes where the path crosses the mark at any frame rate.
+            if (Vector3.Distance(_transform.Position, VertPoint) < RiderVertRules.ApexReach)
                 TurnAtApex();
             return;
         }
@@ -96,10 +97,9 @@ public sealed partial class PlayerScript
             Fall(true);
             return;
         }
-        float e = Vector3.Distance(position, LandPoint);
         float fromApex = Vector3.Distance(position, VertPoint);
         _transform.Position = VectorMath.MoveTowards(position, LandPoint, RiderVertRules.FallStep(fromApex, dt));
-        if (e < RiderVertRules.LandReach)
+        if (Vector3.Distance(_transform.Position, LandPoint) < RiderVertRules.LandReach)
         {
             EndVertAir(VectorMath.NormalizedOrZero(LandPoint - position) * RiderVertRules.FallSpeed(fromApex));
             SuperAllignWithGround();

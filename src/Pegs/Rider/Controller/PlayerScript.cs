@@ -83,7 +83,8 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
     public Vector3 VertPoint;
     public Vector3 LandPoint;
     public bool HitVertPoint;
-    public float LastVertTime;
+    /// <summary>When the last vert air ended; far in the past before the first, so a coping met early in a visit counts.</summary>
+    public float LastVertTime = float.NegativeInfinity;
     public bool DroppingDown;
     public bool RunningFakie;
     public bool IsCalcLandingRunning;
