@@ -77,7 +77,8 @@ public sealed partial class PlayerScript
         if (VertPoint == Vector3.Zero && Trannying == null && !MoveForward(dt))
             return;
 
-        Grounded = IsGrounded();
+        // The glide of a transition places the rider itself: ground met on the way is not a landing.
+        Grounded = Trannying == null && IsGrounded();
 
         if (VertPoint != Vector3.Zero)
         {

@@ -17,6 +17,9 @@ public sealed partial class PlayerScript
     /// <summary>Seconds of the glide onto the ramp (after a rise of half that).</summary>
     private const float TrannyGlideTime = 0.5f;
 
+    /// <summary>Seconds of rounding a glide's countdown may be left with.</summary>
+    private const float TimeSlack = 1e-4f;
+
     /// <summary>
     /// The transition trigger <paramref name="tranny"/> (in front of a coping, facing like it) met a
     /// rider flying into the ramp from above: works out where on the ramp he should be and glides him there.
@@ -41,6 +44,11 @@ public sealed partial class PlayerScript
     private (Vector3 Position, Quaternion Rotation) TrannyTarget(Transform tranny)
     {
         Vector3 position = _transform.Position + _transform.Forward * 0.4f;
+        // Coming from the deck, his wheels reach the trigger while he is still over the deck: the glide
+        // ends no nearer the wall than the trigger itself, never inside the ramp.
+        float behind = Vector3.Dot(position - tranny.Position, tranny.Forward);
+        if (behind < 0f)
+            position -= tranny.Forward * behind;
         Quaternion rotation = tranny.Rotation;
         if (Engine.Physics.Raycast(tranny.Position, -Vector3.UnitY, out RaycastHit hit, TrannyProbe, GroundMask))
         {
@@ -67,7 +75,8 @@ public sealed partial class PlayerScript
     {
         Quaternion from = _transform.Rotation;
         float turned = 0f;
-        for (float left = time / 2f; left > 0f;)
+        // A little slack, so a sum of frame times that lands on the mark does not ask for one frame more.
+        for (float left = time / 2f; left > TimeSlack;)
         {
             float dt = Time.DeltaTime;
             left -= dt;
@@ -78,7 +87,7 @@ public sealed partial class PlayerScript
         }
         Vector3 start = _transform.Position;
         float glided = 0f;
-        for (float left = time; left > 0f; left -= Time.DeltaTime)
+        for (float left = time; left > TimeSlack; left -= Time.DeltaTime)
         {
             float dt = Time.DeltaTime;
             glided += dt / time;

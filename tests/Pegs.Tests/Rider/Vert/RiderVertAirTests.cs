@@ -119,6 +119,29 @@ public sealed class RiderVertAirTests
         Assert.Equal(-MathF.Sign(slant) * 2f * reach, rider.Transform.Position.X - startX, 0);
     }
 
+    [Fact]
+    public void An_air_along_a_bowl_corner_bends_with_it_and_comes_down_inside_the_bowl()
+    {
+        using RiderScene scene = VertCourse.Corner(out CopingScript[] copings, out float copingRadius);
+        PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, 0f));
+        // The piece at the corner's right end, aired slanting 30° to the left: along the rest of the corner.
+        Transform piece = copings.OrderByDescending(c => c.CornerAngle).First().Transform;
+        Vector3 nose = Vector3.UnitY * MathF.Cos(MathF.PI / 6f) - piece.Right * MathF.Sin(MathF.PI / 6f);
+        rider.Transform.SetPositionAndRotation(piece.Position - Vector3.UnitY * 0.8f + piece.Forward * 0.12f, Quat.LookRotation(nose, piece.Forward));
+        rider._rigidbody!.Velocity = Vector3.Zero;
+        rider.Speed = 8f;
+        rider.Grounded = true;
+        rider.VertAir(piece);
+
+        Vector3 land = rider.LandPoint;
+        Assert.True(new Vector2(land.X, land.Z).Length() < copingRadius - 0.5f, $"comes down at {land}, outside the corner's coping radius {copingRadius}");
+        Assert.True(scene.Engine.Physics.Raycast(land + Vector3.UnitY * 3f, -Vector3.UnitY, out RaycastHit ramp, 8f));
+        Assert.Equal("Corner", ramp.Transform.Name);
+        // The bike stands on the wall facing out of it, turned with the air into the curve.
+        float turned = VectorMath.SignedAngle(piece.Forward, rider.Transform.Up with { Y = 0f }, Vector3.UnitY);
+        Assert.InRange(turned, 20f, 60f);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]

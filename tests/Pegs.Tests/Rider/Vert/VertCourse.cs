@@ -32,6 +32,20 @@ internal static class VertCourse
         return scene;
     }
 
+    /// <summary>A flat with one bowl corner round the origin (bottom radius 2, its copings 3 m up), sweeping from +z towards +x.</summary>
+    public static RiderScene Corner(out CopingScript[] copings, out float copingRadius)
+    {
+        var scene = new RiderScene();
+        TrannyTemplate.Register(scene.Engine);
+        scene.Ground(60f);
+        var kit = new ParkKit(scene.Engine, "Course");
+        kit.RampMaterial = kit.Materials.Blue;
+        SceneObject corner = kit.Corner(Vector3.Zero, 0f, 2f, 3f, Radius);
+        copings = corner.GetComponentsInChildren<CopingScript>().ToArray();
+        copingRadius = 2f + RampProfiles.TransitionLength(3f, Radius);
+        return scene;
+    }
+
     /// <summary>The distance from the coping line to the foot of the ramp.</summary>
     public static float Reach(float height = Height, float radius = Radius) => RampProfiles.TransitionLength(height, radius);
 
