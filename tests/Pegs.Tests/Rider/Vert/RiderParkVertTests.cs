@@ -74,6 +74,46 @@ public sealed class RiderParkVertTests
         Assert.Equal(0, rider.BailRequests);
     }
 
+    [Fact]
+    public void The_vert_arenas_half_pipe_is_ridden_back_and_forth_for_four_airs_in_a_row_by_pedalling_and_steering()
+    {
+        // The middle of the big half pipe's flat, its walls east and west; the report lists the place as a letter spot.
+        var middle = new Vector3(-4f, 0.1f, 6f);
+        using Engine engine = Launch(VertArena.Definition.Scene, new RiderPlace(middle, 90f));
+        PlayerScript rider = engine.FindComponent<PlayerScript>()!;
+        Hold(engine, Key.W, true);
+        int crossings = 0;
+        float side = 0f;
+        for (int i = 0; i < 1800 && rider.VertAirs < 4; i++)
+        {
+            SteerAlongTheHalfPipe(engine, rider, middle.Z);
+            engine.Step();
+            float x = rider.Transform.Position.X - middle.X;
+            if (MathF.Abs(x) > 3f && MathF.Sign(x) != side)
+            {
+                crossings += side == 0f ? 0 : 1;
+                side = MathF.Sign(x);
+            }
+        }
+        Assert.Equal(4, rider.VertAirs);
+        Assert.Equal(0, rider.BailRequests);
+        Assert.True(crossings >= 6, $"crossed the flat {crossings} times");
+    }
+
+    /// <summary>Steers (A or D, as a player would) towards the half pipe's middle line, along it whichever way he rides.</summary>
+    private static void SteerAlongTheHalfPipe(Engine engine, PlayerScript rider, float middleZ)
+    {
+        Vector3 forward = rider.Transform.Forward with { Y = 0f };
+        float error = 0f;
+        if (forward.Length() > 0.3f && rider.VertPoint == Vector3.Zero)
+        {
+            float drift = Math.Clamp((middleZ - rider.Transform.Position.Z) * 0.3f, -0.5f, 0.5f);
+            error = VectorMath.SignedAngle(Vector3.Normalize(forward), Vector3.Normalize(new Vector3(MathF.Sign(forward.X), 0f, drift)), Vector3.UnitY);
+        }
+        Hold(engine, Key.D, error > 3f);
+        Hold(engine, Key.A, error < -3f);
+    }
+
     /// <summary>
     /// From the park's report: the straight coping with the longest open flat in front of it, and a
     /// start out on that flat facing it.
