@@ -86,11 +86,8 @@ public sealed class RiderVertAirTests
     [Fact]
     public void At_9_m_s_with_the_lowest_vert_skill_the_apex_lies_3_8_m_up_the_wall_and_he_reaches_it()
     {
-        using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
-        PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f));
+        using RiderScene scene = VertCourse.AirFromTheWall(9f, out PlayerScript rider, out _);
         Assert.Equal(3.5f, rider.SkillsVertAir);
-        VertCourse.OnTheWall(scene, 9f, below: 0.8f);
-        rider.VertAir(coping.Transform);
 
         Vector3 takeOff = rider.LandPoint + Vector3.UnitY * RiderVertRules.LandDrop;
         Assert.Equal(9f / 3.5f + 1.2f, Vector3.Distance(takeOff, rider.VertPoint), 3);
@@ -106,10 +103,7 @@ public sealed class RiderVertAirTests
     [InlineData(-30f)]
     public void A_slanted_air_comes_down_along_the_coping_to_the_side_it_heads(float slant)
     {
-        using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
-        PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f));
-        VertCourse.OnTheWall(scene, 8f, slant, below: 0.8f);
-        rider.VertAir(coping.Transform);
+        using RiderScene scene = VertCourse.AirFromTheWall(8f, out PlayerScript rider, out _, slant);
 
         // The coping faces −z, so its right axis is −x: a slant towards its right heads to −x.
         float reach = (8f / rider.SkillsVertAir + 1.2f) * MathF.Sin(MathF.Abs(slant) * MathF.PI / 180f);
@@ -175,10 +169,7 @@ public sealed class RiderVertAirTests
     [Fact]
     public void A_180_spun_in_the_air_lands_forwards_with_the_half_turn_scored()
     {
-        using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
-        PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f));
-        VertCourse.OnTheWall(scene, 8f, below: 0.8f);
-        rider.VertAir(coping.Transform);
+        using RiderScene scene = VertCourse.AirFromTheWall(8f, out PlayerScript rider, out _);
         scene.Hold(Key.D);
         // Let go once the spin (with the steering's smoothing still to come) will settle at a half turn.
         Assert.True(scene.RunUntil(() => rider.FlippedThisJump > 110f, AirFrames));
@@ -193,10 +184,7 @@ public sealed class RiderVertAirTests
     [Fact]
     public void A_trick_held_through_the_air_and_let_go_before_the_landing_rides_out()
     {
-        using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
-        PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f));
-        VertCourse.OnTheWall(scene, 8f, below: 0.8f);
-        rider.VertAir(coping.Transform);
+        using RiderScene scene = VertCourse.AirFromTheWall(8f, out PlayerScript rider, out _);
         scene.Step(15);
         scene.Hold(Key.Alpha1);
         Assert.True(scene.RunUntil(() => rider.HitVertPoint, AirFrames));

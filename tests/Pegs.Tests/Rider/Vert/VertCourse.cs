@@ -64,4 +64,14 @@ internal static class VertCourse
         rider.Speed = speed;
         rider.Grounded = rider.GroundLastFrame = true;
     }
+
+    /// <summary>A quarter pipe with the rider just under its coping at <paramref name="speed"/>, sent into the coping's vert air.</summary>
+    public static RiderScene AirFromTheWall(float speed, out PlayerScript rider, out CopingScript coping, float slant = 0f)
+    {
+        RiderScene scene = QuarterPipe(out coping);
+        rider = scene.Spawn(new Vector3(0f, 0.02f, -10f));
+        OnTheWall(scene, speed, slant, below: 0.8f);
+        rider.VertAir(coping.Transform);
+        return scene;
+    }
 }
