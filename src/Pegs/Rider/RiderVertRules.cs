@@ -130,4 +130,41 @@ public static class RiderVertRules
     /// </summary>
     public static string DropInAnimation(bool alongCopingRight, bool figureTurned) =>
         alongCopingRight != figureTurned ? RiderAnimationSet.DropDownLeft : RiderAnimationSet.DropDownRight;
+
+    /// <summary>
+    /// Which way along the coping a stall runs: its right axis (+1) when the bike's heading lies at or
+    /// right of the coping's own, else its left (−1). Yaws in degrees.
+    /// </summary>
+    public static int StallDirection(float riderYaw, float copingYaw) => Mathf.DeltaAngle(copingYaw, riderYaw) < 0f ? -1 : 1;
+
+    /// <summary>From the deck or the air, a stall needs the heading within 35° of the coping's line <paramref name="along"/>.</summary>
+    public static bool DeckStallTaken(Vector3 heading, Vector3 along)
+    {
+        Vector3 flat = VectorMath.NormalizedOrZero(new Vector3(heading.X, along.Y, heading.Z));
+        return VectorMath.Angle(flat, along) <= DeckStallAngle;
+    }
+
+    /// <summary>
+    /// Where the stall snaps the rider: the point of the coping's axis level with him (within its ends),
+    /// a little into the ramp on a corner piece, then 0.45 up and 0.3 out over the ramp.
+    /// </summary>
+    public static Vector3 StallTarget(Vector3 coping, Vector3 copingRight, Vector3 copingForward, float length, Vector3 rider, bool corner)
+    {
+        Vector3 q = coping - copingRight * (length / 2f);
+        // Along the axis, not straight-line from its end: a rider beside the coping snaps level with himself.
+        q += copingRight * Math.Clamp(Vector3.Dot(new Vector3(rider.X, coping.Y, rider.Z) - q, copingRight), 0f, length);
+        if (corner)
+            q += copingForward * 0.1f;
+        return q + Vector3.UnitY * 0.45f + copingForward * 0.3f;
+    }
+
+    /// <summary>
+    /// The stall's grind kind ("Slide") and the figure's yaw: riding turned about (a figure yaw between 90
+    /// and 270) it is 9, 10 or 11 at 180, else 1, 2 or 3 at 0, for no button, the manual, the nose manual.
+    /// </summary>
+    public static (int Kind, int FigureYaw) StallKind(float figureYaw, int manual)
+    {
+        int button = Math.Clamp(manual, 0, 2);
+        return figureYaw is > 90f and < 270f ? (9 + button, 180) : (1 + button, 0);
+    }
 }

@@ -124,6 +124,48 @@ public sealed class RiderVertRulesTests
     public void A_drop_in_with_the_figure_turned_about_plays_the_mirrored_animation(bool alongRight, bool turned, string animation) =>
         Assert.Equal(animation, RiderVertRules.DropInAnimation(alongRight, turned));
 
+    [Theory]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(-30f, 0f, -1)]
+    [InlineData(100f, 90f, 1)]
+    [InlineData(350f, 10f, -1)]
+    [InlineData(10f, 350f, 1)]
+    public void A_stall_runs_along_the_coping_the_way_the_bike_heads(float riderYaw, float copingYaw, int direction) =>
+        Assert.Equal(direction, RiderVertRules.StallDirection(riderYaw, copingYaw));
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(34f, true)]
+    [InlineData(36f, false)]
+    [InlineData(90f, false)]
+    public void From_the_deck_a_stall_needs_a_heading_within_35_degrees_of_the_coping(float offLine, bool taken)
+    {
+        Vector3 heading = Quat.Euler(10f, 90f + offLine, 0f).Rotate(Vector3.UnitZ);   // nose a little down, off +x
+        Assert.Equal(taken, RiderVertRules.DeckStallTaken(heading, Vector3.UnitX));
+    }
+
+    [Theory]
+    [InlineData(-1.5f, false, -1.5f, 1.7f)]
+    [InlineData(-1.5f, true, -1.5f, 1.6f)]
+    [InlineData(-4f, false, -3f, 1.7f)]     // beside the coping's end: snapped onto its end
+    public void A_stall_snaps_onto_the_copings_axis_level_with_the_rider_and_out_over_the_ramp(float riderX, bool corner, float x, float z)
+    {
+        // A coping 6 m long along x at (0, 3, 2), its ramp open towards −z (so its right axis is −x).
+        Vector3 target = RiderVertRules.StallTarget(new Vector3(0f, 3f, 2f), -Vector3.UnitX, -Vector3.UnitZ, 6f, new Vector3(riderX, 3.9f, 2.6f), corner);
+        Assert.Equal(new Vector3(x, 3.45f, z), target, new Vector3Comparer(1e-4f));
+    }
+
+    [Theory]
+    [InlineData(0f, 0, 1, 0)]
+    [InlineData(45f, 1, 2, 0)]
+    [InlineData(300f, 2, 3, 0)]
+    [InlineData(180f, 0, 9, 180)]
+    [InlineData(95f, 1, 10, 180)]
+    [InlineData(265f, 2, 11, 180)]
+    [InlineData(90f, 0, 1, 0)]
+    public void A_stalls_kind_follows_the_figures_facing_and_the_button_held(float figureYaw, int manual, int kind, int yaw) =>
+        Assert.Equal((kind, yaw), RiderVertRules.StallKind(figureYaw, manual));
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
