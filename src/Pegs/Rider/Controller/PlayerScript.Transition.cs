@@ -69,14 +69,15 @@ public sealed partial class PlayerScript
     /// <summary>
     /// Routine: a quarter of a second of rising and drifting on, then half a second of gliding
     /// straight to <paramref name="pos"/>; the bike turns towards <paramref name="rot"/> all along,
-    /// a little ahead of the move. Physics takes the rider back at the end, at rest on the ramp.
+    /// a little ahead of the move. Physics takes the rider back at the end, at rest on the ramp; a bail
+    /// on the way hands him over at once.
     /// </summary>
     public IEnumerator TrannyGlide(Vector3 pos, Quaternion rot, float time)
     {
         Quaternion from = _transform.Rotation;
         float turned = 0f;
         // A little slack, so a sum of frame times that lands on the mark does not ask for one frame more.
-        for (float left = time / 2f; left > TimeSlack;)
+        for (float left = time / 2f; left > TimeSlack && !Falling;)
         {
             float dt = Time.DeltaTime;
             left -= dt;
@@ -87,7 +88,7 @@ public sealed partial class PlayerScript
         }
         Vector3 start = _transform.Position;
         float glided = 0f;
-        for (float left = time; left > TimeSlack; left -= Time.DeltaTime)
+        for (float left = time; left > TimeSlack && !Falling; left -= Time.DeltaTime)
         {
             float dt = Time.DeltaTime;
             glided += dt / time;

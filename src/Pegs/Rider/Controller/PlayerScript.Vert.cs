@@ -29,9 +29,9 @@ public sealed partial class PlayerScript
         if (Manual != 0)
         {
             Manual = 0;
-            Anim?.SetInteger("Manual", 0);
             EndTrickLine(true, false, 1);
         }
+        Anim?.SetInteger("Manual", 0);
         HitVertPoint = false;
         BalanceMeter?.SceneObject.SetActive(false);
 

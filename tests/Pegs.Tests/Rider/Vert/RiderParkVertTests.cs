@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Pegs.Desktop;
 using Pegs.Parks;
 using Pegs.Platform;
 using Pegs.Play;
@@ -72,6 +73,25 @@ public sealed class RiderParkVertTests
         Assert.True(rider.LastTrickPoints > 0f, "the air's line was landed");
         engine.Step(30);
         Assert.Equal(0, rider.BailRequests);
+    }
+
+    [Fact]
+    public void A_run_placed_on_the_command_line_in_front_of_the_arenas_tall_quarter_pipe_reports_its_vert_air()
+    {
+        using var folder = new TempFolder();
+        string input = folder.File("in.txt"), report = folder.File("r.json");
+        File.WriteAllText(input, "0 key W down\n");
+        // 30 m out in front of the quarter pipe at x = 24 (its coping 3.4 m up), facing it.
+        Assert.Equal(0, DesktopProgram.Run(["--headless", "--scene", "7", "--mode", "2", "--frames", "420", "--place", "-6,0.1,0,90",
+            "--input", input, "--data-dir", folder.File("data"), "--report", report]));
+
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(report));
+        JsonElement rider = json.RootElement.GetProperty("rider");
+        Assert.Equal(1, rider.GetProperty("vertAirs").GetInt32());
+        Assert.False(rider.GetProperty("vertAir").GetBoolean());
+        Assert.True(rider.GetProperty("grounded").GetBoolean());
+        Assert.Contains(json.RootElement.GetProperty("park").GetProperty("copings").EnumerateArray(),
+            c => c.GetProperty("position")[0].GetDouble() == 24.0 && c.GetProperty("position")[1].GetDouble() > 3.3);
     }
 
     [Fact]
