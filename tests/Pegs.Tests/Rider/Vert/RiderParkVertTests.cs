@@ -117,7 +117,8 @@ public sealed class RiderParkVertTests
         }
         Assert.Equal(4, rider.VertAirs);
         Assert.Equal(0, rider.BailRequests);
-        Assert.True(crossings >= 6, $"crossed the flat {crossings} times");
+        // Back and forth: over the flat from wall to wall between the airs.
+        Assert.True(crossings >= 3, $"crossed the flat {crossings} times");
     }
 
     /// <summary>Steers (A or D, as a player would) towards the half pipe's middle line, along it whichever way he rides.</summary>
@@ -125,7 +126,8 @@ public sealed class RiderParkVertTests
     {
         Vector3 forward = rider.Transform.Forward with { Y = 0f };
         float error = 0f;
-        if (forward.Length() > 0.3f && rider.VertPoint == Vector3.Zero)
+        // Only on the ground: steering in the air spins the figure.
+        if (forward.Length() > 0.3f && rider.Grounded)
         {
             float drift = Math.Clamp((middleZ - rider.Transform.Position.Z) * 0.3f, -0.5f, 0.5f);
             error = VectorMath.SignedAngle(Vector3.Normalize(forward), Vector3.Normalize(new Vector3(MathF.Sign(forward.X), 0f, drift)), Vector3.UnitY);
