@@ -13,7 +13,6 @@ namespace Pegs.Tests.Rider.Vert;
 /// Vert airs with the real rider in the real parks, started as the command line's --place starts
 /// them: in front of a coping the report's "park" member lists, facing it, pedalling.
 /// </summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class RiderParkVertTests
 {
     /// <summary>Every park with either a spin or a held trick in the air.</summary>

@@ -15,7 +15,7 @@ public sealed class RiderTransitionTests
     {
         using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
         PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f));
-        scene.FrameTime = 1f / hz;
+        scene.FrameSeconds = 1f / hz;
         Transform tranny = coping.Tranny!.Transform;
         Assert.True(scene.Engine.Physics.Raycast(tranny.Position, -Vector3.UnitY, out RaycastHit ramp, 8f));
         FlyIn(rider, tranny.Position + new Vector3(0f, 0.5f, 1.6f), yaw: 180f);
@@ -64,7 +64,7 @@ public sealed class RiderTransitionTests
     {
         Assert.True(scene.RunUntil(() => rider.Trannying != null, 60), "the trigger never took him");
         // The glide's first step ran inside the trigger's call, in the frame that just ended.
-        float start = scene.Engine.Time.Time - scene.FrameTime;
+        float start = scene.Engine.Time.Time - scene.FrameSeconds;
         Assert.True(scene.RunUntil(() => rider.Trannying == null, 120));
         return scene.Engine.Time.Time - start;
     }

@@ -154,7 +154,7 @@ public sealed class RiderVertAirTests
     {
         using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
         PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f));
-        scene.FrameTime = frameTime;
+        scene.FrameSeconds = frameTime;
         VertCourse.OnTheWall(scene, 9f, below: 0.8f);
         rider.VertAir(coping.Transform);
         float start = scene.Engine.Time.Time, highest = float.MinValue;
