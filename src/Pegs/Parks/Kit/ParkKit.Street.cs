@@ -60,7 +60,7 @@ public sealed partial class ParkKit
         float length = along.Length();
         SceneObject rail = Create("Rail", (from + to) / 2f, Quat.LookRotation(along / length, Vector3.UnitY));
         Draw(rail, new MeshBuilder().AddBarZ(Vector3.Zero, RailRadius, length).ToMesh("Rail"), material ?? Materials.Metal);
-        Box(rail, new Vector3(0.4f, 0.4f, length), trigger: true);
+        Box(rail, GrindTriggerSize(0.4f, length), GrindTriggerCentre(0.4f), trigger: true);
         SlideObjScript slide = rail.AddComponent<SlideObjScript>();
         slide.RightSideOnly = rightSideOnly;
         SceneObject bar = Engine.CreateObject("RailBar", rail.Transform);
@@ -81,6 +81,16 @@ public sealed partial class ParkKit
         Vector3 bar = centre + Vector3.UnitY * height;
         return Rail(bar - half, bar + half, centre.Y, centre.Y, material);
     }
+
+    /// <summary>
+    /// A grind trigger reaches from half its width below the bar to 0.4 above it, where the bike's rail
+    /// contact rides while grinding: the bike stays inside it along the rail and leaves it at the end.
+    /// </summary>
+    private static Vector3 GrindTriggerSize(float width, float length) => new(width, width / 2f + GrindTriggerTop, length);
+
+    private static Vector3 GrindTriggerCentre(float width) => new(0f, (GrindTriggerTop - width / 2f) / 2f, 0f);
+
+    private const float GrindTriggerTop = 0.4f;
 
     private void AddPost(Vector3 top, float groundY, Material? material)
     {
@@ -105,7 +115,7 @@ public sealed partial class ParkKit
             edge.Layer = PhysicsLayers.Level;
             edge.Transform.SetLocalPositionAndRotation(new Vector3(side * depth / 2f, height, 0f), side > 0f ? Quaternion.Identity : Yaw(180f));
             Draw(edge, new MeshBuilder().AddBoxAt(new Vector3(-0.02f, -0.02f, 0f), new Vector3(0.05f, 0.05f, length)).ToMesh("LedgeEdge"), Materials.Metal);
-            Box(edge, new Vector3(0.35f, 0.35f, length), trigger: true);
+            Box(edge, GrindTriggerSize(0.35f, length), GrindTriggerCentre(0.35f), trigger: true);
             edge.AddComponent<SlideObjScript>().RightSideOnly = true;
         }
         return ledge;

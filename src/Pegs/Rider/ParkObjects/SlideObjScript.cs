@@ -4,8 +4,10 @@ namespace Pegs.Rider;
 
 /// <summary>
 /// A rail or ledge edge: its trigger box runs along the rail (forward along it, right across) and
-/// starts and ends the rider's grinds. In the custom park a rail that overlaps another placed object
-/// removes itself, so pieces pushed into each other do not leave a rail buried in a wall.
+/// starts and ends the rider's grinds. The rider enters when the first of his colliders (wheels, frame,
+/// rail contact, head) touches the trigger and leaves when the last one does, so one touch is one
+/// contact. In the custom park a rail that overlaps another placed object removes itself, so pieces
+/// pushed into each other do not leave a rail buried in a wall.
 /// </summary>
 public sealed class SlideObjScript : Component
 {
@@ -20,6 +22,9 @@ public sealed class SlideObjScript : Component
 
     private bool InCustomPark => Engine.Scenes.CurrentName == CustomParkSceneName;
 
+    /// <summary>The rider's colliders inside the trigger now.</summary>
+    private readonly HashSet<Collider> _riderInside = new();
+
     protected override void Start()
     {
         // A static trigger never meets other static colliders; a kinematic body lets it notice them.
@@ -32,12 +37,20 @@ public sealed class SlideObjScript : Component
         IParkRider? rider = ParkRiders.Of(other);
         if (rider != null)
         {
-            rider.Slide(Transform, RailWidth, RightSideOnly);
+            // A collider removed inside the trigger never left it.
+            _riderInside.RemoveWhere(static c => !c.IsLive);
+            if (_riderInside.Add(other) && _riderInside.Count == 1)
+                rider.Slide(Transform, RailWidth, RightSideOnly);
             return;
         }
         if (InCustomPark && other.Transform.Root != Transform.Root)
             Engine.Destroy(SceneObject);
     }
 
-    protected override void OnTriggerExit(Collider other) => ParkRiders.Of(other)?.StopSlide(Transform);
+    protected override void OnTriggerExit(Collider other)
+    {
+        IParkRider? rider = ParkRiders.Of(other);
+        if (rider != null && _riderInside.Remove(other) && _riderInside.Count == 0)
+            rider.StopSlide(Transform);
+    }
 }
