@@ -45,14 +45,44 @@ public static class BalanceRules
         float u = input;
         if (!grinding && touch && u < 0f)
             u *= TouchBackwardScale;
-        balance += dt * dir * speed * MathF.Max(MathF.Abs(u - balance), MinimumPull);
-        balance = Math.Clamp(balance, -1f, 1f);
-        if (grinding && touch)
-            u = Math.Clamp(TouchGrindScale * u, -1f, 1f);
+        // Touch steering on a rail turns the needle mirrored and amplified; it pulls as it is.
+        float turnInput = grinding && touch ? Math.Clamp(TouchGrindScale * u, -1f, 1f) : u;
+        // The needle turns away from an input that crossed it before it moves as well as after, so it
+        // never spends a frame drifting the wrong way: a frame's length does not change the ride.
+        Turn(ref dir, turnInput, balance);
+        balance = Math.Clamp(Drift(balance, dir, speed, u, dt), -1f, 1f);
+        Turn(ref dir, turnInput, balance);
+    }
+
+    private static void Turn(ref int dir, float u, float balance)
+    {
         if (dir == 1 && u >= balance)
             dir = -1;
         else if (dir == -1 && u <= balance)
             dir = 1;
+    }
+
+    /// <summary>
+    /// The needle after dt of drifting in <paramref name="dir"/> at speed × max(|u − balance|, 0.4) per
+    /// second. Away from the input the distance grows at a steady rate up to 0.4 and in proportion to
+    /// itself beyond (an exponential), solved exactly over the frame so that long and short frames agree;
+    /// towards the input (the one frame before the needle turns) it is a plain step.
+    /// </summary>
+    private static float Drift(float balance, int dir, float speed, float u, float dt)
+    {
+        float away = balance - u;
+        if (away * dir < 0f)
+            return balance + dt * dir * speed * MathF.Max(MathF.Abs(away), MinimumPull);
+        float x = MathF.Abs(away);
+        if (x < MinimumPull)
+        {
+            float toMinimum = (MinimumPull - x) / (MinimumPull * speed);
+            if (dt <= toMinimum)
+                return u + dir * (x + MinimumPull * speed * dt);
+            x = MinimumPull;
+            dt -= toMinimum;
+        }
+        return u + dir * x * MathF.Exp(speed * dt);
     }
 
     /// <summary>
