@@ -30,6 +30,10 @@ public sealed partial class PlayerScript
         BalanceMeter.SceneObject.SetActive(true);
         BalanceMeter.LocalPosition = BalanceMeterPos[entry];
         BalanceMeter.LocalEulerAngles = BalanceMeterEul[entry];
+        if (entry == 1)
+            BalanceMeterModel.ColourEnds(BalanceMeter, BalanceRules.EndOf(-1f, Manual, RunningFakie), BalanceRules.EndOf(1f, Manual, RunningFakie));
+        else
+            BalanceMeterModel.ColourEnds(BalanceMeter, MeterEnd.Bail, MeterEnd.Bail);
         SetNeedle();
     }
 

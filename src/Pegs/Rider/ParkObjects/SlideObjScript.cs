@@ -17,6 +17,13 @@ public sealed class SlideObjScript : Component
     /// <summary>A ledge edge: never grabbed from the ground, the bike always sits on its right.</summary>
     public bool RightSideOnly;
 
+    /// <summary>
+    /// How far above the rail node's origin a grinding rider's pegs ride: he is snapped 0.4 above it and
+    /// his figure's origin, on which the grind poses put the peg, lies 0.2 below his root. A rail's node
+    /// sits this far below the top of its bar, and straight under it (<see cref="RailWidth"/> 0).
+    /// </summary>
+    public const float PegLineHeight = 0.2f;
+
     /// <summary>The name of the custom park's scene.</summary>
     public const string CustomParkSceneName = "CustomMap";
 
