@@ -24,7 +24,7 @@ public sealed partial class PlayerScript
     /// the wall's perpendicular, its sign the wall's side): a wall ride from "Fly" or "Jump", else a bail.
     /// The caller has checked the rider is airborne, not bailing or wall riding, and |l| > 15.
     /// </summary>
-    private void WallMayStartRide(RaycastHit wall, float angle)
+    internal void WallMayStartRide(RaycastHit wall, float angle)
     {
         bool flipping = !(SaltoRotated == 0f || SaltoRotated > 330f);
         if (flipping || wall.SceneObject.Layer == PhysicsLayers.Level)
