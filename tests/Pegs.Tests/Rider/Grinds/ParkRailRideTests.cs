@@ -12,7 +12,6 @@ namespace Pegs.Tests.Rider.Grinds;
 /// (--place) half a metre above the first 0.3 m of the rail, facing along it, lands on it and grinds.
 /// The rails come from the run report's "park" member.
 /// </summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class ParkRailRideTests
 {
     public static TheoryData<int> Parks => new() { 1, 2, 3, 4, 5, 6, 7, 8 };

@@ -99,7 +99,6 @@ public sealed class RiderManualTests
 }
 
 /// <summary>A manual ridden in a park from the command line, with the report as its witness.</summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class ParkManualRunTests
 {
     [Fact]
