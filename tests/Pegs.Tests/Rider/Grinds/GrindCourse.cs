@@ -10,16 +10,17 @@ internal static class GrindCourse
     public const float BarHeight = 0.4f;
 
     /// <summary>
-    /// A rail whose node runs through <paramref name="middle"/> along <paramref name="yaw"/>: a grind trigger
+    /// A rail whose node runs through <paramref name="middle"/> along <paramref name="yaw"/> (sloping down
+    /// along it by <paramref name="pitch"/>): a grind trigger
     /// 0.4 wide from 0.2 below the node to 0.6 above it (the grinding bike, 0.4 above the node, stays inside
     /// it), and a thin solid bar on the node's line.
     /// </summary>
     public static Transform Rail(RiderScene scene, Vector3 middle, float yaw = 0f, float length = 6f, bool rightOnly = false,
-        int layer = PhysicsLayers.Default, string name = "Rail")
+        int layer = PhysicsLayers.Default, string name = "Rail", float pitch = 0f)
     {
         SceneObject rail = scene.Engine.CreateObject(name);
         rail.Layer = layer;
-        rail.Transform.SetPositionAndRotation(middle, Quat.Euler(0f, yaw, 0f));
+        rail.Transform.SetPositionAndRotation(middle, Quat.Euler(pitch, yaw, 0f));
         BoxCollider trigger = rail.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(0.4f, 0.8f, length);
         trigger.Center = new Vector3(0f, 0.2f, 0f);
@@ -31,9 +32,9 @@ internal static class GrindCourse
     }
 
     /// <summary>The rider just above the rail's trigger over its first metre, facing along it, already in the air.</summary>
-    public static PlayerScript AboveRail(RiderScene scene, Transform rail, float speed, bool onPC = true, float along = 1f)
+    public static PlayerScript AboveRail(RiderScene scene, Transform rail, float speed, bool onPC = true, float along = 1f, float above = 0.65f)
     {
-        Vector3 at = rail.Position - rail.Forward * (3f - along) + Vector3.UnitY * 0.65f;
+        Vector3 at = rail.Position - rail.Forward * (3f - along) + Vector3.UnitY * above;
         PlayerScript rider = scene.Spawn(at, rail.EulerAngles.Y, onPC, settleFrames: 0);
         rider.Speed = speed;
         return rider;

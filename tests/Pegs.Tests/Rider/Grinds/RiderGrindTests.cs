@@ -253,4 +253,28 @@ public sealed class RiderGrindTests
         // Steering right drives the needle left: he falls off to the left, a metre beyond the rail's side.
         Assert.True(scene.Root.Position.X < -0.5f, $"fell off at {scene.Root.Position}");
     }
+
+    [Fact]
+    public void Running_out_of_speed_up_a_sloped_rail_turns_him_about_on_it_into_the_backwards_grind()
+    {
+        using var scene = new RiderScene();
+        scene.Ground();
+        Transform rail = Rail(scene, new Vector3(0f, 1.2f, 0f), pitch: -15f, length: 8f);
+        // High enough that the climbing rail's trigger is not under his front wheel before he starts.
+        PlayerScript rider = AboveRail(scene, rail, speed: 2.5f, above: 1f);
+        UntilGrinding(scene);
+        Assert.Equal(1, Slide(rider));
+        BoxCollider contact = scene.Root.Find("LandAngleObj/BikeRail")!.SceneObject.GetComponent<BoxCollider>()!;
+        Vector3 size = contact.Size;
+
+        Assert.True(scene.RunUntil(() => Slide(rider) == 9, 60), "never turned about");
+        Assert.Equal(rail, rider.Sliding);
+        Assert.Equal(0.1f, contact.Size.Z);
+        Assert.Equal(180f, Mathf.Repeat(scene.Root.EulerAngles.Y, 360f), 1);
+        scene.Step(13);
+        Assert.Equal(size, contact.Size);
+        float z = scene.Root.Position.Z;
+        scene.Step(20);
+        Assert.True(scene.Root.Position.Z < z, "rolls back down the rail");
+    }
 }
