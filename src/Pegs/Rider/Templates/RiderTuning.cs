@@ -20,10 +20,10 @@ public sealed class RiderTuning : Component
 
     /// <summary>
     /// On a rail the meter's dial opens upwards under the rider; in a manual it stands on his right,
-    /// opening to the right, its +1 end up (the meter's needle turns about its y, which both point along the view).
+    /// opening towards him, its +1 end up. Both turn the meter's y (the needle's axis) towards the eye.
     /// </summary>
-    public Vector3[] BalanceMeterPos { get; } = [new(0f, -0.5f, 1.2f), new(0.5f, -0.12f, 1.2f)];
-    public Vector3[] BalanceMeterEul { get; } = [new(-90f, 0f, 0f), new(0f, 90f, 90f)];
+    public Vector3[] BalanceMeterPos { get; } = [new(0f, -0.5f, 1.2f), new(0.62f, -0.12f, 1.2f)];
+    public Vector3[] BalanceMeterEul { get; } = [new(-90f, 0f, 0f), new(0f, -90f, 90f)];
 
     public string[] TrickStateNames { get; } = TrickTable.StateNames();
     public string[] TrickNames { get; } = TrickTable.DisplayNames();
