@@ -277,4 +277,32 @@ public sealed class RiderGrindTests
         scene.Step(20);
         Assert.True(scene.Root.Position.Z < z, "rolls back down the rail");
     }
+
+    [Theory]
+    [InlineData(true, -1)]
+    [InlineData(false, 1)]
+    public void Moving_on_to_the_next_piece_keeps_the_grind_and_on_one_rail_object_its_side(bool samePiece, int side)
+    {
+        using var scene = new RiderScene();
+        scene.Ground();
+        Transform set = scene.Engine.CreateObject("RailSet", scene.Engine.CreateObject("Park").Transform).Transform;
+        Transform first = Rail(scene, new Vector3(0f, BarHeight, 0f));
+        // The next piece lies a little to the left: on its own it would put the rider on its right.
+        Transform next = Rail(scene, new Vector3(-0.35f, BarHeight, 5.9f), name: "Next");
+        if (samePiece)
+        {
+            first.SetParent(set);
+            next.SetParent(set);
+        }
+        PlayerScript rider = scene.Spawn(new Vector3(-0.3f, BarHeight + 0.65f, -2f), 0f, settleFrames: 0);
+        rider.Speed = 6f;
+        UntilGrinding(scene);
+        Assert.Equal((first, -1), (rider.Sliding, rider.SlideSide));
+        float speed = rider.Speed;
+
+        rider.Slide(next, 0.2f, false);
+        Assert.Equal((next, side, 1, 1), (rider.Sliding, rider.SlideSide, rider.GrindsStarted, Slide(rider)));
+        Assert.Equal(speed, rider.Speed);
+        Assert.Equal(-0.35f + side * 0.2f, rider.LockWantedPos.X, 3);
+    }
 }
