@@ -26,6 +26,9 @@ public sealed partial class PlayerScript
     private const float FallOffDistance = 1f;
     private const float RailExitStep = 0.3f;
 
+    /// <summary>A rail whose trigger the rider was already inside before he was ready (placed on it): taken once he is.</summary>
+    private (Transform Rail, float Width, bool RightOnly)? _railBeforeReady;
+
     private BoxCollider? _bikeRail;
     private Vector3 _bikeRailSize, _bikeRailCentre;
     private Routine? _resetBikeRail;
@@ -38,8 +41,14 @@ public sealed partial class PlayerScript
     /// </summary>
     public void Slide(Transform trans, float railwidth, bool rightonly)
     {
-        // Before start-up, and for a second collider of the rider touching the rail already ground, nothing.
-        if (!_ready || trans == Sliding)
+        // Before start-up the touch waits for it (the trigger will not report it again while he stays
+        // inside); a second collider of the rider touching the rail already ground is nothing.
+        if (!_ready)
+        {
+            _railBeforeReady = (trans, railwidth, rightonly);
+            return;
+        }
+        if (trans == Sliding)
             return;
         float now = Time.Time;
         if ((JumpFrom == 1 && now - JumpTime < GrindRules.RegrabBlock) || VertPoint != Vector3.Zero || Falling || (rightonly && Grounded))
@@ -97,6 +106,15 @@ public sealed partial class PlayerScript
             return;
         }
         Speed = GrindRules.EntrySpeed(Speed, c, TopSpeed);
+    }
+
+    private void TakeRailTouchedBeforeReady()
+    {
+        if (_railBeforeReady is not { } touched)
+            return;
+        _railBeforeReady = null;
+        if (!touched.Rail.SceneObject.IsDestroyed)
+            Slide(touched.Rail, touched.Width, touched.RightOnly);
     }
 
     /// <summary>
@@ -294,6 +312,8 @@ public sealed partial class PlayerScript
     /// </summary>
     public void StopSlide(Transform trans)
     {
+        if (_railBeforeReady?.Rail == trans)
+            _railBeforeReady = null;
         if (LockForMove > 0 || (Manual != 0 && Grounded))
             return;
         Manual = 0;

@@ -305,4 +305,13 @@ public sealed class RiderGrindTests
         Assert.Equal(speed, rider.Speed);
         Assert.Equal(-0.35f + side * 0.2f, rider.LockWantedPos.X, 3);
     }
+
+    [Fact]
+    public void A_rider_placed_inside_a_rails_trigger_grinds_it_once_he_is_ready()
+    {
+        using RiderScene scene = Course(out Transform rail);
+        PlayerScript rider = scene.Spawn(new Vector3(0f, BarHeight + 0.4f, -1f), 0f, settleFrames: 0);
+        UntilGrinding(scene, 40);
+        Assert.Equal(rail, rider.Sliding);
+    }
 }
