@@ -48,6 +48,7 @@ public static class PegsGame
         Rider.RiderTemplates.Install(engine);
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
+        Play.HouseAdTips.Install(engine);
         engine.Launch = launch;
         if (launch.ViewerState != null)
             return RiderViewerScene.Number;

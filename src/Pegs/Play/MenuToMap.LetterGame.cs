@@ -35,4 +35,12 @@ public sealed partial class MenuToMap
     private void GUISkateMode()
     {
     }
+
+    /// <summary>At game over: the list of bailed tricks for the letter game's results. Filled by the letter-game work.</summary>
+    private void PrepareBailedTricksList() => AwaitsLaterWork("The letter game's list of bailed tricks");
+
+    /// <summary>The letter game's results screen, on every GUI pass while <see cref="TimeUp"/> is set in mode 1. Filled by the letter-game work.</summary>
+    private void ReturnScreenSkate()
+    {
+    }
 }
