@@ -167,7 +167,8 @@ public sealed partial class MenuToMap
 
     public static Rect DoubleCoinsButtonRect(float w, float h) => new(0.4f * w, 0.8f * h, 0.2f * w, 0.09f * h);
 
-    public static Rect MainMenuButtonRect(float w, float h) => new(0.4f * w, 0.89f * h, 0.2f * w, 0.08f * h);
+    /// <summary>"Main Menu" sits under the double-coins button, a little apart from it.</summary>
+    public static Rect MainMenuButtonRect(float w, float h) => new(0.4f * w, 0.9f * h, 0.2f * w, 0.07f * h);
 
     public static Rect OkayButtonRect(float w, float h) => new(0.4f * w, 0.6f * h, 0.2f * w, 0.08f * h);
 
