@@ -39,8 +39,9 @@ public sealed partial class MenuToMap
     /// <summary>At game over: the list of bailed tricks for the letter game's results. Filled by the letter-game work.</summary>
     private void PrepareBailedTricksList() => AwaitsLaterWork("The letter game's list of bailed tricks");
 
-    /// <summary>The letter game's results screen, on every GUI pass while <see cref="TimeUp"/> is set in mode 1. Filled by the letter-game work.</summary>
-    private void ReturnScreenSkate()
-    {
-    }
+    /// <summary>The part of the bailed tricks' list the results show (a blank when none was bailed).</summary>
+    public string SkateTricksFailedShow = " \r\n ";
+
+    /// <summary>Scrolls the results' list of bailed tricks by one step, −1 up, +1 down. Filled by the letter-game work.</summary>
+    public void NextSkateTrickFailedLine(int dir) => AwaitsLaterWork("Scrolling the bailed tricks");
 }

@@ -25,6 +25,10 @@ internal static class ResultIcons
         .Line(new Vector2(64f, 26f), new Vector2(64f, 76f), 16f, Ink)
         .Circle(new Vector2(64f, 98f), 9f, Ink).Texture);
 
+    /// <summary>"WhiteUp" and "WhiteDown": the chevrons that scroll the bailed tricks.</summary>
+    public static readonly Lazy<Texture> ArrowUp = new(() => MapCanvasIcons.Chevron("WhiteUp", -1f));
+    public static readonly Lazy<Texture> ArrowDown = new(() => MapCanvasIcons.Chevron("WhiteDown", 1f));
+
     private static void Coin(IconPainter paint, Vector2 centre)
     {
         paint.Circle(centre, 19f, Ink)

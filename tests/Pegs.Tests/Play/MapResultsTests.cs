@@ -195,6 +195,29 @@ public class MapResultsTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_double_reward_counts_up_over_the_same_time_at_any_frame_rate(int hz)
+    {
+        using MapPlayFixture fixture = NewFixture(ads: new ScriptedAds());
+        MenuToMap map = EndRun(fixture, 5000);
+        map.RewardAdSuccess();
+        float frame = 1f / hz;
+        for (float t = 0f; t < 0.3f + 1.5f; t += frame)
+            fixture.Engine.RunFrame(frame);
+        Assert.InRange(map.EarnedThisRound, 133 + 60, 133 + 73);
+
+        for (float t = 0f; t < 1.6f; t += frame)
+            fixture.Engine.RunFrame(frame);
+        Assert.Equal(266, map.EarnedThisRound);
+        Assert.False(map.IFinishedMap);
+        for (float t = 0f; t < 0.6f; t += frame)
+            fixture.Engine.RunFrame(frame);
+        Assert.True(map.IFinishedMap);
+    }
+
+    [Theory]
     [InlineData(AdResult.Skipped, false, MenuToMap.AdSkippedMessage)]
     [InlineData(AdResult.Failed, false, MenuToMap.AdFailedMessage)]
     [InlineData(AdResult.Finished, true, MenuToMap.AdFailedMessage)]
@@ -258,5 +281,27 @@ public class MapResultsTests
         Assert.Null(fixture.FindController());
         fixture.Engine.Step(300);
         Assert.False(ads.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(20, "Completed", "20/20")]
+    [InlineData(7, "Game Over", "7/20")]
+    public void A_letter_game_ends_with_its_tricks_as_high_score_and_its_coins_on_the_same_results_frame(int tricks, string title, string score)
+    {
+        using MapPlayFixture fixture = NewFixture(mode: 1);
+        MenuToMap map = fixture.StartVisit();
+        map.PointsEarned = tricks;
+        map.GameOver();
+        fixture.Engine.Step(120);
+
+        int coins = (tricks + 1) * 20;
+        Assert.Equal(coins, map.EarnedThisRound);
+        Assert.Equal(tricks, fixture.Engine.Prefs.Get(PrefKeys.SkateScore(0, MapPlayFixture.Park)));
+        Assert.False(fixture.Engine.Prefs.Has(PrefKeys.HighScore(0, MapPlayFixture.Park)));
+        Assert.Equal(StartMoney + coins, OnDisk(fixture, 0).Money);
+        Assert.True(fixture.DrewText(title));
+        Assert.True(fixture.DrewText("Bailed Tricks"));
+        Assert.True(fixture.DrewText(score));
+        Assert.True(fixture.DrewText("2x Coins"));
     }
 }
