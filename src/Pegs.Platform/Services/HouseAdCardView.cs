@@ -39,7 +39,7 @@ public sealed class HouseAdCardView : Component
     }
 
     /// <summary>The "Skip" button, in GUI pixels, on a screen of <paramref name="w"/> × <paramref name="h"/>.</summary>
-    public static Rect SkipButtonRect(float w, float h) => new(0.70f * w, 0.81f * h, 0.16f * w, 0.08f * h);
+    public static Rect SkipButtonRect(float w, float h) => new(0.70f * w, 0.77f * h, 0.16f * w, 0.08f * h);
 
     protected internal override void Update()
     {
@@ -58,7 +58,7 @@ public sealed class HouseAdCardView : Component
         // An invisible control over everything: the pointer finds it before anything of the game.
         gui.Button(screen, "", _catcher);
 
-        var panel = new Rect(0.14f * w, 0.16f * h, 0.72f * w, 0.56f * h);
+        var panel = new Rect(0.14f * w, 0.2f * h, 0.72f * w, 0.46f * h);
         gui.DrawRoundedRect(panel, GuiSkins.PanelColor, 0.02f * h, 1f, GuiSkins.Edge);
         gui.DrawRoundedRect(new Rect(panel.X, panel.Y, 0.012f * w, panel.Height), GuiSkins.Yellow, 0.006f * w);
         float x = 0.19f * w, width = 0.62f * w;
@@ -68,16 +68,16 @@ public sealed class HouseAdCardView : Component
         _note.FontSize = Pixels(w, 0.019f);
         _countdown.FontSize = Pixels(w, 0.02f);
         _skip.FontSize = Pixels(w, 0.024f);
-        gui.Label(new Rect(x, 0.20f * h, width, 0.07f * h), _card.Heading, _heading);
-        gui.Label(new Rect(x, 0.28f * h, width, 0.14f * h), _card.Title, _title);
-        gui.Label(new Rect(x, 0.43f * h, width, 0.27f * h), _card.Text, _body);
+        gui.Label(new Rect(x, 0.24f * h, width, 0.07f * h), _card.Heading, _heading);
+        gui.Label(new Rect(x, 0.32f * h, width, 0.12f * h), _card.Title, _title);
+        gui.Label(new Rect(x, 0.45f * h, width, 0.19f * h), _card.Text, _body);
 
         float progress = Math.Clamp(Elapsed / HouseAdsService.CardSeconds, 0f, 1f);
-        var track = new Rect(panel.X, 0.76f * h, panel.Width, 0.012f * h);
+        var track = new Rect(panel.X, 0.71f * h, panel.Width, 0.012f * h);
         gui.DrawRoundedRect(track, GuiSkins.WellColor, track.Height * 0.5f);
         if (progress > 0f)
             gui.DrawRoundedRect(track with { Width = MathF.Max(track.Height, track.Width * progress) }, GuiSkins.Blue, track.Height * 0.5f);
-        gui.Label(new Rect(panel.X, 0.81f * h, 0.5f * w, 0.08f * h), _placement.Note, _note);
+        gui.Label(new Rect(panel.X, 0.77f * h, 0.5f * w, 0.08f * h), _placement.Note, _note);
 
         Rect skip = SkipButtonRect(w, h);
         if (_placement.Skippable)
