@@ -50,6 +50,7 @@ public static class PegsGame
         Play.MenuToMapTemplate.Install(engine);
         Play.HouseAdTips.Install(engine);
         engine.Launch = launch;
+        FrameRateSetting.Apply(engine);
         if (launch.ViewerState != null)
             return RiderViewerScene.Number;
         int start = launch.Gallery ? GallerySceneBuilder.SceneIndex : launch.Scene ?? MenuScene;
