@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Pegs.Platform;
 
 namespace Pegs.Play;
@@ -18,7 +19,8 @@ public sealed class AdsScript : Component
     /// <summary>The service's default placement, asked only whether interstitials are ready.</summary>
     public const string DefaultPlacement = "";
 
-    public static AdsScript? Singleton;
+    // Each engine has its own adapter, so engines side by side (tests, previews) never share one.
+    private static readonly ConditionalWeakTable<Engine, AdsScript> PerEngine = new();
 
     /// <summary>The service's game ids for the two store platforms; the first is the one used (the settings file's "AdsGameId").</summary>
     public string AdsGameIdAndroid = "";
@@ -28,6 +30,10 @@ public sealed class AdsScript : Component
     public string UsedID = "";
 
     private IAdsService Service => Engine.Ads;
+
+    /// <summary>The adapter of <paramref name="engine"/>, or null while it has none.</summary>
+    public static AdsScript? Singleton(Engine engine) =>
+        PerEngine.TryGetValue(engine, out AdsScript? ads) && !ads.IsDestroyed ? ads : null;
 
     /// <summary>Makes the adapter's object with the game id of the settings file (the adapter's "template").</summary>
     public static AdsScript Create(Engine engine)
@@ -39,20 +45,20 @@ public sealed class AdsScript : Component
 
     protected override void Awake()
     {
-        // An adapter left over from an engine that is gone counts as none.
-        if (Singleton != null && Singleton != this && !Singleton.IsDestroyed && Singleton.Engine == Engine)
+        AdsScript? first = Singleton(Engine);
+        if (first != null && first != this)
         {
             Engine.Destroy(SceneObject);
             return;
         }
         SceneObject.KeepOnSceneLoad();
-        Singleton = this;
+        PerEngine.AddOrUpdate(Engine, this);
         // The service starts in Start: the creator sets the game id after Awake.
     }
 
     protected override void Start()
     {
-        if (Singleton != this)
+        if (Singleton(Engine) != this)
             return;
         if (AdsGameIdAndroid.Length == 0)
             AdsGameIdAndroid = Engine.Settings.AdsGameId;
@@ -69,8 +75,8 @@ public sealed class AdsScript : Component
 
     protected override void OnDestroy()
     {
-        if (Singleton == this)
-            Singleton = null;
+        if (PerEngine.TryGetValue(Engine, out AdsScript? ads) && ads == this)
+            PerEngine.Remove(Engine);
     }
 
     /// <summary>Whether the default placement is ready (interstitials can show).</summary>

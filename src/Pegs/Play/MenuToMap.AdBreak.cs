@@ -31,7 +31,7 @@ public sealed partial class MenuToMap
     {
         if (_adBreakComing || TimeSinceLastAd <= SecondsBetweenAdBreaks)
             return;
-        if (AdsScript.Singleton is not { } ads || !ads.InterstitialReady())
+        if (AdsScript.Singleton(Engine) is not { } ads || !ads.InterstitialReady())
             return;
         _adBreakComing = true;
         StartRoutine(StopForAd(ads));

@@ -36,7 +36,7 @@ public sealed partial class MenuToMap : IRewardedVideoListener
         Sounds?.GamePaused(true);
         musicScript?.FadeOutAndDie();
         MenuToMapCanvas?.SetActive(false);
-        if (AdsScript.Singleton?.IsRewardedReady() == true)
+        if (AdsScript.Singleton(Engine)?.IsRewardedReady() == true)
             DoubleCoinButtonState = 1;
         FreezeRider(true);
         if (GameMode == 0)
@@ -95,7 +95,7 @@ public sealed partial class MenuToMap : IRewardedVideoListener
     private void CreditCoins(int coins)
     {
         SavedCharacter? rider = CurrentRiderRecord();
-        SaveScript? save = SaveScript.Singleton;
+        SaveScript? save = SaveScript.Singleton(Engine);
         if (rider == null || save == null)
         {
             Log.Error($"There is no saved rider in slot {CurrentCharSave}; {coins} coins could not be credited.");

@@ -173,12 +173,12 @@ public sealed partial class MenuToMap
     public static Rect OkayButtonRect(float w, float h) => new(0.4f * w, 0.6f * h, 0.2f * w, 0.08f * h);
 
     /// <summary>With an ads provider that never has videos ("none") the double-coins offer is left out.</summary>
-    private bool OffersRewardedVideos => AdsScript.Singleton is { OffersVideos: true };
+    private bool OffersRewardedVideos => AdsScript.Singleton(Engine) is { OffersVideos: true };
 
     private void AskForDoubleCoins()
     {
         Time.TimeScale = 1f;
-        if (AdsScript.Singleton is { } ads)
+        if (AdsScript.Singleton(Engine) is { } ads)
             ads.ShowRewardedAdDouble();
         else
             RewardAdFailed();
@@ -190,7 +190,7 @@ public sealed partial class MenuToMap
     private void LeaveResults()
     {
         Time.TimeScale = 1f;
-        AdsScript.Singleton?.ShowInterstitial();
+        AdsScript.Singleton(Engine)?.ShowInterstitial();
         IFinishedMap = true;
         LoadMenuScene();
     }

@@ -4,7 +4,6 @@ using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Play;
 
-[Collection(SaveScriptCollection.Name)]
 public class AdsScriptTests
 {
     private sealed class MenuRewards : Component, IRewardedVideoListener
@@ -44,14 +43,14 @@ public class AdsScriptTests
         (Engine engine, ScriptedAds ads) = NewEngine();
         using (engine)
         {
-            AdsScript first = AdsScript.Singleton!;
+            AdsScript first = AdsScript.Singleton(engine)!;
             Assert.Equal("game-42", first.UsedID);
             Assert.Equal("game-42", ads.InitializedWith);
 
             engine.LoadScene(0);
             engine.Step(2);
 
-            Assert.Same(first, AdsScript.Singleton);
+            Assert.Same(first, AdsScript.Singleton(engine));
             Assert.Single(engine.Objects, o => o.Name == AdsScript.ObjectName && !o.IsDestroyed);
         }
     }
@@ -68,7 +67,7 @@ public class AdsScriptTests
         using (engine)
         {
             ads.Ready = [.. new[] { defaultReady == "" ? "" : null, videoReady == "" ? null : videoReady, skipableReady == "" ? null : skipableReady }.OfType<string>()];
-            AdsScript adapter = AdsScript.Singleton!;
+            AdsScript adapter = AdsScript.Singleton(engine)!;
             bool defaultIsReady = ads.Ready.Contains("");
 
             adapter.ShowInterstitial();
@@ -99,7 +98,7 @@ public class AdsScriptTests
             if (!ready)
                 ads.Ready.Remove(AdsScript.RewardedPlacement);
 
-            AdsScript.Singleton!.ShowRewardedAd();
+            AdsScript.Singleton(engine)!.ShowRewardedAd();
 
             Assert.Equal(outcomes.Split(','), menu.Outcomes);
         }
@@ -112,7 +111,7 @@ public class AdsScriptTests
         using (engine)
         {
             ads.Throws = true;
-            AdsScript adapter = AdsScript.Singleton!;
+            AdsScript adapter = AdsScript.Singleton(engine)!;
             Assert.False(adapter.InterstitialReady());
             Assert.False(adapter.IsRewardedReady());
             adapter.ShowInterstitial();

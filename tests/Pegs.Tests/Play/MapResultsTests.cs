@@ -5,11 +5,11 @@ using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Play;
 
-[Collection(SaveScriptCollection.Name)]
 public class MapResultsTests
 {
     private const int StartMoney = 1000;
     private const float StartCoinsChallenge = 300f;
+    private static readonly string[] SlotKeys = ["HighScoreMap3", "HighScore1Map3", "HighScore2Map3"];
 
     internal static MapPlayFixture NewFixture(int slot = 0, int mode = 0, IAdsService? ads = null, Action<PreferenceStore>? prefs = null) =>
         new(mode: mode, ads: ads, prefs: p =>
@@ -98,7 +98,7 @@ public class MapResultsTests
             Assert.Equal(kept, map.NewHighScore);
             Assert.Equal(kept, fixture.Engine.Prefs.GetInt(key));
             Assert.Equal(announced, fixture.DrewText("New Highscore!"));
-            foreach (string other in new[] { "HighScoreMap3", "HighScore1Map3", "HighScore2Map3" }.Where(k => k != key))
+            foreach (string other in SlotKeys.Where(k => k != key))
                 Assert.False(fixture.Engine.Prefs.HasKey(other));
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Pegs.Desktop;
 using Pegs.Platform;
@@ -8,9 +9,10 @@ using Pegs.Tests.Save;
 namespace Pegs.Tests.Play;
 
 /// <summary>A whole timed run from the command line: three landed airs, the clock runs out, the report tells what was kept.</summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class MapTimedRunTests
 {
+    private static readonly int[] AirStarts = [0, 400, 800];
+
     [Fact]
     public void A_scripted_timed_run_ends_with_its_coins_saved_and_its_high_score_stored()
     {
@@ -20,10 +22,10 @@ public sealed class MapTimedRunTests
         {
             // The Training Yard's air of the park air test, three times over, 400 frames apart.
             string[] air = RiderParkAirTests.Script.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            IEnumerable<string> script = new[] { 0, 400, 800 }.SelectMany(start => air.Select(line =>
+            IEnumerable<string> script = AirStarts.SelectMany(start => air.Select(line =>
             {
                 int space = line.IndexOf(' ');
-                return (int.Parse(line[..space]) + start) + line[space..];
+                return (int.Parse(line[..space], CultureInfo.InvariantCulture) + start) + line[space..];
             }));
             string input = Path.Combine(folder, "timed.txt");
             File.WriteAllLines(input, script);
