@@ -87,4 +87,19 @@ public class MapAdBreakTests
         Assert.False(map.PausedForAd);
         Assert.True(fixture.Rider!.Enabled);
     }
+
+    [Fact]
+    public void A_provider_that_never_takes_its_ad_away_holds_play_for_30_seconds_at_most()
+    {
+        using var fixture = new MapPlayFixture(mode: 2, ads: new ScriptedAds { StuckShowing = true });
+        MenuToMap map = fixture.StartVisit();
+        map.TimeSinceLastAd = 151f;
+        map.Fallen();
+        fixture.Engine.Step(60 * 30);
+        Assert.True(map.PausedForAd);
+
+        fixture.Engine.Step(60 * 3 + 10);
+        Assert.False(map.PausedForAd);
+        Assert.True(fixture.Rider!.Enabled);
+    }
 }

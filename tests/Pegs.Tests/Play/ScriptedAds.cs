@@ -8,12 +8,15 @@ internal sealed class ScriptedAds : IAdsService
     public HashSet<string> Ready = ["", "video", "skipable", "rewardedVideo"];
     public AdResult Answer = AdResult.Finished;
     public bool Throws;
+
+    /// <summary>A provider that never takes its ad off the screen.</summary>
+    public bool StuckShowing;
     public string? InitializedWith;
     public readonly List<string> Shown = [];
 
     public string Provider => "scripted";
     public bool IsInitialized => InitializedWith != null;
-    public bool IsShowing => false;
+    public bool IsShowing => StuckShowing;
 
     public void Initialize(string gameId) => InitializedWith = gameId;
 
