@@ -7,7 +7,7 @@ namespace Pegs.Rider;
 /// Vert airs: riding up into a coping lifts the rider above it along the wall to an apex and brings
 /// him back down into the ramp along a computed path, kinematic throughout; a slanted approach stalls
 /// on the coping instead, and the fly-out input at speed leaves over the coping under plain physics.
-/// The rules are in <see cref="RiderVertRules"/>; the transition and the drop-in have files of their own.
+/// The rules are in <see cref="RiderVertRules"/>; the stall, the transition and the drop-in have files of their own.
 /// </summary>
 public sealed partial class PlayerScript
 {
@@ -129,9 +129,4 @@ public sealed partial class PlayerScript
         }
         LastVertTime = Time.Time;
     }
-
-    /// <summary>A stall on a coping (filled by the stall work, which runs it as a grind).</summary>
-    public void VertSlide(Transform from, bool fromramp, float angle) => StartVertSlide(from, fromramp, angle);
-
-    partial void StartVertSlide(Transform from, bool fromramp, float angle);
 }
