@@ -95,6 +95,9 @@ public static class RiderVertRules
         return (apex, land);
     }
 
+    /// <summary>How far off the ramp's face the rider is handed back to physics after a vert air or a drop-in, metres.</summary>
+    public const float WallStandOff = 0.15f;
+
     /// <summary>
     /// On a corner coping the air bends with the curve: degrees about world up (positive turns right)
     /// for a piece <paramref name="cornerAngle"/> degrees from the corner's left end, growing with the
@@ -137,11 +140,14 @@ public static class RiderVertRules
     /// </summary>
     public static int StallDirection(float riderYaw, float copingYaw) => Mathf.DeltaAngle(copingYaw, riderYaw) < 0f ? -1 : 1;
 
-    /// <summary>From the deck or the air, a stall needs the heading within 35° of the coping's line <paramref name="along"/>.</summary>
+    /// <summary>
+    /// From the deck or the air, a stall needs the heading within 35° of the coping's line <paramref name="along"/>;
+    /// a bike pointing straight up or down heads along nothing.
+    /// </summary>
     public static bool DeckStallTaken(Vector3 heading, Vector3 along)
     {
         Vector3 flat = VectorMath.NormalizedOrZero(new Vector3(heading.X, along.Y, heading.Z));
-        return VectorMath.Angle(flat, along) <= DeckStallAngle;
+        return flat != Vector3.Zero && VectorMath.Angle(flat, along) <= DeckStallAngle;
     }
 
     /// <summary>

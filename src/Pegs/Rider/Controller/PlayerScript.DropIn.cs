@@ -40,6 +40,8 @@ public sealed partial class PlayerScript
             _rigidbody.Velocity = Vector3.Zero;
         }
         SuperAllignWithGround();
+        if (!RampWithinReach())
+            OntoTheWallBelow(coping);
         if (coping.SceneObject.GetComponent<CopingScript>() is { AmICorner: true })
             _transform.Position += _transform.Up * 0.35f;
 
@@ -49,6 +51,36 @@ public sealed partial class PlayerScript
         DroppingDown = true;
         StartRoutine(DropDownEnd(DropInHold));
     }
+
+    /// <summary>The ramp lies where the snap onto the ground looks (along the bike's down, from just above it) and near enough to roll onto.</summary>
+    private bool RampWithinReach()
+    {
+        Vector3 up = _transform.Up;
+        return Engine.Physics.Raycast(_transform.Position + 0.5f * up + 0.4f * _transform.Forward, -up, out RaycastHit hit, 2.5f, GroundMask)
+            && hit.Distance <= 1.2f;
+    }
+
+    /// <summary>
+    /// A ramp that drops away steeply under its coping (a vert wall) is out of the snap's reach from
+    /// where the tip-over leaves the rider: he is put nose down on the wall just under the coping instead,
+    /// rather than dropped from high above the transition.
+    /// </summary>
+    private void OntoTheWallBelow(Transform coping)
+    {
+        Vector3 wardOff = coping.Forward;
+        // Level with where he stalled along the coping.
+        Vector3 onAxis = coping.Position + coping.Right * Vector3.Dot(_transform.Position - coping.Position, coping.Right);
+        Vector3 from = onAxis - Vector3.UnitY * WallProbeDepth + wardOff * 1.5f;
+        if (!Engine.Physics.Raycast(from, -wardOff, out RaycastHit wall, 2f, GroundMask))
+            return;
+        Vector3 down = VectorMath.NormalizedOrZero(-Vector3.UnitY - Vector3.Dot(-Vector3.UnitY, wall.Normal) * wall.Normal);
+        if (down == Vector3.Zero)
+            return;
+        _transform.SetPositionAndRotation(wall.Point + wall.Normal * RiderVertRules.WallStandOff, Quat.LookRotation(down, wall.Normal));
+    }
+
+    /// <summary>How far under the coping the wall is found.</summary>
+    private const float WallProbeDepth = 0.4f;
 
     /// <summary>The heading counts as along the coping's right axis within this (a rounding's worth).</summary>
     private const float AlongCopingDot = 0.99999f;

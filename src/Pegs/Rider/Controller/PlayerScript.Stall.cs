@@ -19,7 +19,8 @@ public sealed partial class PlayerScript
     public void VertSlide(Transform from, bool fromramp, float angle)
     {
         float now = Time.Time;
-        if ((LockForMove > 0 && Sliding == null) || (JumpFrom == 1 && now - JumpTime < GrindRules.RegrabBlock)
+        // A drop-in on its way down the wall under the coping is no new stall.
+        if (DroppingDown || (LockForMove > 0 && Sliding == null) || (JumpFrom == 1 && now - JumpTime < GrindRules.RegrabBlock)
             || VertPoint != Vector3.Zero || Falling || (!fromramp && Grounded) || now - LastVertTime < RiderVertRules.StallBlockAfterVert
             || SaltoDouble || (SaltoRotated > 30f && SaltoRotated < 330f))
             return;

@@ -103,7 +103,23 @@ public sealed partial class PlayerScript
         {
             EndVertAir(VectorMath.NormalizedOrZero(LandPoint - position) * RiderVertRules.FallSpeed(fromApex));
             SuperAllignWithGround();
+            SettleOntoRamp();
         }
+    }
+
+    /// <summary>
+    /// Back from the air the bike comes down the step out it took to clear the coping: moved in along
+    /// its down to stand just off the ramp's face, so its wheels find the ramp at once and it rolls
+    /// down it instead of falling beside it. Nothing when the ramp is not right there.
+    /// </summary>
+    private void SettleOntoRamp()
+    {
+        Vector3 up = _transform.Up;
+        if (!Engine.Physics.Raycast(_transform.Position + 0.5f * up, -up, out RaycastHit ramp, 1.2f, GroundMask))
+            return;
+        float gap = ramp.Distance - 0.5f;
+        if (gap > RiderVertRules.WallStandOff)
+            _transform.Position -= up * (gap - RiderVertRules.WallStandOff);
     }
 
     /// <summary>At the apex the bike turns about to face the way down; the flip pivot keeps the figure where it was.</summary>

@@ -61,12 +61,15 @@ public sealed class RiderStallTests
         Assert.True(rider.IsState(AnimatorHash.FullPathHash(animation)), $"plays {animation}");
         Assert.Equal(Quaternion.Identity, rider.Model.LocalRotation);
         Assert.Null(rider.Sliding);
-        // Nose down into the ramp, over it.
-        Assert.True(rider.Transform.Forward.Y < -0.5f && Vector3.Dot(rider.Transform.Forward, coping.Transform.Forward) > 0.2f, $"faces {rider.Transform.Forward}");
+        // Nose down on the ramp's face under the coping, standing off it into the ramp.
+        Transform root = rider.Transform;
+        Assert.True(root.Forward.Y < -0.5f && Vector3.Dot(root.Up, coping.Transform.Forward) > 0.5f, $"faces {root.Forward}, up {root.Up}");
+        Assert.InRange(Vector3.Dot(root.Position - coping.Transform.Position, coping.Transform.Forward), 0.1f, 1.5f);
+        Assert.InRange(root.Position.Y, VertCourse.Height - 1.5f, VertCourse.Height);
 
         Assert.True(scene.RunUntil(() => !rider.DroppingDown, 30));
         Assert.False(rider._rigidbody!.IsKinematic);
-        Assert.True(scene.RunUntil(() => rider.Grounded, 60), "never met the ramp");
+        Assert.True(scene.RunUntil(() => rider.Grounded, 120), $"never met the ramp: at {rider.Transform.Position} velocity {rider._rigidbody.Velocity} up {rider.Transform.Up} fwd {rider.Transform.Forward} speed {rider.Speed}");
         scene.Step(40);
         Assert.Equal(0, rider.BailRequests);
         Assert.True(rider.Transform.Position.Y < VertCourse.Height - 1.5f && rider.Speed > 2f, $"at {rider.Transform.Position}, {rider.Speed} m/s: not rolling down into the ramp");

@@ -142,6 +142,7 @@ public sealed class RiderVertRulesTests
     {
         Vector3 heading = Quat.Euler(10f, 90f + offLine, 0f).Rotate(Vector3.UnitZ);   // nose a little down, off +x
         Assert.Equal(taken, RiderVertRules.DeckStallTaken(heading, Vector3.UnitX));
+        Assert.False(RiderVertRules.DeckStallTaken(-Vector3.UnitY, Vector3.UnitX), "nose straight down heads along nothing");
     }
 
     [Theory]
