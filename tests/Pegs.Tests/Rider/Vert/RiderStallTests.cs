@@ -43,9 +43,10 @@ public sealed class RiderStallTests
     }
 
     [Theory]
-    [InlineData(0f, RiderAnimationSet.DropDownLeft)]
-    [InlineData(180f, RiderAnimationSet.DropDownRight)]
-    public void Dropping_in_from_a_stall_tips_him_into_the_ramp_the_mirrored_way_when_riding_turned_about(float figureYaw, string animation)
+    [InlineData(0f, RiderAnimationSet.DropDownLeft, false)]
+    [InlineData(180f, RiderAnimationSet.DropDownRight, false)]
+    [InlineData(0f, RiderAnimationSet.DropDownLeft, true)]   // a pad's B drops in as J does
+    public void Dropping_in_from_a_stall_tips_him_into_the_ramp_the_mirrored_way_when_riding_turned_about(float figureYaw, string animation, bool pad)
     {
         using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
         PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f), settleFrames: 60);
@@ -54,8 +55,13 @@ public sealed class RiderStallTests
         Assert.True(scene.RunUntil(() => rider.Sliding != null && rider.LockForMove == 0, 60), "never settled on the coping");
         Assert.Equal(figureYaw == 0f ? 1 : 9, rider.Anim!.GetInteger("Slide"));
 
-        scene.Hold(Key.J);
+        bool[] buttons = scene.Engine.Input.Devices.PadButtons;
+        if (pad)
+            buttons[(int)PadButton.B] = true;
+        else
+            scene.Hold(Key.J);
         scene.Step();
+        buttons[(int)PadButton.B] = false;
         scene.Release(Key.J);
         Assert.True(rider.DroppingDown);
         Assert.True(rider.IsState(AnimatorHash.FullPathHash(animation)), $"plays {animation}");
