@@ -74,7 +74,7 @@ public sealed partial class PlayerScript
     }
 
     /// <summary>
-    /// Every frame of a vert air (frame step 13): rising, slowing towards the apex, where the bike turns
+    /// Every frame of a vert air, from the frame after the ground test: rising, slowing towards the apex, where the bike turns
     /// to face the landing point while the figure keeps its pose; then falling, faster and faster, until
     /// the landing point is near. A blocked way down is a bail.
     /// </summary>
