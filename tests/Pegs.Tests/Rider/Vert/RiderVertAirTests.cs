@@ -11,14 +11,18 @@ public sealed class RiderVertAirTests
 {
     private const int AirFrames = 240;
 
-    [Fact]
-    public void Pedalling_into_the_quarter_pipe_rises_above_the_coping_and_rides_back_down_into_the_ramp_fakie()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Pedalling_into_the_quarter_pipe_rises_above_the_coping_and_rides_back_down_into_the_ramp_fakie(int hz)
     {
         using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
         PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -VertCourse.Reach() - 40f));
+        scene.FrameSeconds = 1f / hz;
         scene.Hold(Key.W);
-        Assert.True(scene.RunUntil(() => rider.VertPoint != Vector3.Zero, 600), "never rose into a vert air");
-        float highest = FlyOut(scene, rider);
+        Assert.True(scene.RunUntil(() => rider.VertPoint != Vector3.Zero, 10 * hz), "never rose into a vert air");
+        float highest = FlyOut(scene, rider, 4 * hz);
 
         Assert.True(highest > coping.Transform.Position.Y + 0.5f, $"rose only to {highest:F2}");
         Assert.Equal(0, rider.BailRequests);
@@ -27,7 +31,7 @@ public sealed class RiderVertAirTests
         // No spin: the bike turned about at the apex under the figure, so he rides away backwards.
         Assert.True(rider.RunningFakie);
         float z = rider.Transform.Position.Z;
-        scene.Step(30);
+        scene.Step(hz / 2);
         Assert.True(rider.Transform.Position.Z < z - 1f, "rides away from the wall");
         Assert.Equal(0, rider.BailRequests);
 
@@ -197,10 +201,10 @@ public sealed class RiderVertAirTests
     }
 
     /// <summary>Runs the vert air out and the landing after it; the highest point the root reached.</summary>
-    private static float FlyOut(RiderScene scene, PlayerScript rider)
+    private static float FlyOut(RiderScene scene, PlayerScript rider, int frames = AirFrames)
     {
         float highest = rider.Transform.Position.Y;
-        for (int i = 0; i < AirFrames && (rider.VertPoint != Vector3.Zero || !rider.Grounded); i++)
+        for (int i = 0; i < frames && (rider.VertPoint != Vector3.Zero || !rider.Grounded); i++)
         {
             scene.Step();
             highest = MathF.Max(highest, rider.Transform.Position.Y);
