@@ -421,7 +421,7 @@ public sealed partial class Engine : IDisposable
 
             ProcessRemovals();
             ProcessSceneLoad();
-            Prefs.Save();
+            Prefs.SaveWhenDue();
 
             long simulation = beforeRender - started + (beforeGuiDraw - afterRender) + (Stopwatch.GetTimestamp() - afterGuiDraw);
             FrameStats.Record(simulation * 1000.0 / Stopwatch.Frequency);
