@@ -3,7 +3,9 @@ namespace Pegs.Platform.Tests.Storage;
 /// <summary>Things that can stand where a file is expected: pipes, endless devices, folders, huge files.</summary>
 public static class SpecialFiles
 {
-    public static readonly TheoryData<string> Kinds = new() { "fifo", "link-to-zero", "folder", "huge", "dangling-link" };
+    public static readonly string[] Names = ["fifo", "link-to-zero", "folder", "huge", "dangling-link"];
+
+    public static readonly TheoryData<string> Kinds = new(Names);
 
     /// <summary>Puts a node of the kind at the path.</summary>
     public static void Make(string kind, string path)

@@ -59,6 +59,21 @@ public class SaveRecoveryTests
         return buffer.ToArray();
     }
 
+    /// <summary>The three riders in the folder's save file and in its copy, both on the disk.</summary>
+    private static void ThreeRidersOnDisk(TempFolder folder)
+    {
+        using var first = new SaveScriptFixture(folder.Path);
+        first.Save.TempData = SaveFixtures.ThreeRiders();
+        first.Save.SaveFromTempData(true);
+        first.Prefs.Save();
+    }
+
+    private static string[] NamesInCopyOnDisk(TempFolder folder)
+    {
+        var prefs = new PreferenceStore(new DataFolder(folder.Path), new Log { WriteToConsole = false });
+        return Enumerable.Range(0, 3).Select(n => prefs.GetString($"Char{n}Name")).ToArray();
+    }
+
     [Theory]
     [MemberData(nameof(FilesWithoutTheRiders))]
     public void A_file_that_lost_riders_the_copy_holds_is_kept_aside_and_the_copy_restores_them(string shape)
@@ -99,12 +114,7 @@ public class SaveRecoveryTests
     public void A_park_start_after_such_a_file_rides_the_copy_s_rider_and_creates_no_default_rider()
     {
         using var folder = new TempFolder();
-        using (var first = new SaveScriptFixture(folder.Path))
-        {
-            first.Save.TempData = SaveFixtures.ThreeRiders();
-            first.Save.SaveFromTempData(true);
-            first.Prefs.Save();
-        }
+        ThreeRidersOnDisk(folder);
         File.WriteAllBytes(folder.File("PlayerData.dat"), FileWithoutTheRiders("empty first name"));
         string report = folder.File("report.json");
 
@@ -114,8 +124,7 @@ public class SaveRecoveryTests
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(report));
         Assert.Equal("Alex", json.RootElement.GetProperty("save").GetProperty("name").GetString());
         Assert.Single(Directory.GetFiles(folder.Path, "PlayerData.dat.broken-*"));
-        var prefs = new PreferenceStore(new DataFolder(folder.Path), new Log { WriteToConsole = false });
-        Assert.Equal(CopyNames, Enumerable.Range(0, 3).Select(n => prefs.GetString($"Char{n}Name")));
+        Assert.Equal(CopyNames, NamesInCopyOnDisk(folder));
     }
 
     /// <summary>How the copy can be lost or left behind: a broken prefs.json, a kill between the file's rename and the copy's write.</summary>
@@ -146,8 +155,8 @@ public class SaveRecoveryTests
         using (var next = new SaveScriptFixture(folder.Path))
             next.Save.LoadToTempData();
 
+        Assert.Equal(CopyNames, NamesInCopyOnDisk(folder));
         var prefs = new PreferenceStore(new DataFolder(folder.Path), new Log { WriteToConsole = false });
-        Assert.Equal(CopyNames, Enumerable.Range(0, 3).Select(n => prefs.GetString($"Char{n}Name")));
         Assert.Equal(301, prefs.GetInt("Char2Money"));
         Assert.Empty(Directory.GetFiles(folder.Path, "PlayerData.dat.broken-*"));
     }
@@ -201,12 +210,7 @@ public class SaveRecoveryTests
     public void A_special_file_in_place_of_the_save_file_is_never_opened_and_the_copy_takes_over(string kind)
     {
         using var folder = new TempFolder();
-        using (var first = new SaveScriptFixture(folder.Path))
-        {
-            first.Save.TempData = SaveFixtures.ThreeRiders();
-            first.Save.SaveFromTempData(true);
-            first.Prefs.Save();
-        }
+        ThreeRidersOnDisk(folder);
         File.Delete(folder.File("PlayerData.dat"));
         SpecialFiles.Make(kind, folder.File("PlayerData.dat"));
 
@@ -215,5 +219,88 @@ public class SaveRecoveryTests
 
         Assert.Equal(CopyNames, next.Save.TempData.AllSavedCharacters.Select(c => c.Name));
         Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(folder.File("PlayerData.dat")), out _, out _));
+    }
+
+    /// <summary>
+    /// A thousand damaged preference files beside a good save file: cut short, bits flipped, garbage,
+    /// hand-made graphs and special files. A start never throws nor hangs, keeps the riders of the file,
+    /// and leaves a copy of them on the disk.
+    /// </summary>
+    [Fact]
+    public void A_thousand_damaged_preference_files_never_cost_a_rider_and_the_copy_is_rebuilt()
+    {
+        using var folder = new TempFolder();
+        ThreeRidersOnDisk(folder);
+        string path = folder.File(PreferenceStore.FileName);
+        byte[] good = File.ReadAllBytes(path);
+        var random = new Random(20261223);
+
+        for (int round = 0; round < 1000; round++)
+        {
+            DamagePreferences(path, good, random, round);
+
+            using (var start = new SaveScriptFixture(folder.Path))
+            {
+                SpecialFiles.WithinSeconds(() => { start.Save.LoadToTempData(); return 0; });
+                Assert.Equal(CopyNames, start.Save.TempData.AllSavedCharacters.Select(c => c.Name));
+            }
+            Assert.Equal(CopyNames, NamesInCopyOnDisk(folder));
+            foreach (string aside in Directory.GetFileSystemEntries(folder.Path, PreferenceStore.FileName + ".broken-*"))
+                Delete(aside);
+        }
+        Assert.Empty(Directory.GetFiles(folder.Path, "PlayerData.dat.broken-*"));
+    }
+
+    private static readonly string[] HandMadePreferences =
+    [
+        """{"version":1,"entries":[{"k":"CamDistance","t":"float","v":"NaN"},{"k":"MusicVolume","t":"float","v":"Infinity"}]}""",
+        """{"version":1,"entries":[{"k":"HaveSaveInPrefs","t":"int","v":1},{"k":"Char0Name","t":"string","v":""}]}""",
+        """{"version":1,"entries":[{"k":"Char0Money","t":"int","v":1e40}]}""",
+        """{"version":1,"entries":[{"k":null,"t":"int","v":1}]}""",
+        """{"version":1,"entries":[{"k":"a","t":"string","v":7}]}""",
+        """{"version":1,"entries":{}}""",
+        """{"version":1,"entries":[1,2,3]}""",
+        """{"version":1}""",
+        "42",
+        "null",
+        new string('[', 5000) + new string(']', 5000),
+        """{"version":1,"entries":[{"k":"Char0Name","t":"string","v":"Alex"},{"k":"Char0Name","t":"int","v":3}]}""",
+    ];
+
+    private static void DamagePreferences(string path, byte[] good, Random random, int round)
+    {
+        Delete(path);
+        if (round % 100 == 99)
+        {
+            SpecialFiles.Make(SpecialFiles.Names[round / 100 % SpecialFiles.Names.Length], path);
+            return;
+        }
+        byte[] bytes = good.ToArray();
+        switch (random.Next(4))
+        {
+            case 0:
+                bytes = bytes[..random.Next(bytes.Length)];
+                break;
+            case 1:
+                for (int n = random.Next(1, 6); n > 0; n--)
+                    bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+                break;
+            case 2:
+                int from = random.Next(bytes.Length);
+                random.NextBytes(bytes.AsSpan(from, Math.Min(random.Next(1, 64), bytes.Length - from)));
+                break;
+            default:
+                bytes = System.Text.Encoding.UTF8.GetBytes(HandMadePreferences[random.Next(HandMadePreferences.Length)]);
+                break;
+        }
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static void Delete(string path)
+    {
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+            Directory.Delete(path, recursive: true);
+        else
+            File.Delete(path);
     }
 }
