@@ -53,7 +53,7 @@ public static class ScriptedInputParser
         {
             case "key":
                 Expect(words, 4, line);
-                if (!Enum.TryParse(words[2], ignoreCase: false, out Key key) || key is Key.None or Key.Count || int.TryParse(words[2], out _))
+                if (!TryName(words[2], out Key key) || key is Key.None or Key.Count)
                     throw Fail(line, $"unknown key '{words[2]}'");
                 return new ScriptedKey(frame, line, key, UpOrDown(words[3], line));
             case "touch":
@@ -61,19 +61,37 @@ public static class ScriptedInputParser
                 if (!int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int id))
                     throw Fail(line, $"'{words[2]}' is not a touch id");
                 var position = new Vector2(Number(words[3], line), Number(words[4], line));
-                if (!Enum.TryParse(words[5], ignoreCase: true, out TouchPhase phase) || int.TryParse(words[5], out _))
+                if (!TryName(words[5], out TouchPhase phase, ignoreCase: true))
                     throw Fail(line, $"unknown touch phase '{words[5]}'");
                 return new ScriptedTouch(frame, line, id, position, phase);
             case "pad":
                 Expect(words, 4, line);
-                if (Enum.TryParse(words[2], ignoreCase: false, out PadButton button) && button != PadButton.Count && !int.TryParse(words[2], out _))
+                if (TryName(words[2], out PadButton button) && button != PadButton.Count)
                     return new ScriptedPadButton(frame, line, button, UpOrDown(words[3], line));
-                if (Enum.TryParse(words[2], ignoreCase: false, out PadAxis axis) && axis != PadAxis.Count && !int.TryParse(words[2], out _))
+                if (TryName(words[2], out PadAxis axis) && axis != PadAxis.Count)
                     return new ScriptedPadAxis(frame, line, axis, Math.Clamp(Number(words[3], line), -1f, 1f));
                 throw Fail(line, $"unknown pad button or axis '{words[2]}'");
             default:
                 throw Fail(line, $"unknown device '{words[1]}' (key, touch or pad)");
         }
+    }
+
+    /// <summary>
+    /// One of the enum's own names, exactly: not a number, and not names joined by commas, which
+    /// <see cref="Enum.TryParse{TEnum}(string, out TEnum)"/> would take as a combination of flags.
+    /// </summary>
+    private static bool TryName<T>(string word, out T value, bool ignoreCase = false) where T : struct, Enum
+    {
+        value = default;
+        foreach (string name in Enum.GetNames<T>())
+        {
+            if (string.Equals(name, word, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+            {
+                value = Enum.Parse<T>(name);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Expect(string[] words, int count, int line)

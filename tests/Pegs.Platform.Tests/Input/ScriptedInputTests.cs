@@ -15,6 +15,12 @@ public class ScriptedInputTests
     [InlineData("0 pad Trigger 1", "unknown pad button or axis")]
     [InlineData("0 mouse 1 2", "unknown device 'mouse'")]
     [InlineData("# fine\n\n3 key 7 down", "line 3: unknown key '7'")]
+    [InlineData("0 key W down\n1 key W,A down", "line 2: unknown key 'W,A'")]
+    [InlineData("0 pad KeypadEnter,Minus down", "unknown pad button or axis 'KeypadEnter,Minus'")]
+    [InlineData("0 pad DPadRight,Back down", "unknown pad button or axis 'DPadRight,Back'")]
+    [InlineData("0 pad LeftTrigger,RightY 0.5", "unknown pad button or axis 'LeftTrigger,RightY'")]
+    [InlineData("0 key KeypadEnter,Minus down", "unknown key 'KeypadEnter,Minus'")]
+    [InlineData("0 touch 0 1 1 began,ended", "unknown touch phase 'began,ended'")]
     public void Bad_lines_are_refused_with_their_line_number(string text, string message)
     {
         var e = Assert.Throws<ScriptedInputException>(() => ScriptedInputParser.Parse(text));
