@@ -54,4 +54,22 @@ public class HeadlessRunTests
             File.Delete(input);
         }
     }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void Ctrl_C_or_a_terminate_signal_ends_the_run_in_order_with_its_report(string signal)
+    {
+        using var folder = new Save.TempFolder();
+        string report = folder.File("r.json");
+        using var game = GameProcess.Start("--headless", "--data-dir", folder.File("data"), "--report", report);
+        game.WaitForLine("loaded");
+
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+
+        Assert.Equal(0, game.WaitForExit());
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(report));
+        Assert.True(json.RootElement.GetProperty("frames").GetInt32() > 0);
+    }
 }
