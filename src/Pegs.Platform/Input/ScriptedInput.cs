@@ -120,8 +120,15 @@ public sealed class ScriptedInputState
 {
     private List<ScriptedEvent> _events = new();
     private int _next;
-    // Fingers on the scripted screen, sorted by id.
-    private readonly List<Touch> _fingers = new();
+    // Fingers on the scripted screen, sorted by id, with where each id is in the list; fingers that
+    // first touch during a frame wait in their own list and join in order at its end. So a frame costs
+    // time in proportion to the fingers, however many there are.
+    private List<Touch> _fingers = new();
+    private List<Touch> _merged = new();
+    private readonly Dictionary<int, int> _fingerIndex = new();
+    private readonly List<Touch> _arriving = new();
+    private readonly Dictionary<int, int> _arrivingIndex = new();
+    private static readonly Comparison<Touch> ById = static (a, b) => a.FingerId.CompareTo(b.FingerId);
 
     internal readonly bool[] Keys = new bool[(int)Key.Count];
     internal readonly bool[] PadButtons = new bool[(int)PadButton.Count];
@@ -150,15 +157,26 @@ public sealed class ScriptedInputState
     {
         TypedCharacters.Clear();
         // Fingers lifted last frame are gone; the others stay put unless an event moves them.
-        _fingers.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        int kept = 0;
         for (int i = 0; i < _fingers.Count; i++)
-            _fingers[i] = _fingers[i] with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+        {
+            Touch t = _fingers[i];
+            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                _fingers[kept++] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+        }
+        if (kept < _fingers.Count)
+        {
+            _fingers.RemoveRange(kept, _fingers.Count - kept);
+            IndexFingers();
+        }
 
         while (_next < _events.Count && _events[_next].Frame <= frame)
         {
             ApplyEvent(_events[_next]);
             _next++;
         }
+        if (_arriving.Count > 0)
+            MergeArrivals();
 
         Touches.Clear();
         Touches.AddRange(_fingers);
@@ -183,23 +201,43 @@ public sealed class ScriptedInputState
                 PadUsed = true;
                 break;
             case ScriptedTouch t:
-                int index = _fingers.FindIndex(f => f.FingerId == t.FingerId);
-                Vector2 delta = index >= 0 ? t.Position - _fingers[index].Position : Vector2.Zero;
-                var touch = new Touch(t.FingerId, t.Position, delta, t.Phase);
-                if (index >= 0)
-                    _fingers[index] = touch;
+                if (_fingerIndex.TryGetValue(t.FingerId, out int index))
+                    _fingers[index] = Moved(_fingers[index], t);
+                else if (_arrivingIndex.TryGetValue(t.FingerId, out index))
+                    _arriving[index] = Moved(_arriving[index], t);
                 else
-                    InsertSorted(touch);
+                {
+                    _arrivingIndex[t.FingerId] = _arriving.Count;
+                    _arriving.Add(new Touch(t.FingerId, t.Position, Vector2.Zero, t.Phase));
+                }
                 break;
         }
     }
 
-    private void InsertSorted(Touch touch)
+    private static Touch Moved(Touch finger, ScriptedTouch t) => new(t.FingerId, t.Position, t.Position - finger.Position, t.Phase);
+
+    /// <summary>Merges the frame's new fingers, sorted, into the sorted list of those already down.</summary>
+    private void MergeArrivals()
     {
-        int at = 0;
-        while (at < _fingers.Count && _fingers[at].FingerId < touch.FingerId)
-            at++;
-        _fingers.Insert(at, touch);
+        _arriving.Sort(ById);
+        _merged.Clear();
+        int a = 0, b = 0;
+        while (a < _fingers.Count || b < _arriving.Count)
+        {
+            bool takeOld = b == _arriving.Count || (a < _fingers.Count && _fingers[a].FingerId < _arriving[b].FingerId);
+            _merged.Add(takeOld ? _fingers[a++] : _arriving[b++]);
+        }
+        (_fingers, _merged) = (_merged, _fingers);
+        _arriving.Clear();
+        _arrivingIndex.Clear();
+        IndexFingers();
+    }
+
+    private void IndexFingers()
+    {
+        _fingerIndex.Clear();
+        for (int i = 0; i < _fingers.Count; i++)
+            _fingerIndex[_fingers[i].FingerId] = i;
     }
 
     /// <summary>What a scripted key press types, so text fields can be driven by a script.</summary>
