@@ -89,7 +89,7 @@ public sealed partial class SaveScript : Component
                 RestoreFromCopy();
                 return;
             }
-            problem = $"it could not be read ({problem})";
+            problem = $"it could not be read ({Log.Clause(problem!)})";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

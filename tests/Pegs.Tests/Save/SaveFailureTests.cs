@@ -72,6 +72,31 @@ public class SaveFailureTests
         Assert.Empty(f.Prefs.Keys);
     }
 
+    [Fact]
+    public void Failures_are_told_in_whole_sentences_that_name_only_files_that_exist()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), "{ broken");
+        using var f = new SaveScriptFixture(folder.Path);
+        f.Save.TempData = SaveFixtures.ThreeRiders();
+        Directory.CreateDirectory(folder.File("PlayerData.dat.tmp"));   // the first save fails, with no older file to move
+        f.Save.SaveFromTempData(true);
+        Directory.Delete(folder.File("PlayerData.dat.tmp"));
+        File.WriteAllText(folder.File("PlayerData.dat"), "not a save file");
+        f.Save.LoadToTempData();
+
+        IReadOnlyList<(Pegs.Platform.LogLevel Level, string Text)> lines = f.Log.Recent();
+        Assert.Contains(lines, l => l.Text.Contains("Could not write the save file", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.Contains("PlayerData.dat' was kept as", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.Contains("prefs.json' could not be read", StringComparison.Ordinal));
+        Assert.All(lines, l =>
+        {
+            Assert.DoesNotContain("..", l.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain(".)", l.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain("''", l.Text, StringComparison.Ordinal);
+        });
+    }
+
     /// <summary>
     /// Damaged files of every kind: cut short, bytes flipped, lengths, counts and object ids changed.
     /// Loading must never throw nor lose a rider the copy holds. A refused file leaves the copy as it
