@@ -20,9 +20,23 @@ internal sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(asPlayer: false, args);
+
+    /// <summary>
+    /// Starts the game; as a player, it runs as a user without special rights even when the tests run as
+    /// root (the system's "nobody"), so that files it may not read or folders it may not write stop it.
+    /// </summary>
+    public static GameProcess Start(bool asPlayer, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        bool switchUser = asPlayer && Environment.UserName == "root";
+        var start = new ProcessStartInfo(switchUser ? "runuser" : "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (switchUser)
+        {
+            foreach (string arg in new[] { "-u", "nobody", "--", "dotnet" })
+                start.ArgumentList.Add(arg);
+            start.Environment["HOME"] = Path.GetTempPath();
+            start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Pegs.Desktop.dll"));
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
