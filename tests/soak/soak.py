@@ -19,7 +19,8 @@ AXES = ["LeftX", "LeftY", "RightX", "RightY", "LeftTrigger", "RightTrigger"]
 
 
 def write_script(path, frames, rng):
-    """Presses and releases, stick moves and short touches, every few frames; never Escape (it pauses) nor N (slow motion)."""
+    """Presses and releases, stick moves and short touches, every few frames; nothing that pauses (Escape, the
+    pause button) or slows the game (N), so the whole run is riding."""
     lines, frame = [], 0
     while frame < frames - 2:
         kind = rng.random()
@@ -33,7 +34,8 @@ def write_script(path, frames, rng):
             button = rng.choice(BUTTONS)
             lines += [f"{frame} pad {button} down", f"{min(frame + hold, frames - 1)} pad {button} up"]
         else:
-            finger, x, y = rng.randint(0, 4), rng.randint(0, 1279), rng.randint(0, 719)
+            # On the play controls in the lower three quarters; the pause button sits in the top corner.
+            finger, x, y = rng.randint(0, 4), rng.randint(0, 1279), rng.randint(0, 539)
             end = min(frame + hold, frames - 1)
             lines += [f"{frame} touch {finger} {x} {y} began", f"{end} touch {finger} {x + 10} {y} ended"]
         frame += rng.randint(1, 20)
