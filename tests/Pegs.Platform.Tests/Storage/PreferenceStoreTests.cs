@@ -106,6 +106,23 @@ public class PreferenceStoreTests
         Assert.Equal(1, new PreferenceStore(new DataFolder(folder.Path), QuietLog()).GetInt("a"));
     }
 
+    [Fact]
+    public void A_write_lands_whole_and_its_folder_is_flushed_after_the_rename()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "f.bin");
+
+        SafeFile.WriteAllBytes(path, [1, 2, 3]);
+
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(OperatingSystem.IsLinux(), FileNode.SyncFolder(folder.Path));
+        Assert.Equal(FileNodeKind.Regular, FileNode.Describe(path, out long length));
+        Assert.Equal(3, length);
+        Assert.Equal(FileNodeKind.Special, FileNode.Describe("/dev/null", out _));
+        Assert.Equal(FileNodeKind.Missing, FileNode.Describe(path + ".none", out _));
+    }
+
     [Theory]
     [InlineData("NaN")]
     [InlineData("Infinity")]
