@@ -4,8 +4,9 @@ using Pegs.Platform;
 namespace Pegs.Desktop;
 
 /// <summary>
-/// Ctrl+C (SIGINT) and SIGTERM end the run the orderly way: the frame loop stops after its frame, the
-/// settings are written and the report too. A second signal while that happens ends the program at once.
+/// Ctrl+C (SIGINT), SIGTERM and SIGHUP (the terminal the game was started from closed) end the run the
+/// orderly way: the frame loop stops after its frame, the settings are written and the report too. A
+/// second signal while that happens ends the program at once.
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class QuitSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, context => OnSignal(context, engine)),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => OnSignal(context, engine)),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, context => OnSignal(context, engine)),
         ];
     }
 

@@ -58,6 +58,7 @@ public class HeadlessRunTests
     [Theory]
     [InlineData("INT")]
     [InlineData("TERM")]
+    [InlineData("HUP")]
     public void Ctrl_C_or_a_terminate_signal_ends_the_run_in_order_with_its_report(string signal)
     {
         using var folder = new Save.TempFolder();
