@@ -117,7 +117,8 @@ public sealed partial class SaveScript : Component
             SaveAllToPrefs();
             if (!Prefs.Save())
             {
-                Log.Error($"Could not write the save file '{file.Location}' ({Log.Clause(e.Message)}), nor the preference-store copy; the old save file stays as it is.");
+                Log.Error($"Could not write the save file '{file.Location}' ({Log.Clause(e.Message)}), nor the preference-store copy; "
+                    + (file.Exists ? "the old save file stays as it is." : "the records are kept only in memory for now."));
                 return;
             }
             Log.Warning($"Could not write the save file '{file.Location}' ({Log.Clause(e.Message)}); the preference-store copy keeps the records.");
