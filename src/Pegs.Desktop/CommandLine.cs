@@ -45,8 +45,8 @@ public sealed record CommandLine
           --place X,Y,Z[,YAW]     with --scene: start the rider at this world point (metres), facing YAW
                                   (degrees, 0 along +z, 90 along +x; default 0) instead of at the park's start
           --input FILE            play scripted input from FILE
-          --screenshot FILE       write a PNG of frame --screenshot-frame N (default 60)
-          --report FILE           write a JSON summary at exit
+          --screenshot FILE       write a PNG of frame --screenshot-frame N (default 60; in the window only)
+          --report FILE           write a JSON summary at exit (also after Ctrl+C, SIGTERM or SIGHUP)
           --trace FILE            write one JSON line per frame
           --size WxH              window or virtual screen size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
