@@ -49,6 +49,7 @@ public static class PegsGame
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
         engine.Launch = launch;
+        FrameRateSetting.Apply(engine);
         if (launch.ViewerState != null)
             return RiderViewerScene.Number;
         int start = launch.Gallery ? GallerySceneBuilder.SceneIndex : launch.Scene ?? MenuScene;

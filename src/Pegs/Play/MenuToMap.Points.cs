@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pegs.Play;
 
 public sealed partial class MenuToMap
@@ -29,7 +31,7 @@ public sealed partial class MenuToMap
     private void ShowScore(int val, int trickline)
     {
         if (ScoreLabel != null)
-            ScoreLabel.Text = PointsEarned.ToString();
+            ScoreLabel.Text = PointsEarned.ToString(CultureInfo.InvariantCulture);
         HighestTrick = Math.Max(HighestTrick, val);
         BestTrickLine = Math.Max(BestTrickLine, trickline);
     }

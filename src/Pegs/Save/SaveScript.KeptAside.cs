@@ -50,7 +50,7 @@ public sealed partial class SaveScript
     {
         try
         {
-            string? aside = file.KeepAside(DateTime.Now);
+            string? aside = file.KeepAside(Engine.WallClock.Now);
             Log.Warning(aside != null
                 ? $"The save file '{file.Location}' was kept as '{aside}' because {why}."
                 : $"The save file '{file.Location}' was to be moved aside because {why}, but it is gone.");

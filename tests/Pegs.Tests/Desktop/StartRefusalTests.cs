@@ -4,7 +4,7 @@ using Pegs.Platform;
 namespace Pegs.Tests.Desktop;
 
 /// <summary>Bad paths and names stop the program before the run, with a message and exit code 2.</summary>
-[Collection(ConsoleCollection.Name)]
+[Collection(ConsoleCapture.Name)]
 public class StartRefusalTests
 {
     public static readonly TheoryData<string, string[]> Refusals = new()
@@ -34,7 +34,7 @@ public class StartRefusalTests
         string Fill(string text) => text.Replace("{folder}", folder.Path).Replace("{file}", folder.File("plain")).Replace("{script}", folder.File("script.txt"));
         string[] run = ["--headless", "--frames", "2", "--data-dir", folder.File("data"), .. args.Select(Fill)];
 
-        (int code, string error) = ConsoleCollection.RunCapturingErrors(run);
+        (int code, string error) = ConsoleCapture.RunCapturingErrors(run);
 
         Assert.Equal(2, code);
         Assert.Contains(Fill(message), error, StringComparison.Ordinal);
@@ -54,13 +54,13 @@ public class StartRefusalTests
             Assert.Equal(2, second.WaitForExit());
             Assert.Contains($"The game is already running with the data folder '{folder.Path}'.", second.Errors, StringComparison.Ordinal);
         }
-        Assert.Equal(0, ConsoleCollection.RunCapturingErrors(["--headless", "--frames", "2", "--data-dir", folder.Path]).Code);
+        Assert.Equal(0, ConsoleCapture.RunCapturingErrors(["--headless", "--frames", "2", "--data-dir", folder.Path]).Code);
     }
 }
 
 /// <summary>Tests that read what the program writes to standard error, so they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ConsoleCollection
+public sealed class ConsoleCapture
 {
     public const string Name = "Standard error";
 

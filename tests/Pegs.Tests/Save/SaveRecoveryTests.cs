@@ -5,7 +5,6 @@ using Pegs.Save;
 namespace Pegs.Tests.Save;
 
 /// <summary>Which home of the records wins a load, and that the loser is kept, never written over.</summary>
-[Collection(SaveScriptCollection.Name)]
 public class SaveRecoveryTests
 {
     private static readonly string[] CopyNames = ["Alex", "Ümit", "Jo"];

@@ -70,7 +70,7 @@ public sealed partial class PlayerScript
         float vertical = Input.GetAxis("Vertical");
         HorInp = Input.GetAxis("Horizontal");
         VerInp = FakeVerInp = vertical;
-        HorInp = 0.15f * HorInp + 0.85f * PrevHorInp;
+        HorInp = Mathf.LerpUnclamped(PrevHorInp, HorInp, PerFrame.Blend(0.15f, Time.DeltaTime));
         if (HorInp is > -0.01f and < 0.01f)
             HorInp = 0f;
         PrevHorInp = HorInp;
@@ -130,13 +130,13 @@ public sealed partial class PlayerScript
             if (VerInp < 0f)
                 VerInp *= 0.2f;
             if (HorInp != 0f)
-                HorInp = Mathf.Lerp(h0, HorInp, dt * 12f);
+                HorInp = Mathf.Lerp(h0, HorInp, PerFrame.Blend(0.2f, dt));
         }
         if (!touched)
             VerInp = 0f;
         ApplySteepBikeRule();
         if (HorInp == 0f)
-            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, dt * 9f);
+            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, PerFrame.Blend(0.15f, dt));
         if (!DoingTutorial || TutorialMaster == null)
             return;
         if (!TutorialMaster.ShowMovementButton)
@@ -159,7 +159,7 @@ public sealed partial class PlayerScript
         bool steering = ControlWith == TiltScheme;
         if (steering)
         {
-            HorInp = Math.Clamp(3f * Input.Acceleration.X, -1f, 1f) * 0.15f + PrevHorInp * 0.85f;
+            HorInp = Mathf.LerpUnclamped(PrevHorInp, Math.Clamp(3f * Input.Acceleration.X, -1f, 1f), PerFrame.Blend(0.15f, dt));
             PrevHorInp = HorInp;
         }
         bool onSpeed = false;
@@ -202,7 +202,7 @@ public sealed partial class PlayerScript
             VerInp = 0f;
         ApplySteepBikeRule();
         if (!steering)
-            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, dt * 9f);
+            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, PerFrame.Blend(0.15f, dt));
         if (!DoingTutorial || TutorialMaster == null)
             return;
         if (TutorialMaster.ShowMovementButton)

@@ -17,13 +17,15 @@ public sealed partial class PlayerScript
     public void CalcLanding() => StartRoutine(PredictLanding());
 
     /// <summary>
-    /// Three frames after take-off, flies the rider ahead in steps of 0.075 s (at most 5.625 s) with the
+    /// 0.05 s after take-off, flies the rider ahead in steps of 0.075 s (at most 5.625 s) with the
     /// air's speed loss, the body's levelling and gravity, and turns the landing pivot towards the
     /// surface the path meets, arriving at touch-down. The body keeps only its vertical speed.
     /// </summary>
     private IEnumerator PredictLanding()
     {
-        for (int i = 0; i < 3; i++)
+        // The take-off settles into the flight for three frames at 60 Hz: the whole frames that fit in
+        // 0.05 s (one at 30 Hz, seven at 144).
+        for (float waited = Time.DeltaTime; waited <= PerFrame.Seconds(3) + 1e-4f; waited += Time.DeltaTime)
             yield return null;
         if (Grounded || _rigidbody == null || LandAngleObj == null)
             yield break;
