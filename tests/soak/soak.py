@@ -89,6 +89,8 @@ def main():
               f"{events} scripted events, {seconds:.0f} s; frame ms {result['frameMs']}")
         print(f"  resident memory: {warm[0]:.1f} MB after {options.warm_up:.0f} s, {warm[-1]:.1f} MB at the end, "
               f"lowest {min(warm):.1f}, highest {max(warm):.1f} after the warm-up")
+        tenths = [warm[min(len(warm) - 1, len(warm) * k // 10)] for k in range(11)]
+        print("  by tenths of the run (MB):", " ".join(f"{mb:.1f}" for mb in tenths))
         third = max(1, len(warm) // 3)
         print(f"  mean of the first third {sum(warm[:third]) / third:.1f} MB, of the last third {sum(warm[-third:]) / third:.1f} MB")
         print(f"  log lines: {errors.count(chr(10))}, errors among them: {errors.count('[Error]')}")
