@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
+using Pegs.Rider;
 using Pegs.Save;
 
 namespace Pegs.Play;
@@ -13,13 +15,13 @@ namespace Pegs.Play;
 /// and removes itself. The rider, the park copings, the tutorial and the ads adapter find it by its object
 /// name "MenuToMapPfb(Clone)". Main thread only.
 /// </summary>
-public sealed partial class MenuToMap : Component
+public sealed partial class MenuToMap : Component, IMapPlay
 {
-    public const string TemplateName = "MenuToMapPfb";
-    public const string ObjectName = TemplateName + "(Clone)";
+    public const string TemplateName = IMapPlay.TemplateName;
+    public const string ObjectName = IMapPlay.ObjectName;
 
     /// <summary>Scene number of the custom park; the parks are the scenes 1 to LastLevel − 1.</summary>
-    public const int LastLevel = 9;
+    public const int LastLevel = SceneNumbers.CustomPark;
 
     /// <summary>Index of the last letter-game spot (four spots).</summary>
     public const int SkateMaxSpots = 3;

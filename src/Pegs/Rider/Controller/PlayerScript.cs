@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pegs.Platform;
-using Pegs.Play;
 using Pegs.Save;
 
 namespace Pegs.Rider;
@@ -210,7 +209,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         Sounds = _transform.Find("Sounds")?.SceneObject;
         if (_rigidbody != null)
             _rigidbody.CenterOfMass = CenterOfMass;
-        MenToMap = Engine.Find("MenuToMapPfb(Clone)");
+        MenToMap = Engine.Find(IMapPlay.ObjectName);
         ControlWith = prefs.Get(PrefKeys.ControlWith);
         ToFlyOut = prefs.Get(PrefKeys.ToFlyOut);
         ToChangeTrickPage = prefs.Get(PrefKeys.ToChangeTrickPage);
