@@ -145,6 +145,13 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
 
     private bool _ready;
 
+    /// <summary>What the rider is doing, read from the mode fields above (never stored).</summary>
+    public RiderState State => RiderStates.Of(Stop, DroppingDown, Sliding != null, Falling, WallRiding, Manual,
+        VertPoint != Vector3.Zero, Trannying != null, Grounded);
+
+    /// <summary>How he moves (vert air, transition, riding, in the air), whatever else holds.</summary>
+    public RiderState Motion => RiderStates.MotionOf(VertPoint != Vector3.Zero, Trannying != null, Grounded);
+
     /// <summary>True once the second start frame has run; before that the frame's work waits for it.</summary>
     public bool IsReady => _ready;
 
