@@ -86,8 +86,8 @@ public sealed class RiderLifecycleTests
         Assert.Equal(Vector3.Zero, rider.Model!.LocalEulerAngles);
         Assert.False(rider.Anim!.GetBool("Switch"));
 
-        rider.PlayerControlChanged(PlayerScript.JoystickScheme);
-        Assert.Equal(PlayerScript.JoystickScheme, rider.ControlWith);
+        rider.PlayerControlChanged(ControlSchemes.Joystick);
+        Assert.Equal(ControlSchemes.Joystick, rider.ControlWith);
         Assert.Equal(new Vector2(0.8f, 0.32f), rider.GUIPositions[1]);
         string stored = scene.Engine.Prefs.Get(PrefKeys.GUIPositions);
         Assert.Equal(17, stored.Split('-').Length);
