@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Pegs.Launch;
+using Pegs.Parks;
 using Pegs.Platform;
 using Pegs.Rider;
 using Pegs.Save;
@@ -29,19 +30,16 @@ public sealed partial class MenuToMap : Component, IMapPlay
     /// <summary>Index of the last trick at a spot (five tricks).</summary>
     public const int SkateMaxTricks = 4;
 
-    /// <summary>Path from the rider's root to his visible model, under which the clothing pieces hang.</summary>
-    public const string ModelName = "LandAngleObj/SaltoObj/bmxPlayerModel";
-
     public const int ItemNamesCapacity = 15;
     public const int TrickNameCount = 24;
     public const int ChallengeCount = 10;
     public const float RunSeconds = 150f;
     public const float RedClockSeconds = 10f;
     public const float MenuLoadingSeconds = 1.5f;
-    public const string SpawnPosName = "SpawnPos";
+    public const string SpawnPosName = ParkRiders.SpawnPosName;
     public const string CustomMapName = "CustomMap";
-    public const string SkateParentName = "SKATE-Parent";
-    public const string RagDollName = "RagDollPfb(Clone)";
+    public const string SkateParentName = SkateParentScript.ObjectName;
+    public const string RagDollName = RiderTemplates.RagDollObjectName;
 
     // ---- handed over by the menu before the park loads ----------------------------------------
 
@@ -250,7 +248,7 @@ public sealed partial class MenuToMap : Component, IMapPlay
     /// <summary>Switches on the rider's clothing pieces that were on on the menu's rider.</summary>
     private void DressRider()
     {
-        Transform? model = player?.Find(ModelName);
+        Transform? model = player?.Find(RiderNodes.ModelPath);
         if (model == null)
             return;
         for (int i = 0; i < ItemNamesEnabled.Length && !string.IsNullOrEmpty(ItemNamesEnabled[i]); i++)

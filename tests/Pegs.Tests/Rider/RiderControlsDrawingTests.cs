@@ -24,7 +24,7 @@ public sealed class RiderControlsDrawingTests
         var scene = new RiderScene(prefs => prefs.Set(PrefKeys.ControlWith, scheme));
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f), onPC: onPC);
-        scene.Rider.GUIPositions = PlayLayout.DefaultPositions(scheme, scene.W, scene.H);
+        scene.Rider.GUIPositions = PlayControlsLayout.DefaultPositions(scheme, 0, scene.W / scene.H);
         scene.Step();
         return scene;
     }

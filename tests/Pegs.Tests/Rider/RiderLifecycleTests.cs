@@ -94,6 +94,25 @@ public sealed class RiderLifecycleTests
         Assert.StartsWith("0.02,", stored);
     }
 
+    /// <summary>
+    /// On a screen wider than 10:3 the jump control's default sits above the top edge; the stored text
+    /// writes it at 0, so that every "-" still separates and the layout reads back whole.
+    /// </summary>
+    [Fact]
+    public void The_default_layout_of_a_very_wide_screen_is_stored_so_that_it_reads_back()
+    {
+        using RiderScene scene = RiderScene.Flat();
+        scene.Engine.Screen.SetSize(2560, 640);
+        scene.Step();
+        scene.Rider.PlayerControlChanged(ControlSchemes.Tilt);
+        Assert.True(scene.Rider.GUIPositions[0].Y < 0f);
+
+        var read = new Vector2[PlayControlsLayout.SlotCount];
+        Assert.Equal(0, PlayControlsLayout.ApplyText(scene.Engine.Prefs.Get(PrefKeys.GUIPositions), read));
+        Assert.Equal(0f, read[0].Y);
+        Assert.Equal(scene.Rider.GUIPositions[1], read[1]);
+    }
+
     [Fact]
     public void Turning_about_on_the_ground_keeps_the_fakie_pose_and_twice_comes_back_forwards()
     {

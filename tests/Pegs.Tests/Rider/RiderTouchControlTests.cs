@@ -13,7 +13,7 @@ public sealed class RiderTouchControlTests
         var scene = new RiderScene(prefs => prefs.Set(PrefKeys.ControlWith, scheme));
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f), onPC: false);
-        scene.Rider.GUIPositions = PlayLayout.DefaultPositions(scheme, scene.W, scene.H);
+        scene.Rider.GUIPositions = PlayControlsLayout.DefaultPositions(scheme, 0, scene.W / scene.H);
         return scene;
     }
 

@@ -157,7 +157,8 @@ public sealed partial class PlayerScript
     /// </summary>
     public void LoadDefaultGUI()
     {
-        GUIPositions = PlayLayout.DefaultPositions(ControlWith, _ScreenWidth, _ScreenHeight);
-        Engine.Prefs.Set(PrefKeys.GUIPositions, PlayLayout.Encode(GUIPositions));
+        float aspect = _ScreenHeight > 0f ? _ScreenWidth / _ScreenHeight : 16f / 9f;
+        GUIPositions = PlayControlsLayout.DefaultPositions(ControlWith, 0, aspect);
+        Engine.Prefs.Set(PrefKeys.GUIPositions, PlayControlsLayout.ToText(GUIPositions));
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
     public const float MaxSpeed = 25f;
     public const float MaxSlideSpeed = 18f;
     public static readonly Vector3 CenterOfMass = new(0f, -0.5f, 0f);
-    public static readonly int[] ManualNumbers = [15, 16, 17, 18];
+    public static readonly int[] ManualNumbers = TrickTable.ManualNumbers;
     public static readonly int[] SlideNumbers = [19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36];
     public static readonly int FlyState = AnimatorHash.FullPathHash("Fly");
     public static readonly int JumpState = AnimatorHash.FullPathHash("Jump");
@@ -208,8 +208,8 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         FirstPerson = prefs.Get(PrefKeys.FirstPersonCameraEnabled);
         RefreshScreenSize();
         _rigidbody = GetComponent<Rigidbody>();
-        LandAngleObj = _transform.Find("LandAngleObj");
-        SaltoObj = _transform.Find("LandAngleObj/SaltoObj");
+        LandAngleObj = _transform.Find(RiderNodes.LandAnglePath);
+        SaltoObj = _transform.Find(RiderNodes.SaltoPath);
         TrickStates = new int[TrickStateNames.Length];
         for (int i = 0; i < TrickStateNames.Length; i++)
             TrickStates[i] = AnimatorHash.FullPathHash(TrickStateNames[i]);
