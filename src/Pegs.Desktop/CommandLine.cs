@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pegs.Launch;
 
 namespace Pegs.Desktop;
 
@@ -31,6 +32,9 @@ public sealed record CommandLine
     public int FlyAngle { get; init; } = 30;
     public string? ViewerState { get; init; }
 
+    /// <summary>Where the rider starts instead of at "SpawnPos" (world position, metres; yaw, degrees).</summary>
+    public RiderPlace? Place { get; init; }
+
     public const string Usage = """
         Pegs - freestyle BMX.
 
@@ -39,6 +43,8 @@ public sealed record CommandLine
           --headless              run without a window or sound, 1/60 s per frame
           --frames N              quit after N frames
           --scene N --mode M      start in park N (1..8, 9 custom) in mode M (0 timed, 1 letters, 2 free ride)
+          --place X,Y,Z[,YAW]     with --scene: start the rider at this world point (metres), facing YAW
+                                  (degrees, 0 along +z, 90 along +x; default 0) instead of at the park's start
           --input FILE            play scripted input from FILE
           --screenshot FILE       write a PNG of frame --screenshot-frame N (default 60)
           --report FILE           write a JSON summary at exit
@@ -91,6 +97,7 @@ public sealed record CommandLine
                 "--fly" => result with { Fly = true },
                 "--orbit" => result with { Fly = true, Orbit = true },
                 "--view" => result with { FlyAngle = Count(arg, Value(), min: 0, max: 360) },
+                "--place" => result with { Place = ParsePlace(Value()) },
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };
         }
@@ -98,6 +105,8 @@ public sealed record CommandLine
             throw new CommandLineException("--mode needs --scene.");
         if (result.Fly && !result.Scene.HasValue)
             throw new CommandLineException("--fly needs --scene.");
+        if (result.Place != null && (!result.Scene.HasValue || result.Scene == 0))
+            throw new CommandLineException("--place needs --scene with a park (1..9).");
         return result;
     }
 
@@ -109,6 +118,23 @@ public sealed record CommandLine
                 : $"{option} needs a whole number from {min} to {max}, not '{text}'.");
         return value;
     }
+
+    /// <summary>"X,Y,Z" or "X,Y,Z,YAW", plain decimal numbers with a point (the place is what a bug report pastes).</summary>
+    public static RiderPlace ParsePlace(string text)
+    {
+        string[] parts = text.Split(',');
+        Span<float> values = stackalloc float[4];
+        bool ok = parts.Length is 3 or 4;
+        for (int i = 0; ok && i < parts.Length; i++)
+            ok = float.TryParse(parts[i].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])
+                && float.IsFinite(values[i]) && MathF.Abs(values[i]) <= MaxPlaceCoordinate;
+        if (!ok)
+            throw new CommandLineException($"--place needs X,Y,Z or X,Y,Z,YAW (plain numbers such as -3.5, within ±{MaxPlaceCoordinate:0}), not '{text}'.");
+        return new RiderPlace(new System.Numerics.Vector3(values[0], values[1], values[2]), parts.Length == 4 ? values[3] : 0f);
+    }
+
+    /// <summary>Farther than this from the origin is no park of ours (and floats lose the centimetres).</summary>
+    private const float MaxPlaceCoordinate = 100000f;
 
     private static CommandLine WithSize(CommandLine result, string text)
     {

@@ -76,6 +76,7 @@ namespace Pegs.Desktop
                     FlyAngle = options.FlyAngle,
                     Gallery = options.Gallery,
                     ViewerState = options.ViewerState,
+                    Place = options.Place,
                 });
                 if (options.Quality is int quality)
                     engine.Screen.QualityLevel = quality;

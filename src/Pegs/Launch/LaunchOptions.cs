@@ -21,6 +21,12 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Fly"/>: the compass angle round the park the camera starts from, degrees.</summary>
     public float FlyAngle { get; init; } = 30f;
 
+    /// <summary>Where the rider starts in the park instead of at its "SpawnPos"; null for the park's own start.</summary>
+    public RiderPlace? Place { get; init; }
+
     /// <summary>Starts the rider model viewer playing this animation state instead of the game.</summary>
     public string? ViewerState { get; init; }
 }
+
+/// <summary>A world position (metres) and a compass heading (degrees: 0 faces +z, 90 faces +x) for the rider.</summary>
+public sealed record RiderPlace(System.Numerics.Vector3 Position, float Yaw);

@@ -80,6 +80,7 @@ public sealed class MapLaunch : Component
         controller.GUIPositions = positions;
         controller.GUISizes = sizes;
         controller.Tutorial = 0;
+        controller.StartPlace = (Engine.Launch as LaunchOptions)?.Place;
         FillTrickNames(controller.TrickNames, save.TempData.SavedTrickMix);
         int count = Math.Min(rider.Challenges.Length, controller.NewChalVals.Length);
         Array.Copy(rider.Challenges, controller.NewChalVals, count);

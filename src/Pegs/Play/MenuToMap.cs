@@ -49,6 +49,9 @@ public sealed partial class MenuToMap : Component, IMapPlay
     /// <summary>0 no tutorial, 1 the tutorial with its control-choice screen, 2 without it.</summary>
     public int Tutorial;
 
+    /// <summary>Where the rider starts instead of at "SpawnPos" (the command line's --place); null for the park's own start.</summary>
+    public RiderPlace? StartPlace;
+
     /// <summary>The play-controls layout (17 slots, screen fractions), passed on to the rider unchanged.</summary>
     public Vector2[] GUIPositions = [];
     public Vector2[] GUISizes = [];
@@ -205,7 +208,10 @@ public sealed partial class MenuToMap : Component, IMapPlay
     private void BuildVisit(Transform spawn)
     {
         RightPlace = true;
-        SceneObject? rider = PlayerPfb != null ? Engine.Instantiate(PlayerPfb, spawn.Position, spawn.Rotation) : null;
+        (Vector3 at, Quaternion facing) = StartPlace is { } place
+            ? (place.Position, Quat.Euler(0f, place.Yaw, 0f))
+            : (spawn.Position, spawn.Rotation);
+        SceneObject? rider = PlayerPfb != null ? Engine.Instantiate(PlayerPfb, at, facing) : null;
         if (rider == null)
             Log.Error("The map-play controller has no rider template; the visit runs without a rider.");
         player = rider?.Transform;

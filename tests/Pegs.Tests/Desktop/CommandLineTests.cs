@@ -1,4 +1,5 @@
 using Pegs.Desktop;
+using Pegs.Launch;
 
 namespace Pegs.Tests.Desktop;
 
@@ -28,6 +29,11 @@ public class CommandLineTests
     [InlineData("--size", "100x100", "at least 320x240")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
     [InlineData("--report", null, "--report needs a value")]
+    [InlineData("--place", "1,2", "--place needs X,Y,Z or X,Y,Z,YAW")]
+    [InlineData("--place", "1,2,3,4,5", "not '1,2,3,4,5'")]
+    [InlineData("--place", "1,x,3", "not '1,x,3'")]
+    [InlineData("--place", "1,NaN,3", "not '1,NaN,3'")]
+    [InlineData("--place", "1,1e9,3", "within")]
     public void Bad_options_are_refused_with_a_reason(string option, string? value, string message)
     {
         string[] args = value == null ? [option] : [option, value];
@@ -38,4 +44,17 @@ public class CommandLineTests
     [Fact]
     public void A_mode_without_a_park_is_refused() =>
         Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--mode", "2"]));
+
+    [Theory]
+    [InlineData("2,0.5,-10", 2f, 0.5f, -10f, 0f)]
+    [InlineData("-3.25, 1 ,4,270", -3.25f, 1f, 4f, 270f)]
+    public void A_place_is_read_as_a_world_point_and_a_yaw(string text, float x, float y, float z, float yaw) =>
+        Assert.Equal(new RiderPlace(new System.Numerics.Vector3(x, y, z), yaw),
+            CommandLine.Parse(["--scene", "1", "--place", text]).Place);
+
+    [Theory]
+    [InlineData("--place", "1,2,3")]
+    [InlineData("--scene", "0", "--place", "1,2,3")]
+    public void A_place_outside_a_park_is_refused(params string[] args) =>
+        Assert.Contains("--place needs --scene", Assert.Throws<CommandLineException>(() => CommandLine.Parse(args)).Message);
 }

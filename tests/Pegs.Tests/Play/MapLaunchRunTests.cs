@@ -36,3 +36,36 @@ public class MapLaunchRunTests
         Assert.Equal("Rider", second.RootElement.GetProperty("save").GetProperty("name").GetString());
     }
 }
+
+[Collection(SaveScriptCollection.Name)]
+public class PlacedStartRunTests
+{
+    [Fact]
+    public void A_placed_start_puts_the_rider_there_facing_the_yaw_and_the_report_lists_the_park()
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("r.json");
+        string input = folder.File("in.txt");
+        File.WriteAllText(input, "10 key W down\n");
+
+        Assert.Equal(0, DesktopProgram.Run(["--headless", "--scene", "1", "--mode", "2", "--frames", "90", "--place", "2,1,-10,90",
+            "--input", input, "--data-dir", folder.File("data"), "--report", report]));
+
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(report));
+        JsonElement position = json.RootElement.GetProperty("rider").GetProperty("position");
+        // Facing +x he pedals off along +x and stays on his line in z.
+        Assert.True(position[0].GetDouble() > 3.0, position.ToString());
+        Assert.Equal(-10.0, position[2].GetDouble(), 1);
+
+        JsonElement park = json.RootElement.GetProperty("park");
+        Assert.Equal(-24.0, park.GetProperty("spawn").GetProperty("position")[2].GetDouble(), 3);
+        JsonElement[] rails = park.GetProperty("rails").EnumerateArray().ToArray();
+        Assert.Contains(rails, r => r.GetProperty("rightOnly").GetBoolean() && r.GetProperty("name").GetString() == "Ledge/LedgeEdge");
+        Assert.Contains(rails, r => !r.GetProperty("rightOnly").GetBoolean());
+        Assert.All(rails, r => Assert.True(r.GetProperty("length").GetDouble() > 1.0));
+        JsonElement coping = park.GetProperty("copings")[0];
+        Assert.True(coping.GetProperty("dropIn").GetBoolean());
+        Assert.Equal(10.0, coping.GetProperty("length").GetDouble(), 3);
+        Assert.Equal(4, park.GetProperty("letterSpots").GetArrayLength());
+    }
+}

@@ -14,6 +14,7 @@ public sealed partial class ParkKit
     {
         Engine = engine;
         Root = engine.CreateObject(name).Transform;
+        Root.SceneObject.AddComponent<ParkReport>();
     }
 
     public Engine Engine { get; }
