@@ -8,6 +8,9 @@ namespace Pegs.Tests.Rider;
 /// <summary>
 /// A scripted ride at the fixed 1/60 s frame gives the same trace every time: run twice it matches
 /// line for line, and its hash is pinned, so that any change of the rider's behaviour shows here.
+/// The course is a small one of boxes: in a park, with many contacts at once, the physics engine
+/// orders its contact pairs by a hash the runtime seeds anew in every process, so a park ride repeats
+/// within one process but may part from another process's run after a few seconds.
 /// </summary>
 public sealed class RiderReproducibilityTests
 {
