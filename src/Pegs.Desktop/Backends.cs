@@ -9,7 +9,7 @@ public static class Backends
     public static IBackend Create(CommandLine options)
     {
         if (options.Headless)
-            return new HeadlessBackend(options.Width, options.Height);
+            return new HeadlessBackend(options.Width, options.Height, options.FixedFrameSeconds);
         try
         {
             return new RaylibBackend(new RaylibBackendOptions

@@ -23,6 +23,15 @@ public sealed record CommandLine
     /// <summary>Draws as fast as the machine can, without vertical sync or a frame cap (for measuring).</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>In a window, every frame advances 1/<see cref="FrameRate"/> s of game time whatever the clock says (headless always does).</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Frames a second of game time headless and with <see cref="FixedStep"/>.</summary>
+    public int FrameRate { get; init; } = 60;
+
+    /// <summary>The game time of one frame headless and with <see cref="FixedStep"/>.</summary>
+    public float FixedFrameSeconds => 1f / FrameRate;
+
     /// <summary>A graphics quality level to start with (0 High .. 3 Very Low), over the saved one.</summary>
     public int? Quality { get; init; }
     public bool Gallery { get; init; }
@@ -41,6 +50,10 @@ public sealed record CommandLine
         Usage: Pegs [options]
           --data-dir DIR          keep saves and settings in DIR (default $XDG_DATA_HOME/pegs or ~/.local/share/pegs)
           --headless              run without a window or sound, 1/60 s per frame
+          --fixed-step            in a window too, every frame advances 1/60 s of game time whatever the
+                                  clock says: a scripted ride gives the same pictures as headless
+          --frame-rate N          with --headless or --fixed-step: frames of 1/N s (10..240, default 60);
+                                  scripted input still counts frames
           --frames N              quit after N frames
           --scene N --mode M      start in park N (1..8, 9 custom) in mode M (0 timed, 1 letters, 2 free ride)
           --place X,Y,Z[,YAW]     with --scene: start the rider at this world point (metres), facing YAW
@@ -90,6 +103,8 @@ public sealed record CommandLine
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
                 "--uncapped" => result with { Uncapped = true },
+                "--fixed-step" => result with { FixedStep = true },
+                "--frame-rate" => result with { FrameRate = Count(arg, Value(), min: 10, max: 240) },
                 "--quality" => result with { Quality = Count(arg, Value(), min: 0, max: 3) },
                 "--gallery" => result with { Gallery = true },
                 "--viewer" => result with { ViewerState = Value() },

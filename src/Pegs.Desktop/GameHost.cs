@@ -31,6 +31,8 @@ public sealed class GameHost
         while (!_engine.QuitRequested && !backend.QuitRequested && (_options.Frames is not int max || frames < max))
         {
             float dt = backend.BeginFrame(_engine);
+            if (_options.FixedStep)
+                dt = _options.FixedFrameSeconds;
             _engine.RunFrame(dt);
             backend.EndFrame(_engine);
             trace?.WriteFrame(_engine);

@@ -7,7 +7,8 @@ namespace Pegs.Platform.Raylib;
 /// <summary>
 /// The desktop backend: a resizable window titled "Pegs" drawn with raylib, keyboard, mouse and
 /// gamepad input, and sound. raylib's window is one per process: make one backend at a time.
-/// A frame: <see cref="BeginFrame"/> reads input and starts drawing, the engine calls
+/// A frame: <see cref="BeginFrame"/> waits for the frame's time (the target frame rate, whatever the
+/// display's refresh), reads input and starts drawing, the engine calls
 /// <see cref="RenderScene"/> and <see cref="RenderGui"/>, and <see cref="EndFrame"/> presents (taking
 /// the screenshot first when this is the frame asked for).
 /// </summary>
@@ -22,6 +23,8 @@ public sealed partial class RaylibBackend : IBackend
     private long _lastFrame;
     private int _frame;
     private int _targetFrameRate = -1;
+    private readonly FramePacer _pacer = new(Stopwatch.Frequency);
+    private bool _syncToDisplay;
     private bool _fullscreen;
     private bool _disposed;
 
@@ -32,14 +35,12 @@ public sealed partial class RaylibBackend : IBackend
             throw new WindowUnavailableException("There is no display to open a window on (DISPLAY is not set); run with --headless.");
         _started = Stopwatch.GetTimestamp();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (_options.VerticalSync)
-            flags |= ConfigFlags.VSyncHint;
-        Rl.SetConfigFlags(flags);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Rl.IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (no usable GL driver?); run with --headless.");
         Rl.SetExitKey(KeyboardKey.Null); // Escape belongs to the game's menus.
+        Rl.SetTargetFPS(0); // the frames are paced here, not by raylib
         _renderer = new SceneRenderer();
         if (_options.Fullscreen)
             ToggleFullscreen();
@@ -77,18 +78,17 @@ public sealed partial class RaylibBackend : IBackend
     public float BeginFrame(Engine engine)
     {
         Screen screen = engine.Screen;
-        if (Rl.IsKeyPressed(KeyboardKey.F11))
+        InputDevices devices = engine.Input.Devices;
+        int target = _options.LimitFrameRate ? Math.Max(1, screen.TargetFrameRate) : 0;
+        if (target != _targetFrameRate)
+            SetPacing(target);
+        WaitForFrame(devices);
+        _input.Read(devices, Rl.GetScreenHeight());
+        if (devices.KeysPressed[(int)Key.F11])
             screen.Fullscreen = !_fullscreen;
         if (screen.Fullscreen != _fullscreen)
             ToggleFullscreen();
-        int target = _options.LimitFrameRate ? Math.Max(1, screen.TargetFrameRate) : 0;
-        if (target != _targetFrameRate)
-        {
-            Rl.SetTargetFPS(target);
-            _targetFrameRate = target;
-        }
         screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        _input.Read(engine.Input.Devices, screen.Height);
 
         long now = Stopwatch.GetTimestamp();
         // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a leap.
@@ -96,6 +96,42 @@ public sealed partial class RaylibBackend : IBackend
         _lastFrame = now;
         Rl.BeginDrawing();
         return dt;
+    }
+
+    /// <summary>
+    /// Frames at <paramref name="target"/> a second (0: as fast as possible). The display's vertical
+    /// sync paces them only when its refresh is that rate; otherwise a timer does, so a 144 Hz or
+    /// 50 Hz display runs the game at the same rate as a 60 Hz one.
+    /// </summary>
+    private void SetPacing(int target)
+    {
+        _targetFrameRate = target;
+        _syncToDisplay = FramePacer.DisplayPaces(target, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()), _options.VerticalSync);
+        // Under the display's sync the timer only keeps a little above the rate, in case the driver ignores the sync.
+        _pacer.SetRate(_syncToDisplay ? target + target / 16 : target);
+        if (_syncToDisplay)
+            Rl.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Rl.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>Waits until the frame is due, sampling the devices meanwhile so that quick taps are not lost.</summary>
+    private void WaitForFrame(InputDevices devices)
+    {
+        _input.Sample(devices);
+        long sleepable = Stopwatch.Frequency / 500;
+        long now = Stopwatch.GetTimestamp();
+        for (long left = _pacer.Remaining(now); left > 0; left = _pacer.Remaining(now))
+        {
+            if (left > sleepable)
+                Thread.Sleep(1);
+            else
+                Thread.Yield();
+            Rl.PollInputEvents();
+            _input.Sample(devices);
+            now = Stopwatch.GetTimestamp();
+        }
+        _pacer.Start(now);
     }
 
     public void RenderScene(Engine engine) => Renderer.Render(engine, Rl.GetRenderWidth(), Rl.GetRenderHeight());

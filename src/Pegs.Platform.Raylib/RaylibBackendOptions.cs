@@ -8,10 +8,10 @@ public sealed record RaylibBackendOptions
     public bool Fullscreen { get; init; }
     public string Title { get; init; } = "Pegs";
 
-    /// <summary>Waits for the display's refresh where the driver offers it. Benchmarks turn it off.</summary>
+    /// <summary>Lets the display's refresh pace the frames when it equals the target frame rate. Benchmarks turn it off.</summary>
     public bool VerticalSync { get; init; } = true;
 
-    /// <summary>Paces frames to engine.Screen.TargetFrameRate; benchmarks turn it off to run flat out.</summary>
+    /// <summary>Paces frames to engine.Screen.TargetFrameRate whatever the display's refresh; benchmarks turn it off to run flat out.</summary>
     public bool LimitFrameRate { get; init; } = true;
 
     /// <summary>A PNG of frame <see cref="ScreenshotFrame"/> (counted from 0) is written here.</summary>

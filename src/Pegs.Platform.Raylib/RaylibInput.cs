@@ -7,11 +7,14 @@ namespace Pegs.Platform.Raylib;
 /// <summary>
 /// Reads the keyboard, mouse and first gamepad into the engine's device state each frame. The
 /// mouse is also touch 0 (Began on press, Moved or Stationary while held, Ended on release), as on
-/// a phone, because raylib reports no touches on the desktop.
+/// a phone, because raylib reports no touches on the desktop. Between frames the backend samples the
+/// devices while it waits (<see cref="Sample"/>), so a tap that comes and goes before the next frame
+/// is still seen as pressed: keys through raylib's queue of presses, buttons by being down at a sample.
 /// </summary>
 internal sealed class RaylibInput
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeysByRaylib = BuildReverseMap();
     private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
     [
         (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
@@ -26,21 +29,42 @@ internal sealed class RaylibInput
     private bool _touching;
     private Vector2 _lastTouch;
 
-    public void Read(InputDevices devices, int screenHeight)
+    /// <summary>
+    /// Collects what happened since raylib last polled the devices: presses, typed characters, the
+    /// wheel. Call after every poll (raylib clears its queues at the next one).
+    /// </summary>
+    public void Sample(InputDevices devices)
     {
-        for (int k = 1; k < KeyMap.Length; k++)
-            devices.Keys[k] = KeyMap[k] != KeyboardKey.Null && Rl.IsKeyDown(KeyMap[k]);
-
+        for (KeyboardKey k = (KeyboardKey)Rl.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Rl.GetKeyPressed())
+        {
+            if (KeysByRaylib.TryGetValue(k, out Key key))
+                devices.KeysPressed[(int)key] = true;
+        }
         for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
         {
             if (c <= char.MaxValue)
                 devices.TypedCharacters.Add((char)c);
         }
+        devices.MouseScroll += Rl.GetMouseWheelMoveV();
+        devices.MouseButtonsPressed[0] |= Rl.IsMouseButtonDown(MouseButton.Left);
+        devices.MouseButtonsPressed[1] |= Rl.IsMouseButtonDown(MouseButton.Right);
+        devices.MouseButtonsPressed[2] |= Rl.IsMouseButtonDown(MouseButton.Middle);
+        if (!Rl.IsGamepadAvailable(0))
+            return;
+        foreach ((PadButton button, GamepadButton raylib) in PadButtons)
+            devices.PadButtonsPressed[(int)button] |= Rl.IsGamepadButtonDown(0, raylib);
+    }
+
+    /// <summary>The frame's device state: what is held now, on top of what <see cref="Sample"/> collected.</summary>
+    public void Read(InputDevices devices, int screenHeight)
+    {
+        Sample(devices);
+        for (int k = 1; k < KeyMap.Length; k++)
+            devices.Keys[k] = KeyMap[k] != KeyboardKey.Null && Rl.IsKeyDown(KeyMap[k]);
 
         Vector2 mouse = Rl.GetMousePosition();
         var position = new Vector2(mouse.X, screenHeight - mouse.Y);
         devices.MousePosition = position;
-        devices.MouseScroll += Rl.GetMouseWheelMoveV();
         devices.MouseButtons[0] = Rl.IsMouseButtonDown(MouseButton.Left);
         devices.MouseButtons[1] = Rl.IsMouseButtonDown(MouseButton.Right);
         devices.MouseButtons[2] = Rl.IsMouseButtonDown(MouseButton.Middle);
@@ -51,7 +75,8 @@ internal sealed class RaylibInput
     private void ReadTouch(InputDevices devices, Vector2 position)
     {
         devices.Touches.Clear();
-        bool held = devices.MouseButtons[0];
+        // A click between two frames is a touch for one frame.
+        bool held = devices.MouseButtons[0] || devices.MouseButtonsPressed[0];
         if (held && !_touching)
             devices.Touches.Add(new Touch(0, position, Vector2.Zero, TouchPhase.Began));
         else if (held)
@@ -81,6 +106,17 @@ internal sealed class RaylibInput
         devices.PadAxes[(int)PadAxis.RightY] = -Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightY);
         devices.PadAxes[(int)PadAxis.LeftTrigger] = (Rl.GetGamepadAxisMovement(pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
         devices.PadAxes[(int)PadAxis.RightTrigger] = (Rl.GetGamepadAxisMovement(pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+    }
+
+    private static Dictionary<KeyboardKey, Key> BuildReverseMap()
+    {
+        var reverse = new Dictionary<KeyboardKey, Key>();
+        for (int k = 1; k < KeyMap.Length; k++)
+        {
+            if (KeyMap[k] != KeyboardKey.Null)
+                reverse.TryAdd(KeyMap[k], (Key)k);
+        }
+        return reverse;
     }
 
     private static KeyboardKey[] BuildKeyMap()

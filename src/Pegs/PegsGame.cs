@@ -17,6 +17,7 @@ public static class PegsGame
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
         engine.Launch = launch;
+        FrameRateSetting.Apply(engine);
         if (launch.ViewerState != null)
             return SceneNumbers.RiderViewer;
         int start = launch.Gallery ? SceneNumbers.Gallery : launch.Scene ?? SceneNumbers.Menu;

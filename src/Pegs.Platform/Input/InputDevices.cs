@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Pegs.Platform;
 
 /// <summary>
-/// The raw device state a backend reports at the start of each frame: what is held now.
+/// The raw device state a backend reports at the start of each frame: what is held now, and what was
+/// pressed since the last frame (a tap shorter than a frame is pressed but no longer held).
 /// <see cref="InputState"/> turns it into went-down and went-up events.
 /// </summary>
 public sealed class InputDevices
@@ -12,6 +13,11 @@ public sealed class InputDevices
     public readonly bool[] MouseButtons = new bool[3];
     public readonly bool[] PadButtons = new bool[(int)PadButton.Count];
     public readonly float[] PadAxes = new float[(int)PadAxis.Count];
+
+    /// <summary>Went down at least once since the last frame, whether or not still held.</summary>
+    public readonly bool[] KeysPressed = new bool[(int)Key.Count];
+    public readonly bool[] MouseButtonsPressed = new bool[3];
+    public readonly bool[] PadButtonsPressed = new bool[(int)PadButton.Count];
 
     /// <summary>Mouse position in pixels, origin at the bottom left.</summary>
     public Vector2 MousePosition;
@@ -28,5 +34,8 @@ public sealed class InputDevices
     {
         TypedCharacters.Clear();
         MouseScroll = Vector2.Zero;
+        Array.Clear(KeysPressed);
+        Array.Clear(MouseButtonsPressed);
+        Array.Clear(PadButtonsPressed);
     }
 }

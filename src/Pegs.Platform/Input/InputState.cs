@@ -5,7 +5,8 @@ namespace Pegs.Platform;
 /// <summary>
 /// The input of the current frame as the game reads it: keys went down, held, went up; the mouse;
 /// touches; the gamepad; the smoothed "Horizontal" and "Vertical" axes. Devices and scripted input
-/// are merged: a key is held if either holds it.
+/// are merged: a key is held if either holds it. A key, mouse button or pad button pressed and let go
+/// between two frames still counts as one press: it is held for the frame, and goes up in the next.
 /// </summary>
 public sealed class InputState
 {
@@ -107,11 +108,11 @@ public sealed class InputState
         _previousPointerHeld = _pointerHeld;
 
         for (int i = 0; i < _keys.Length; i++)
-            _keys[i] = Devices.Keys[i] || Scripted.Keys[i];
+            _keys[i] = Devices.Keys[i] || Devices.KeysPressed[i] || Scripted.Keys[i] || Scripted.KeysPressed[i];
         for (int i = 0; i < _mouse.Length; i++)
-            _mouse[i] = Devices.MouseButtons[i];
+            _mouse[i] = Devices.MouseButtons[i] || Devices.MouseButtonsPressed[i];
         for (int i = 0; i < _pad.Length; i++)
-            _pad[i] = Devices.PadButtons[i] || Scripted.PadButtons[i];
+            _pad[i] = Devices.PadButtons[i] || Devices.PadButtonsPressed[i] || Scripted.PadButtons[i] || Scripted.PadButtonsPressed[i];
         for (int i = 0; i < _padAxes.Length; i++)
             _padAxes[i] = Scripted.PadAxesSet[i] ? Scripted.PadAxes[i] : Devices.PadAxes[i];
         PadConnected = Devices.PadConnected || Scripted.PadUsed;

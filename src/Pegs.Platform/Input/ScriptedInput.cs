@@ -107,6 +107,9 @@ public sealed class ScriptedInputState
 
     internal readonly bool[] Keys = new bool[(int)Key.Count];
     internal readonly bool[] PadButtons = new bool[(int)PadButton.Count];
+    // Went down in this frame's events (a down and an up on the same frame is still a press).
+    internal readonly bool[] KeysPressed = new bool[(int)Key.Count];
+    internal readonly bool[] PadButtonsPressed = new bool[(int)PadButton.Count];
     internal readonly float[] PadAxes = new float[(int)PadAxis.Count];
     internal readonly bool[] PadAxesSet = new bool[(int)PadAxis.Count];
     internal readonly List<char> TypedCharacters = new();
@@ -131,6 +134,8 @@ public sealed class ScriptedInputState
     internal void Apply(int frame)
     {
         TypedCharacters.Clear();
+        Array.Clear(KeysPressed);
+        Array.Clear(PadButtonsPressed);
         // Fingers lifted last frame are gone; the others stay put unless an event moves them.
         _fingers.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
         for (int i = 0; i < _fingers.Count; i++)
@@ -154,9 +159,11 @@ public sealed class ScriptedInputState
                 if (k.Down && !Keys[(int)k.Key] && TypedCharacter(k.Key) is char c)
                     TypedCharacters.Add(c);
                 Keys[(int)k.Key] = k.Down;
+                KeysPressed[(int)k.Key] |= k.Down;
                 break;
             case ScriptedPadButton b:
                 PadButtons[(int)b.Button] = b.Down;
+                PadButtonsPressed[(int)b.Button] |= b.Down;
                 PadUsed = true;
                 break;
             case ScriptedPadAxis a:

@@ -5,13 +5,19 @@ using Jitter2.LinearMath;
 
 namespace Pegs.Platform;
 
-/// <summary>Ray and line casts against layer masks. Triggers are skipped unless asked for.</summary>
+/// <summary>
+/// Ray and line casts against layer masks. Triggers are skipped unless asked for. A ray that starts
+/// inside a shape does not hit that shape: it passes out through it to whatever lies beyond, as it
+/// passes through the back of a mesh's triangles. The physics library reports such a start as a hit
+/// at distance 0 with no normal, which probes would read as a wall or a floor underfoot.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>How far an "endless" ray reaches, in metres.</summary>
     public const float MaxRayDistance = 10_000f;
 
     private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost = static result => !StartsInside(result.Normal);
     private int _castMask;
     private bool _castTriggers;
     private readonly List<IDynamicTreeProxy> _castHits = new();
@@ -29,7 +35,7 @@ public sealed partial class PhysicsWorld
         _castMask = layerMask;
         _castTriggers = hitTriggers;
         float reach = MathF.Min(maxDistance, MaxRayDistance);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), reach, _rayPre, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), reach, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             || proxy is not IColliderShape owner || lambda > reach)
             return false;
         hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, owner.Collider);
@@ -75,7 +81,7 @@ public sealed partial class PhysicsWorld
         {
             if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owner || !RayFilter(proxy))
                 continue;
-            if (!shape.RayCast(jOrigin, jDirection, out JVector normal, out float lambda) || lambda > reach)
+            if (!shape.RayCast(jOrigin, jDirection, out JVector normal, out float lambda) || lambda > reach || StartsInside(normal))
                 continue;
             int existing = results.FindIndex(h => h.Collider == owner.Collider);
             var hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, owner.Collider);
@@ -88,6 +94,9 @@ public sealed partial class PhysicsWorld
         results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return results.Count;
     }
+
+    /// <summary>The library's mark of a ray that starts inside the shape: no surface normal.</summary>
+    private static bool StartsInside(JVector normal) => normal.X == 0f && normal.Y == 0f && normal.Z == 0f;
 
     private bool RayFilter(IDynamicTreeProxy proxy)
     {

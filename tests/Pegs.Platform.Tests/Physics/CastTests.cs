@@ -66,6 +66,41 @@ public class CastTests
         Assert.Equal(["Zone", "Low", "High"], hits.Select(h => h.Collider.Name));
     }
 
+    /// <summary>A wedge standing on the ground at the origin, 2 m long and 1 m high, as a box or as a mesh (a slope, a back and two sides).</summary>
+    private static PhysicsScene Wedge(bool mesh)
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox("Wall", new Vector3(0, 1, 5), new Vector3(4, 2, 0.2f));
+        if (mesh)
+        {
+            Vector3[] v = [new(-1, 0, -1), new(1, 0, -1), new(-1, 1, 1), new(1, 1, 1), new(-1, 0, 1), new(1, 0, 1)];
+            scene.Engine.CreateObject("Wedge").AddComponent<MeshCollider>().SetMesh(v, [0, 2, 3, 0, 3, 1, 4, 5, 3, 4, 3, 2, 0, 4, 2, 1, 3, 5]);
+        }
+        else
+        {
+            scene.StaticBox("Wedge", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        }
+        return scene;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ray_that_starts_inside_a_piece_passes_out_through_it_to_what_lies_beyond(bool mesh)
+    {
+        using PhysicsScene scene = Wedge(mesh);
+        var inside = new Vector3(0, 0.2f, 0);
+        Assert.True(scene.Physics.Raycast(inside, Vector3.UnitZ, out RaycastHit hit, 10f));
+        Assert.Equal(("Wall", 4.9f, -1f), (hit.Collider.Name, MathF.Round(hit.Distance, 3), MathF.Round(hit.Normal.Z, 3)));
+        Assert.False(scene.Physics.Raycast(inside, -Vector3.UnitY, 10f));
+        Assert.Equal(["Wall"], scene.Physics.RaycastAll(inside, Vector3.UnitZ, 10f).Select(h => h.Collider.Name));
+
+        // From outside the piece is hit as before, with its surface's normal.
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 0.2f, -3), Vector3.UnitZ, out hit, 10f));
+        Assert.Equal("Wedge", hit.Collider.Name);
+        Assert.True(hit.Distance > 1.9f && hit.Distance < 2.5f && hit.Normal.Z < -0.4f, $"{hit.Distance} {hit.Normal}");
+    }
+
     [Fact]
     public void A_mesh_collider_takes_a_render_mesh()
     {

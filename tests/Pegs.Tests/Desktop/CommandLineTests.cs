@@ -11,13 +11,13 @@ public class CommandLineTests
         CommandLine options = CommandLine.Parse([
             "--data-dir", "/tmp/d", "--headless", "--frames", "600", "--scene", "3", "--mode", "1",
             "--input", "in.txt", "--screenshot", "s.png", "--screenshot-frame", "12", "--report", "r.json",
-            "--trace", "t.jsonl", "--size", "1920x1080", "--fullscreen",
+            "--trace", "t.jsonl", "--size", "1920x1080", "--fullscreen", "--fixed-step", "--frame-rate", "144",
         ]);
         Assert.Equal(new CommandLine
         {
             DataDirectory = "/tmp/d", Headless = true, Frames = 600, Scene = 3, Mode = 1, InputFile = "in.txt",
             ScreenshotFile = "s.png", ScreenshotFrame = 12, ReportFile = "r.json", TraceFile = "t.jsonl",
-            Width = 1920, Height = 1080, Fullscreen = true,
+            Width = 1920, Height = 1080, Fullscreen = true, FixedStep = true, FrameRate = 144,
         }, options);
     }
 
@@ -29,6 +29,7 @@ public class CommandLineTests
     [InlineData("--size", "100x100", "at least 320x240")]
     [InlineData("--colour", "red", "Unknown option '--colour'")]
     [InlineData("--report", null, "--report needs a value")]
+    [InlineData("--frame-rate", "5", "--frame-rate needs a whole number from 10 to 240")]
     [InlineData("--place", "1,2", "--place needs X,Y,Z or X,Y,Z,YAW")]
     [InlineData("--place", "1,2,3,4,5", "not '1,2,3,4,5'")]
     [InlineData("--place", "1,x,3", "not '1,x,3'")]

@@ -5,8 +5,10 @@ namespace Pegs.Tests.Desktop;
 
 public class HeadlessRunTests
 {
-    [Fact]
-    public void A_headless_run_writes_its_report_and_one_trace_line_per_frame()
+    [Theory]
+    [InlineData(60, 120)]
+    [InlineData(30, 60)]
+    public void A_headless_run_writes_its_report_and_one_trace_line_per_frame(int frameRate, int frames)
     {
         string folder = Path.Combine(Path.GetTempPath(), "pegs-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -17,21 +19,21 @@ public class HeadlessRunTests
             string input = Path.Combine(folder, "in.txt");
             File.WriteAllText(input, "3 key Space down\n4 key Space up\n");
 
-            int code = DesktopProgram.Run(["--headless", "--frames", "120", "--data-dir", Path.Combine(folder, "data"),
-                "--report", report, "--trace", trace, "--input", input]);
+            int code = DesktopProgram.Run(["--headless", "--frames", $"{frames}", "--frame-rate", $"{frameRate}",
+                "--data-dir", Path.Combine(folder, "data"), "--report", report, "--trace", trace, "--input", input]);
 
             Assert.Equal(0, code);
             using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(report));
-            Assert.Equal(120, json.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(frames, json.RootElement.GetProperty("frames").GetInt32());
             Assert.Equal(0, json.RootElement.GetProperty("scene").GetInt32());
             JsonElement frameMs = json.RootElement.GetProperty("frameMs");
             Assert.True(frameMs.GetProperty("max").GetDouble() >= frameMs.GetProperty("p50").GetDouble());
             Assert.False(json.RootElement.TryGetProperty("renderFps", out _));
 
             string[] lines = File.ReadAllLines(trace);
-            Assert.Equal(120, lines.Length);
+            Assert.Equal(frames, lines.Length);
             using JsonDocument last = JsonDocument.Parse(lines[^1]);
-            Assert.Equal(119, last.RootElement.GetProperty("frame").GetInt32());
+            Assert.Equal(frames - 1, last.RootElement.GetProperty("frame").GetInt32());
             Assert.Equal(2.0, last.RootElement.GetProperty("time").GetDouble(), 2);
         }
         finally

@@ -18,7 +18,7 @@ public sealed class RiderReproducibilityTests
     /// The SHA-256 of the ride's trace. Update this pin only with a change that means to change how the
     /// rider rides, and say so in that change's commit message.
     /// </summary>
-    private const string PinnedTraceHash = "D83E3F66F99912346C9C423DA55767FA67AF321219D8AA4804F76E3DBCF8C171";
+    private const string PinnedTraceHash = "91191B7D34C279AE33138186818678407481E5F7CBF689A10EFECE0CA3331C04";
 
     /// <summary>Keys down and up by frame: pedal, steer, brake, a kicker jump with a held trick and a back flip, a hop, a turn home.</summary>
     private static readonly (int Frame, Key Key, bool Down)[] Script =

@@ -6,8 +6,8 @@ namespace Pegs.Tests.Rider;
 
 /// <summary>
 /// A headless course for the rider: an engine with the rider's and camera's templates, static boxes
-/// for ground, ramps and walls, the real rider and camera placed on it, and steps of 1/60 s frames with
-/// keys and fingers held on the input devices.
+/// for ground, ramps and walls, the real rider and camera placed on it, and steps of 1/60 s frames (or
+/// another frame time) with keys and fingers held on the input devices.
 /// </summary>
 internal sealed class RiderScene : IDisposable
 {
@@ -22,8 +22,9 @@ internal sealed class RiderScene : IDisposable
 
     public const float Frame = 1f / 60f;
 
-    public RiderScene(Action<PreferenceStore>? prefs = null)
+    public RiderScene(Action<PreferenceStore>? prefs = null, float frameSeconds = Frame)
     {
+        FrameSeconds = frameSeconds;
         Engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
         RiderTemplates.Install(Engine);
         RiderTemplates.InstallControllers(Engine);
@@ -33,6 +34,9 @@ internal sealed class RiderScene : IDisposable
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The game time of one <see cref="Step"/>.</summary>
+    public float FrameSeconds { get; }
     public PlayerScript Rider { get; private set; } = null!;
     public SmoothFollow Follow { get; private set; } = null!;
     public Transform Camera { get; private set; } = null!;
@@ -66,6 +70,26 @@ internal sealed class RiderScene : IDisposable
         return Box("Ramp", centre, new Vector3(width, 1f, length), pitch: -degrees);
     }
 
+    /// <summary>
+    /// The same ramp as <see cref="Ramp"/> as a triangle mesh: a wedge standing on the ground, its slope
+    /// from <paramref name="foot"/> along +z, a vertical back and two sides.
+    /// </summary>
+    public RiderScene MeshRamp(Vector3 foot, float degrees, float length = 20f, float width = 10f)
+    {
+        float a = degrees * MathF.PI / 180f;
+        float w = width / 2f, run = length * MathF.Cos(a), rise = length * MathF.Sin(a);
+        Vector3[] v =
+        [
+            foot + new Vector3(-w, 0f, 0f), foot + new Vector3(w, 0f, 0f),
+            foot + new Vector3(-w, rise, run), foot + new Vector3(w, rise, run),
+            foot + new Vector3(-w, 0f, run), foot + new Vector3(w, 0f, run),
+        ];
+        // Outward normals (b − a) × (c − a): the slope, the back, the two sides.
+        int[] triangles = [0, 2, 3, 0, 3, 1, 4, 5, 3, 4, 3, 2, 0, 4, 2, 1, 3, 5];
+        Engine.CreateObject("MeshRamp").AddComponent<MeshCollider>().SetMesh(v, triangles);
+        return this;
+    }
+
     /// <summary>Places the camera and the rider and runs the rider's two start frames and a short settle.</summary>
     public PlayerScript Spawn(Vector3 position, float yaw = 0f, bool onPC = true, int settleFrames = 10)
     {
@@ -84,7 +108,7 @@ internal sealed class RiderScene : IDisposable
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
-            Engine.RunFrame(Frame);
+            Engine.RunFrame(FrameSeconds);
     }
 
     /// <summary>Steps until the condition holds; false when it did not within the frames.</summary>

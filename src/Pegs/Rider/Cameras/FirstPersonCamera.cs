@@ -126,6 +126,6 @@ public sealed class FirstPersonCamera : Component
         camera.LookAt(camera.Position + forward * ahead + Vector3.UnitY * rise, GetForwardFrom.Up);
         camera.Position += camera.Forward * (lookBack ? FakiePositionOffsetX : PositionOffsetX)
                            + camera.Up * (lookBack ? FakiePositionOffsetY : PositionOffsetY);
-        camera.Rotation = Quat.Slerp(r0, camera.Rotation, Time.DeltaTime * 16f);
+        camera.Rotation = Quat.Slerp(r0, camera.Rotation, PerFrame.Blend(16f * PerFrame.TunedFrame, Time.DeltaTime));
     }
 }

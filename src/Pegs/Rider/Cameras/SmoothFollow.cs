@@ -57,8 +57,9 @@ public static class FollowStep
         Vector3 targetPosition = target.Position;
         float wantedYaw = target.EulerAngles.Y;
         float wantedHeight = targetPosition.Y + height;
-        float yaw = Mathf.LerpAngle(camera.EulerAngles.Y, wantedYaw, rotationDamping * dt);
-        float y = Mathf.Lerp(camera.Position.Y, wantedHeight, heightDamping * dt);
+        // Damping d takes d / 60 of the way every 60 Hz frame: the same trail at any frame rate.
+        float yaw = Mathf.LerpAngle(camera.EulerAngles.Y, wantedYaw, PerFrame.Blend(rotationDamping * PerFrame.TunedFrame, dt));
+        float y = Mathf.Lerp(camera.Position.Y, wantedHeight, PerFrame.Blend(heightDamping * PerFrame.TunedFrame, dt));
         Vector3 behind = Quat.Euler(0f, yaw, 0f).Rotate(Vector3.UnitZ) * distance;
         Vector3 position = targetPosition - behind;
         camera.Position = new Vector3(position.X, y, position.Z);

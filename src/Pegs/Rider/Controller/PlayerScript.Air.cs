@@ -154,7 +154,7 @@ public sealed partial class PlayerScript
             return;
         Quaternion pivot = LandAngleObj.Rotation;
         Quaternion level = Quat.LookRotation(flat, Vector3.UnitY);
-        _transform.Rotation = Quat.Slerp(_transform.Rotation, level, Time.DeltaTime * RetOpILuftFart);
+        _transform.Rotation = Quat.Slerp(_transform.Rotation, level, PerFrame.Blend(RetOpILuftFart * PerFrame.TunedFrame, Time.DeltaTime));
         LandAngleObj.Rotation = pivot;
     }
 
@@ -203,6 +203,9 @@ public sealed partial class PlayerScript
     /// <summary>Shrinks the rail contact for 0.2 s while the bike turns on the rail (filled by the grinds work).</summary>
     partial void SwitchBikeRail();
 
+    /// <summary>How long the body has been rising for no reason (the stuck detector; eleven frames at 60 Hz).</summary>
+    private float _risingFor;
+
     /// <summary>An airborne frame; false when the frame ends early (a bail, or leaving the ground while bailing).</summary>
     private bool AirFrame(float dt)
     {
@@ -248,9 +251,11 @@ public sealed partial class PlayerScript
         if (velocity.Y > 0.1f && Time.Time > 1f && Time.Time - JumpTime > 1f && !DoingTutorial)
         {
             GlitchCount++;
-            if (GlitchCount >= 11)
+            _risingFor += dt;
+            if (_risingFor >= PerFrame.Seconds(11) - 1e-4f)
             {
                 GlitchCount = 0;
+                _risingFor = 0f;
                 Fall(true);
                 return false;
             }
@@ -258,6 +263,7 @@ public sealed partial class PlayerScript
         else
         {
             GlitchCount = 0;
+            _risingFor = 0f;
         }
 
         if (VertPoint == Vector3.Zero)

@@ -67,7 +67,7 @@ public sealed partial class PlayerScript
 
     private void KeyboardInput()
     {
-        _steering.Keyboard(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), BikePitch());
+        _steering.Keyboard(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), BikePitch(), Time.DeltaTime);
         if (!DoingTutorial || TutorialMaster == null)
             return;
         if (TutorialMaster.ShowMovementButton)

@@ -49,7 +49,8 @@ public sealed partial class PlayerScript
         Vector3 forward = LandAngleObj.Forward;
         Vector3 down = -LandAngleObj.Up;
         bool wasGrounded = Grounded;
-        if (Engine.Physics.Raycast(pivot + forward * 0.4f, down, out RaycastHit hit, ProbeLength, GroundMask))
+        bool ahead = Engine.Physics.Raycast(pivot + forward * 0.4f, down, out RaycastHit hit, ProbeLength, GroundMask);
+        if (ahead)
         {
             if (!wasGrounded && MathF.Abs(hit.Normal.Y) < 0.001f)
                 return false;
@@ -61,6 +62,9 @@ public sealed partial class PlayerScript
             return false;
         }
         TurnUpTowards(hit.Normal, 120f * dt);
+        // The slope the speed feels is the bike's pitch one 60 Hz frame ago, whatever this frame's length.
+        if (ahead)
+            LastNormalAngle = PerFrame.TunedFrameBefore(LastNormalAngle, LevelPitch(_transform.Forward), dt);
         if (hit.Distance < RideHeight)
             _transform.Position += Vector3.UnitY * (RideHeight - hit.Distance);
         return true;
@@ -113,8 +117,8 @@ public sealed partial class PlayerScript
         float l = theta - 90f;
         if (Vector3.Cross(flat, forward).Y < 0f)
             l = -l;
-        _transform.Rotate(Vector3.UnitY, -l * Time.DeltaTime * 10f);
-        Speed *= 0.9f;
+        _transform.Rotate(Vector3.UnitY, -l * PerFrame.Blend(10f * PerFrame.TunedFrame, Time.DeltaTime));
+        Speed *= PerFrame.Factor(0.9f, Time.DeltaTime);
         if (!Grounded && !Falling && !WallRiding && MathF.Abs(l) > 15f)
             WallMayStartRide(hit, l);
         return true;

@@ -14,13 +14,15 @@ public sealed partial class PlayerScript
     public void CalcLanding() => StartRoutine(PredictLanding());
 
     /// <summary>
-    /// Three frames after take-off, follows the flight ahead (<see cref="LandingPath"/>) and turns the
+    /// 0.05 s after take-off, follows the flight ahead (<see cref="LandingPath"/>) and turns the
     /// landing pivot towards the surface the path meets, arriving at touch-down. The body keeps only its
     /// vertical speed.
     /// </summary>
     private IEnumerator PredictLanding()
     {
-        for (int i = 0; i < 3; i++)
+        // The take-off settles into the flight for three frames at 60 Hz: the whole frames that fit in
+        // 0.05 s (one at 30 Hz, seven at 144).
+        for (float waited = Time.DeltaTime; waited <= PerFrame.Seconds(3) + 1e-4f; waited += Time.DeltaTime)
             yield return null;
         if (Grounded || _rigidbody == null || LandAngleObj == null)
             yield break;

@@ -59,7 +59,7 @@ public sealed partial class PlayerScript
                 SaltoObj.Rotation = _transform.Rotation;
             SaltoRotated = 0f;
         }
-        else if (SaltoRotated > 315f && !SaltoDouble)
+        else if ((SaltoRotated > 315f || SaltoRotated + FlipStep() >= 360f) && !SaltoDouble)
         {
             SaltoDouble = true;
         }
@@ -78,7 +78,7 @@ public sealed partial class PlayerScript
     {
         if (SaltoDir == 0f)
             return;
-        float step = Time.DeltaTime * SaltoSpeed * RiderAirRules.FlipRateFactor(SaltoTimes);
+        float step = FlipStep();
         SaltoRotated += step;
         if (SaltoRotated < 360f)
         {
@@ -94,6 +94,9 @@ public sealed partial class PlayerScript
             SaltoDir = 0f;
         }
     }
+
+    /// <summary>This frame's degrees of flip (a long frame may span the last 45°, where a second flip is asked for).</summary>
+    private float FlipStep() => Time.DeltaTime * SaltoSpeed * RiderAirRules.FlipRateFactor(SaltoTimes);
 
     /// <summary>Clears the flip; the figure keeps its world pose while the pivot straightens under it.</summary>
     public void ResetSalto()

@@ -25,7 +25,12 @@ public sealed partial class PlayerScript
         if (OnPC)
         {
             if (Input.GetKeyUp(Key.Space) || Input.GetPadButtonUp(PadButton.A))
+            {
+                // A tap between two frames crouches as a one-frame press would.
+                if (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A))
+                    ChargeJump();
                 ReleaseJump();
+            }
             else if (Input.GetKey(Key.Space) || Input.GetPadButton(PadButton.A))
                 ChargeJump();
             else if (!DoingTutorial && !Stop)
@@ -50,8 +55,9 @@ public sealed partial class PlayerScript
 
     private void ChargeJump()
     {
+        // The first frame of a press crouches one 60 Hz frame's worth, whatever this frame's length.
         if (JumpCharge > 0.45f)
-            JumpCharge = MathF.Max(JumpCharge - Time.DeltaTime, 0.45f);
+            JumpCharge = MathF.Max(JumpCharge - (JumpCharge >= 1f ? PerFrame.TunedFrame : Time.DeltaTime), 0.45f);
         if (DoingTutorial)
             TutorialMaster?.PressingJump(JumpCharge);
     }

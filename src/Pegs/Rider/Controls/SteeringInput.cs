@@ -32,12 +32,15 @@ public sealed class SteeringInput
     /// <summary>Pulling back on a bike steeper than 40°: a request to fly out of the ramp.</summary>
     public bool PressingDownToFlyout;
 
-    /// <summary>The keyboard's (or gamepad's) axes, −1..1; <paramref name="pitch"/> the bike's signed pitch in degrees.</summary>
-    public void Keyboard(float horizontal, float vertical, float pitch)
+    /// <summary>
+    /// The keyboard's (or gamepad's) axes, −1..1; <paramref name="pitch"/> the bike's signed pitch in
+    /// degrees; <paramref name="dt"/> the frame's seconds.
+    /// </summary>
+    public void Keyboard(float horizontal, float vertical, float pitch, float dt)
     {
         HorInp = horizontal;
         VerInp = FakeVerInp = vertical;
-        HorInp = 0.15f * HorInp + 0.85f * PrevHorInp;
+        HorInp = Mathf.LerpUnclamped(PrevHorInp, HorInp, PerFrame.Blend(0.15f, dt));
         if (HorInp is > -0.01f and < 0.01f)
             HorInp = 0f;
         PrevHorInp = HorInp;
@@ -83,13 +86,13 @@ public sealed class SteeringInput
             if (VerInp < 0f)
                 VerInp *= 0.2f;
             if (HorInp != 0f)
-                HorInp = Mathf.Lerp(h0, HorInp, dt * 12f);
+                HorInp = Mathf.Lerp(h0, HorInp, PerFrame.Blend(0.2f, dt));
         }
         if (!touched)
             VerInp = 0f;
         ApplySteepBikeRule(pitch);
         if (HorInp == 0f)
-            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, dt * 9f);
+            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, PerFrame.Blend(0.15f, dt));
         return touched;
     }
 
@@ -107,7 +110,7 @@ public sealed class SteeringInput
         bool steering = scheme == ControlSchemes.Tilt;
         if (steering)
         {
-            HorInp = Math.Clamp(3f * tiltX, -1f, 1f) * 0.15f + PrevHorInp * 0.85f;
+            HorInp = Mathf.LerpUnclamped(PrevHorInp, Math.Clamp(3f * tiltX, -1f, 1f), PerFrame.Blend(0.15f, dt));
             PrevHorInp = HorInp;
         }
         bool onSpeed = false;
@@ -149,7 +152,7 @@ public sealed class SteeringInput
             VerInp = 0f;
         ApplySteepBikeRule(pitch);
         if (!steering)
-            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, dt * 9f);
+            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, PerFrame.Blend(0.15f, dt));
         return (onSpeed, steering);
     }
 }

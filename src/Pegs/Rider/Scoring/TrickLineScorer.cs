@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pegs.Platform;
 
 namespace Pegs.Rider;
 
@@ -180,7 +181,9 @@ public sealed class TrickLineScorer
         }
         else
         {
-            Points += dt * _points[i] * (CurrentTrickHeld + 1f);
+            // Summed a frame at a time as tuned at 60 Hz (a 100-point grab held 2 s earns 401.7):
+            // the same at any frame length.
+            Points += dt * _points[i] * (CurrentTrickHeld + 1f + 0.5f * (PerFrame.TunedFrame - dt));
             GrabbedFor += dt;
         }
     }

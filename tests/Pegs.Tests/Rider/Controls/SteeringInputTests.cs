@@ -27,7 +27,7 @@ public sealed class SteeringInputTests
         float steer, float speed, int fingerOnSpeed, int fingerOnTurn, bool flyOut)
     {
         var input = new SteeringInput { PrevHorInp = previous };
-        input.Keyboard(horizontal, vertical, pitch);
+        input.Keyboard(horizontal, vertical, pitch, Dt);
         Assert.Equal(steer, input.HorInp, 5);
         Assert.Equal(input.HorInp, input.PrevHorInp);
         Assert.Equal(speed, input.VerInp);
@@ -41,11 +41,32 @@ public sealed class SteeringInputTests
     {
         var input = new SteeringInput();
         for (int i = 0; i < 15; i++)
-            input.Keyboard(1f, 0f, 0f);
+            input.Keyboard(1f, 0f, 0f, Dt);
         Assert.InRange(input.HorInp, 0.9f, 1f);
         for (int i = 0; i < 200; i++)
-            input.Keyboard(1f, 0f, 0f);
+            input.Keyboard(1f, 0f, 0f, Dt);
         Assert.InRange(input.HorInp, 0.999f, 1f);
+    }
+
+    /// <summary>The steering filters take the same time at any frame rate: a third of a second held, or let go.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_steering_eases_in_and_out_alike_at_any_frame_rate(int hz)
+    {
+        float dt = 1f / hz;
+        var keys = new SteeringInput();
+        var buttons = new SteeringInput { HorInp = 0.8f };
+        Rect none = new(-10f, -10f, 1f, 1f);
+        for (int i = 0; i < hz / 3; i++)
+        {
+            keys.Keyboard(1f, 0f, 0f, dt);
+            buttons.TiltOrButtons(ControlSchemes.Buttons, 0f, [], none, none, none, none, H, 0f, dt);
+        }
+        // As 20 frames at 60 Hz: 1 − 0.85^20 of full lock, and 0.8 × 0.85^20 left of the let-go steering.
+        Assert.Equal(1f - MathF.Pow(0.85f, 20f), keys.HorInp, 2);
+        Assert.Equal(0.8f * MathF.Pow(0.85f, 20f), buttons.HorInp, 2);
     }
 
     /// <summary>

@@ -37,6 +37,19 @@ public sealed class TrickLineScorerTests
             line.Score(state, Frame, manual, jumpFrom, view);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_grab_held_two_seconds_earns_the_same_at_every_frame_rate(int hz)
+    {
+        (TrickLineScorer grab, RecordingView view) = NewLine((_, points, _) => points[0] = 100);
+        grab.Score(0, 1f / hz, 0, 0, view);
+        for (int k = 0; k < 2 * hz; k++)
+            grab.Score(0, 1f / hz, 0, 0, view);
+        Assert.Equal(401.67f, grab.Points - 100f, 0.05f);
+    }
+
     [Fact]
     public void A_hundred_point_grab_held_two_seconds_earns_about_four_hundred_and_a_grind_two_hundred()
     {

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pegs.Platform;
+using Pegs.Rider;
+
+namespace Pegs.Tests.Rider.FrameRate;
+
+/// <summary>Rules once counted in frames, at 30, 60 and 144 frames a second.</summary>
+public sealed class RiderFrameRuleTests
+{
+    /// <summary>
+    /// A tap crouches one 60 Hz frame's worth (the charge 1 − 1/60), held for one frame at any rate or
+    /// pressed and let go between two frames: 220 × (1.5 − 0.983) × 0.02 = 2.27 m/s, less a step of gravity.
+    /// </summary>
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(144, false)]
+    [InlineData(30, true)]
+    [InlineData(144, true)]
+    public void A_tap_of_the_jump_takes_off_as_fast_at_every_frame_rate(int hz, bool betweenFrames)
+    {
+        using var scene = new RiderScene(frameSeconds: 1f / hz);
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.02f, 0f), settleFrames: hz / 6);
+        if (betweenFrames)
+        {
+            scene.Engine.Input.Devices.KeysPressed[(int)Key.Space] = true;
+            scene.Step();
+        }
+        else
+        {
+            scene.Hold(Key.Space);
+            scene.Step();
+            scene.Release(Key.Space);
+        }
+        float fastest = 0f;
+        for (int i = 0; i < hz / 2; i++)
+        {
+            scene.Step();
+            fastest = MathF.Max(fastest, scene.Rider._rigidbody!.Velocity.Y);
+        }
+        Assert.Equal(220f * (1.5f - (1f - 1f / 60f)) * GameTime.FixedDeltaTime - 9.81f * GameTime.FixedDeltaTime, fastest, 0.005f);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Rising_for_no_reason_bails_after_eleven_sixtieths_of_a_second(int hz)
+    {
+        using var scene = new RiderScene(frameSeconds: 1f / hz);
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.02f, 0f), settleFrames: (int)(1.2f * hz));   // past 1 s, the last jump long ago
+        scene.Rider._rigidbody!.IsKinematic = true;
+        scene.Root.Position = new Vector3(0f, 5f, 0f);
+        scene.Step();
+        int within = (int)MathF.Floor(11f / 60f * hz - 1e-3f);
+        for (int i = 0; i <= within; i++)
+        {
+            Assert.Equal(0, scene.Rider.BailRequests);
+            scene.Rider._rigidbody.Velocity = new Vector3(0f, 0.5f, 0f);
+            scene.Step();
+        }
+        Assert.Equal(1, scene.Rider.BailRequests);
+    }
+
+    [Fact]
+    public void A_long_frame_that_spans_the_end_of_a_held_flip_still_starts_the_second()
+    {
+        using RiderScene scene = new();
+        scene.Spawn(new Vector3(0f, 60f, 0f), settleFrames: 2);
+        PlayerScript rider = scene.Rider;
+        (rider.SaltoDir, rider.SaltoRotated, rider.SaltoTimes) = (1f, 300f, 6);
+        scene.Hold(Key.J);
+        scene.Engine.RunFrame(0.1f);   // 70° of flip at the doubled rate: from 300° past 360° in one frame
+        Assert.Equal((1f, 7), (rider.SaltoDir, rider.SaltoTimes));
+        Assert.True(rider.SaltoRotated < 45f, $"the second flip has begun: {rider.SaltoRotated}");
+    }
+}
