@@ -9,8 +9,9 @@ namespace Pegs.Rider;
 /// The rider controller on the rider's root: reads the controls, moves the bike and drives the figure.
 /// Forward motion is a translation of the root by <see cref="Speed"/> × frame time along its own +z; the
 /// rigid body gives gravity, collisions and jump impulses. Units: metres, m/s, degrees, seconds of game
-/// time. This file holds the fields, the two-frame start-up and the frame in its fixed order; the other
-/// partial files each hold one aspect (controls, their drawing, the ground, the air, tricks, grinds ...).
+/// time. This file holds the fields, the <see cref="State"/> they add up to and the two-frame start-up;
+/// the frame's fixed order is in PlayerScript.Frame.cs, and the other partial files each hold one
+/// aspect (controls, their drawing, the ground, the air, tricks, grinds ...).
 /// </summary>
 public sealed partial class PlayerScript : Component, IParkRider, IMapRider
 {
