@@ -1,5 +1,7 @@
 namespace Pegs.Platform;
 
+// The kinds of parameter by the names animators use for them, which happen to name types.
+#pragma warning disable CA1720
 public enum AnimatorParameterType
 {
     Float,
@@ -8,6 +10,7 @@ public enum AnimatorParameterType
     /// <summary>A bool that a transition using it resets.</summary>
     Trigger,
 }
+#pragma warning restore CA1720
 
 public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, float DefaultValue, int Index)
 {

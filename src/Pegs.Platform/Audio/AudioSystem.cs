@@ -18,8 +18,10 @@ public interface IAudioDevice
     bool IsAvailable { get; }
     void Play(AudioSource source);
     void Pause(AudioSource source);
+#pragma warning disable CA1716 // Keywords in Visual Basic only; the devices are written in C#, and the names match AudioSource's.
     void Resume(AudioSource source);
     void Stop(AudioSource source);
+#pragma warning restore CA1716
     void PlayOneShot(AudioClip clip, float volume, float pitch);
     /// <summary>Called once per frame with every playing source, so volume and pitch follow the fields.</summary>
     void Update(IReadOnlyList<AudioSource> playing, float listenerVolume);

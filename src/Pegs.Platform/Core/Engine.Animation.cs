@@ -13,7 +13,8 @@ public sealed partial class Engine
 
     internal void RemoveAnimator(Animator animator) => _animators.Remove(animator);
 
-    partial void OnAnimationStage()
+    /// <summary>The frame's animation stage, after the due routines and before the late per-frame calls.</summary>
+    private void AdvanceAnimators()
     {
         float dt = Time.DeltaTime;
         for (int i = 0; i < _animators.Count; i++)

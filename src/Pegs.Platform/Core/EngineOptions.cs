@@ -22,4 +22,7 @@ public sealed class EngineOptions
     public Func<Uri, bool>? UrlOpener { get; init; }
 
     public HttpMessageHandler? HttpHandler { get; init; }
+
+    /// <summary>The time of day for time stamps; null for the computer's own clock.</summary>
+    public Func<DateTime>? WallClock { get; init; }
 }

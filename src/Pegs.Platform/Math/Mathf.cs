@@ -53,7 +53,9 @@ public static class Mathf
     /// An Euler angle read back in 0..360 turned into -180..180: values above 180 less 360.
     /// The rider reasons about tilt and lean in this form.
     /// </summary>
+#pragma warning disable CA1720 // "Signed" says what the angle becomes, not a type.
     public static float Signed(float angle) => angle > 180f ? angle - 360f : angle;
+#pragma warning restore CA1720
 
     /// <summary>1 for zero and positive values, -1 for negative ones (zero counts as positive).</summary>
     public static float Sign(float value) => value >= 0f ? 1f : -1f;

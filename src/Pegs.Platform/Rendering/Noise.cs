@@ -20,7 +20,7 @@ public static class Noise
         return Mathf.Lerp(Mathf.Lerp(a, b, sx), Mathf.Lerp(c, d, sx), sy);
     }
 
-    /// <summary>Octaves of <see cref="Value"/> (each twice the frequency, half the weight), in 0..1; u, v in 0..1 of the tile.</summary>
+    /// <summary>Octaves of <see cref="Value(float, float, int, int)"/> (each twice the frequency, half the weight), in 0..1; u, v in 0..1 of the tile.</summary>
     public static float Fractal(float u, float v, int basePeriod, int octaves, int seed)
     {
         float sum = 0f, weight = 0.5f, total = 0f;

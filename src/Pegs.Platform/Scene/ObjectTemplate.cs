@@ -1,7 +1,7 @@
 namespace Pegs.Platform;
 
 /// <summary>
-/// A named builder of a scene-object tree. Copies made with <see cref="Engine.Instantiate"/> are named
+/// A named builder of a scene-object tree. Copies made with <see cref="Engine.Instantiate(ObjectTemplate, System.Numerics.Vector3?, System.Numerics.Quaternion?, Transform?)"/> are named
 /// after the template with "(Clone)" appended; their components wake once the whole tree is built.
 /// </summary>
 public sealed class ObjectTemplate

@@ -9,7 +9,7 @@ public sealed class BrowserService
     private readonly Func<Uri, bool>? _opener;
     private readonly List<string> _opened = new();
 
-    /// <param name="opener">Where addresses go instead of a browser (headless runs, tests); null for the real browser.</param>
+    /// <summary>Opens through <paramref name="opener"/> instead of a browser when given (headless runs, tests).</summary>
     public BrowserService(Log log, Func<Uri, bool>? opener = null)
     {
         _log = log;

@@ -21,7 +21,7 @@ public static class ParkPreview
         using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
         engine.Scenes.Register(park.Scene, park.Name, e => ParkCatalog.Build(e, park));
         TrannyTemplate.Register(engine);
-        engine.StartScene(park.Scene);
+        engine.LoadScene(park.Scene); // Between frames of its own engine, so the park is built at once.
         return Draw(engine, park.Centre, park.HalfSize, "Preview " + park.Name);
     }
 

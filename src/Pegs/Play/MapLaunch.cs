@@ -56,7 +56,7 @@ public sealed class MapLaunch : Component
     /// <summary>Makes the controller for the visit, or null (logged) when the menu scene has no save manager or there is no controller template.</summary>
     public MenuToMap? HandOver()
     {
-        SaveScript? save = SaveScript.Singleton;
+        SaveScript? save = SaveScript.Singleton(Engine);
         if (save == null)
         {
             Log.Error("The menu scene has no save manager; staying in the menu.");

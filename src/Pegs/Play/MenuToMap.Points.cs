@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pegs.Rider;
 
 namespace Pegs.Play;
@@ -36,7 +37,7 @@ public sealed partial class MenuToMap
     private void ShowScore(int val, int trickline)
     {
         if (ScoreLabel != null)
-            ScoreLabel.Text = PointsEarned.ToString();
+            ScoreLabel.Text = PointsEarned.ToString(CultureInfo.InvariantCulture);
         HighestTrick = Math.Max(HighestTrick, val);
         BestTrickLine = Math.Max(BestTrickLine, trickline);
     }

@@ -59,7 +59,7 @@ public sealed partial class MenuToMap
             return;
         }
         if (ChallengesCompleted[0].Length > 0)
-            SaveScript.Singleton?.SaveFromTempData(true); // keeps the rewards the overlays paid
+            SaveScript.Singleton(Engine)?.SaveFromTempData(true); // keeps the rewards the overlays paid
         if (FindMenu() is { } menu)
             menu.HideGUI = false;
         Engine.Destroy(SceneObject);
@@ -72,7 +72,7 @@ public sealed partial class MenuToMap
             menu.HideGUI = true;
         EvaluateChallenges();
         StoreChallengeValues();
-        if (SaveScript.Singleton is { } save)
+        if (SaveScript.Singleton(Engine) is { } save)
             save.SaveFromTempData(true);
         else
             Log.Error("Back in the menu without a save manager; the visit's challenge values were not saved.");
@@ -92,7 +92,7 @@ public sealed partial class MenuToMap
     /// <summary>The saved record of the current rider slot, or null without a save manager or with a slot out of range.</summary>
     private SavedCharacter? CurrentRiderRecord()
     {
-        SavedCharacter[]? slots = SaveScript.Singleton?.TempData.AllSavedCharacters;
+        SavedCharacter[]? slots = SaveScript.Singleton(Engine)?.TempData.AllSavedCharacters;
         return slots != null && (uint)CurrentCharSave < (uint)slots.Length ? slots[CurrentCharSave] : null;
     }
 }

@@ -27,9 +27,9 @@ public static class RiderSpeedModel
 
     /// <summary>
     /// One grounded frame before the slope: manual roll-off, pedalling, coasting or braking, the resting
-    /// speed and the absolute cap. <paramref name="braking"/> tells the caller to skip the slope and limits.
+    /// speed and the absolute cap. <paramref name="pitch"/> is the root's signed pitch in degrees, positive
+    /// nose down; <paramref name="braking"/> tells the caller to skip the slope and limits.
     /// </summary>
-    /// <param name="pitch">The root's signed pitch in degrees, positive nose down.</param>
     public static float Ground(float speed, float verInp, float topSpeed, int manual, float pitch, float dt, out bool braking)
     {
         braking = false;
@@ -79,9 +79,9 @@ public static class RiderSpeedModel
     /// <summary>
     /// The slope's pull: downhill (above 4°) speeds up, uphill (below −4°) slows, up to 30°; grinding adds
     /// friction and caps downhill speed at <see cref="PlayerScript.MaxSlideSpeed"/>. A rider pushed below
-    /// zero rolls back at 1 m/s, as <paramref name="rollBack"/> says.
+    /// zero rolls back at 1 m/s, as <paramref name="rollBack"/> says. <paramref name="angle"/> is in degrees,
+    /// positive downhill.
     /// </summary>
-    /// <param name="angle">Degrees, positive downhill.</param>
     public static float Slope(float speed, float angle, bool grinding, float dt, out RollBack rollBack)
     {
         rollBack = RollBack.None;

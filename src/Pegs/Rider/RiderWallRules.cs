@@ -31,7 +31,7 @@ public static class RiderWallRules
 {
     public static WallHit HeadOn(float speed) => speed > 9f ? WallHit.Bail : speed > 3f ? WallHit.Small : WallHit.None;
 
-    /// <param name="theta">Degrees between the flattened wall normal and the root's forward.</param>
+    /// <summary>How a wall meets the rider: <paramref name="theta"/> is in degrees between the flattened wall normal and the root's forward.</summary>
     public static WallContact Classify(float theta, float speed) =>
         theta >= 145f ? WallContact.Blocked : theta > 110f && speed > 3f ? WallContact.Scrape : WallContact.Deflect;
 }

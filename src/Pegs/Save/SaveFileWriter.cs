@@ -21,7 +21,7 @@ public static class SaveFileWriter
         new Graph(writer).Write(saved);
     }
 
-    private sealed class Graph(NrbfWriter writer)
+    private sealed class Graph(NrbfWriter writer) : ISaveFileSink
     {
         private const int RootId = 1;
         private const int LibraryId = 2;
@@ -45,39 +45,16 @@ public static class SaveFileWriter
             switch (value)
             {
                 case AllSaved saved:
-                    ClassRecord(id, SaveFileLayout.AllSaved);
-                    writer.SingleValue(saved.SaveVersion);
-                    String(saved.LastDailyGiftDate);
-                    writer.Int32Value(saved.LastDailyGiftSize);
-                    Reference(saved.AllSavedCharacters);
-                    Reference(saved.SavedTrickMix);
+                    WriteClass(id, SaveFileLayout.AllSaved, saved);
                     break;
                 case SavedCharacter character:
-                    ClassRecord(id, SaveFileLayout.Character);
-                    String(character.Name);
-                    writer.Int32Value(character.Money);
-                    writer.Int32Value(character.AccumulatedMoney);
-                    Reference(character.Challenges);
-                    Reference(character.Skills);
-                    Reference(character.CurrentAppearance);
-                    Reference(character.CurrentBike);
-                    Reference(character.BoughtClothing);
-                    Reference(character.BoughtAccessories);
-                    String(character.BoughtBikeParts);
-                    Reference(character.BoughtMaps);
+                    WriteClass(id, SaveFileLayout.Character, character);
                     break;
                 case SavedAppearance look:
-                    WriteAppearance(id, look);
+                    WriteClass(id, SaveFileLayout.Appearance, look);
                     break;
                 case SavedBike bike:
-                    ClassRecord(id, SaveFileLayout.Bike);
-                    writer.Int32Value(bike.BikeSteer);
-                    writer.Int32Value(bike.BikeSteerColor);
-                    writer.Int32Value(bike.BikeFrontTube);
-                    writer.Int32Value(bike.BikeFrontTubeColor);
-                    writer.Int32Value(bike.BikeMainTube);
-                    writer.Int32Value(bike.BikeMainTubeColor);
-                    Reference(bike.BikeMainMatsColors);
+                    WriteClass(id, SaveFileLayout.Bike, bike);
                     break;
                 case SavedCharacter?[] characters:
                     writer.ClassArrayHeader(id, characters.Length, SaveFileLayout.Character.Name, LibraryId);
@@ -103,50 +80,28 @@ public static class SaveFileWriter
             }
         }
 
-        private void WriteAppearance(int id, SavedAppearance look)
-        {
-            ClassRecord(id, SaveFileLayout.Appearance);
-            writer.Int32Value(look.Gender);
-            writer.Int32Value(look.Face);
-            writer.Int32Value(look.SkinColor);
-            writer.Int32Value(look.HairCut);
-            writer.Int32Value(look.HairColor);
-            writer.Int32Value(look.HatKind);
-            writer.Int32Value(look.Hat);
-            String(look.HatColors);
-            writer.Int32Value(look.HatLogo);
-            writer.Int32Value(look.ShirtKind);
-            writer.Int32Value(look.Shirt);
-            String(look.ShirtColors);
-            writer.Int32Value(look.ShirtLogo);
-            writer.Int32Value(look.PantsKind);
-            writer.Int32Value(look.Pants);
-            String(look.PantsColors);
-            writer.Int32Value(look.PantsLogo);
-            writer.Int32Value(look.ShoesKind);
-            writer.Int32Value(look.Shoes);
-            String(look.ShoesColors);
-            writer.Int32Value(look.ShoesLogo);
-            Reference(look.AccessoriesEnabled);
-            Reference(look.AccessoriesColors);
-        }
-
         /// <summary>The first object of a class carries the member names and types; later ones point back to it.</summary>
-        private void ClassRecord(int id, NrbfClassLayout layout)
+        private void WriteClass<TRecord>(int id, SavedClass<TRecord> saved, TRecord record)
+            where TRecord : class, new()
         {
-            if (_metadataIds.TryGetValue(layout, out int metadataId))
-            {
+            if (_metadataIds.TryGetValue(saved.Layout, out int metadataId))
                 writer.ClassReusingMetadata(id, metadataId);
-                return;
+            else
+            {
+                _metadataIds.Add(saved.Layout, id);
+                writer.ClassWithMembers(id, saved.Layout, LibraryId);
             }
-            _metadataIds.Add(layout, id);
-            writer.ClassWithMembers(id, layout, LibraryId);
+            saved.Write(record, this);
         }
 
-        private void String(string? value) => writer.StringOrNull(value == null ? 0 : _nextId++, value);
+        public void Int32(int value) => writer.Int32Value(value);
+
+        public void Single(float value) => writer.SingleValue(value);
+
+        public void String(string? value) => writer.StringOrNull(value == null ? 0 : _nextId++, value);
 
         /// <summary>A reference to an object written later, or a null record.</summary>
-        private void Reference(object? value)
+        public void Reference(object? value)
         {
             if (value == null)
             {

@@ -3,7 +3,7 @@ using K = Pegs.Save.SaveCopyKeys;
 
 namespace Pegs.Save;
 
-// The preference-store copy of the records: one key per field, written in a fixed order.
+// The preference-store copy of the records: one key per field, in the order SaveCopyOrder walks the table.
 public sealed partial class SaveScript
 {
     /// <summary>Writes the trick order and the copy of the occupied slots (slot 0 always, which also marks that a copy exists).</summary>
@@ -35,61 +35,9 @@ public sealed partial class SaveScript
     /// <summary>Writes the copy of one slot, in table order, starting with the marker and the save version.</summary>
     public void SaveToPrefs(int CurrentCharacter)
     {
-        int n = CurrentCharacter;
-        PreferenceStore p = Prefs;
-        SavedCharacter c = TempData.AllSavedCharacters[n];
-        SavedAppearance a = c.CurrentAppearance;
-        SavedBike b = c.CurrentBike;
-
-        p.Set(K.HaveSaveInPrefs, 1);
-        p.Set(K.SaveVersion, TempData.SaveVersion);
-        p.Set(K.Name[n], c.Name);
-        p.Set(K.Money[n], c.Money);
-        p.Set(K.AccumulatedMoney[n], c.AccumulatedMoney);
-        for (int i = 0; i < c.Challenges.Length; i++)
-            p.Set(K.Challenge[n, i], c.Challenges[i]);
-        for (int i = 0; i < c.Skills.Length; i++)
-            p.Set(K.Skill[n, i], c.Skills[i]);
-        p.Set(K.Gender[n], a.Gender);
-        p.Set(K.Face[n], a.Face);
-        p.Set(K.SkinColor[n], a.SkinColor);
-        p.Set(K.HairCut[n], a.HairCut);
-        p.Set(K.HairColor[n], a.HairColor);
-        p.Set(K.HatKind[n], a.HatKind);
-        p.Set(K.Hat[n], a.Hat);
-        p.Set(K.HatColors[n], a.HatColors);
-        p.Set(K.HatLogo[n], a.HatLogo);
-        p.Set(K.ShirtKind[n], a.ShirtKind);
-        p.Set(K.Shirt[n], a.Shirt);
-        p.Set(K.ShirtColors[n], a.ShirtColors);
-        p.Set(K.ShirtLogo[n], a.ShirtLogo);
-        p.Set(K.PantsKind[n], a.PantsKind);
-        p.Set(K.Pants[n], a.Pants);
-        p.Set(K.PantsColors[n], a.PantsColors);
-        p.Set(K.PantsLogo[n], a.PantsLogo);
-        p.Set(K.ShoesKind[n], a.ShoesKind);
-        p.Set(K.Shoes[n], a.Shoes);
-        p.Set(K.ShoesColors[n], a.ShoesColors);
-        p.Set(K.ShoesLogo[n], a.ShoesLogo);
-        for (int i = 0; i < c.BoughtClothing.Length; i++)
-            p.Set(K.BoughtClothing[n, i], c.BoughtClothing[i]);
-        for (int i = 0; i < c.BoughtAccessories.Length; i++)
-            p.Set(K.BoughtAccessories[n, i], c.BoughtAccessories[i]);
-        p.Set(K.BoughtBikeParts[n], c.BoughtBikeParts);
-        for (int i = 0; i < c.BoughtMaps.Length; i++)
-            p.Set(K.BoughtMaps[n, i], c.BoughtMaps[i] ? 1 : 0);
-        for (int i = 0; i < a.AccessoriesEnabled.Length; i++)
-            p.Set(K.AccessoriesEnabled[n, i], a.AccessoriesEnabled[i]);
-        for (int i = 0; i < a.AccessoriesColors.Length; i++)
-            p.Set(K.AccessoriesColors[n, i], a.AccessoriesColors[i]);
-        p.Set(K.BikeSteer[n], b.BikeSteer);
-        p.Set(K.BikeSteerColor[n], b.BikeSteerColor);
-        p.Set(K.BikeFrontTube[n], b.BikeFrontTube);
-        p.Set(K.BikeFrontTubeColor[n], b.BikeFrontTubeColor);
-        p.Set(K.BikeMainTube[n], b.BikeMainTube);
-        p.Set(K.BikeMainTubeColor[n], b.BikeMainTubeColor);
-        for (int i = 0; i < b.BikeMainMatsColors.Length; i++)
-            p.Set(K.BikeMainMatsColors[n, i], b.BikeMainMatsColors[i]);
+        Prefs.Set(K.HaveSaveInPrefs, 1);
+        Prefs.Set(K.SaveVersion, TempData.SaveVersion);
+        SaveCopyOrder.Save(Prefs, CurrentCharacter, TempData.AllSavedCharacters[CurrentCharacter]);
     }
 
     /// <summary>
@@ -98,60 +46,8 @@ public sealed partial class SaveScript
     /// </summary>
     public void LoadToTempFromPrefs(int CurrentCharacter)
     {
-        int n = CurrentCharacter;
-        PreferenceStore p = Prefs;
-        SavedCharacter c = TempData.AllSavedCharacters[n];
-        SavedAppearance a = c.CurrentAppearance;
-        SavedBike b = c.CurrentBike;
-
-        TempData.SaveVersion = p.Get(K.SaveVersion);
-        c.Name = p.Get(K.Name[n]);
-        c.Money = p.Get(K.Money[n]);
-        c.AccumulatedMoney = p.Get(K.AccumulatedMoney[n]);
-        for (int i = 0; i < c.Challenges.Length; i++)
-            c.Challenges[i] = p.Get(K.Challenge[n, i]);
-        for (int i = 0; i < c.Skills.Length; i++)
-            c.Skills[i] = p.Get(K.Skill[n, i]);
-        a.Gender = p.Get(K.Gender[n]);
-        a.Face = p.Get(K.Face[n]);
-        a.SkinColor = p.Get(K.SkinColor[n]);
-        a.HairCut = p.Get(K.HairCut[n]);
-        a.HairColor = p.Get(K.HairColor[n]);
-        a.HatKind = p.Get(K.HatKind[n]);
-        a.Hat = p.Get(K.Hat[n]);
-        a.HatColors = p.Get(K.HatColors[n]);
-        a.HatLogo = p.Get(K.HatLogo[n]);
-        a.ShirtKind = p.Get(K.ShirtKind[n]);
-        a.Shirt = p.Get(K.Shirt[n]);
-        a.ShirtColors = p.Get(K.ShirtColors[n]);
-        a.ShirtLogo = p.Get(K.ShirtLogo[n]);
-        a.PantsKind = p.Get(K.PantsKind[n]);
-        a.Pants = p.Get(K.Pants[n]);
-        a.PantsColors = p.Get(K.PantsColors[n]);
-        a.PantsLogo = p.Get(K.PantsLogo[n]);
-        a.ShoesKind = p.Get(K.ShoesKind[n]);
-        a.Shoes = p.Get(K.Shoes[n]);
-        a.ShoesColors = p.Get(K.ShoesColors[n]);
-        a.ShoesLogo = p.Get(K.ShoesLogo[n]);
-        for (int i = 0; i < c.BoughtClothing.Length; i++)
-            c.BoughtClothing[i] = p.Get(K.BoughtClothing[n, i]);
-        for (int i = 0; i < c.BoughtAccessories.Length; i++)
-            c.BoughtAccessories[i] = p.Get(K.BoughtAccessories[n, i]);
-        c.BoughtBikeParts = p.Get(K.BoughtBikeParts[n]);
-        for (int i = 0; i < c.BoughtMaps.Length; i++)
-            c.BoughtMaps[i] = p.Get(K.BoughtMaps[n, i]) == 1;
-        for (int i = 0; i < a.AccessoriesEnabled.Length; i++)
-            a.AccessoriesEnabled[i] = p.Get(K.AccessoriesEnabled[n, i]);
-        for (int i = 0; i < a.AccessoriesColors.Length; i++)
-            a.AccessoriesColors[i] = p.Get(K.AccessoriesColors[n, i]);
-        b.BikeSteer = p.Get(K.BikeSteer[n]);
-        b.BikeSteerColor = p.Get(K.BikeSteerColor[n]);
-        b.BikeFrontTube = p.Get(K.BikeFrontTube[n]);
-        b.BikeFrontTubeColor = p.Get(K.BikeFrontTubeColor[n]);
-        b.BikeMainTube = p.Get(K.BikeMainTube[n]);
-        b.BikeMainTubeColor = p.Get(K.BikeMainTubeColor[n]);
-        for (int i = 0; i < b.BikeMainMatsColors.Length; i++)
-            b.BikeMainMatsColors[i] = p.Get(K.BikeMainMatsColors[n, i]);
+        TempData.SaveVersion = Prefs.Get(K.SaveVersion);
+        SaveCopyOrder.Load(Prefs, CurrentCharacter, TempData.AllSavedCharacters[CurrentCharacter]);
     }
 
     /// <summary>Gives every slot fresh arrays of the standard lengths (all elements 0, null or false).</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Pegs.Platform;
 
 namespace Pegs.Save;
@@ -7,13 +8,14 @@ namespace Pegs.Save;
 /// The save manager: holds the riders' records in <see cref="TempData"/>, which the whole game changes
 /// in place, writes them whole to "/PlayerData.dat" in the data folder and mirrors them into the
 /// preference store, the copy the game falls back to when the file is missing or broken. One instance
-/// lives for the whole run (<see cref="Singleton"/>), surviving scene loads. Main thread only.
+/// per engine lives for the whole run (<see cref="Singleton"/>), surviving scene loads. Main thread only.
 /// </summary>
 public sealed partial class SaveScript : Component
 {
     public const string FileName = "/PlayerData.dat";
 
-    public static SaveScript? Singleton;
+    // Each engine has its own manager, so engines side by side (tests, the park previews) never share records.
+    private static readonly ConditionalWeakTable<Engine, SaveScript> PerEngine = new();
 
     /// <summary>The in-memory record set; the starting record until the first load.</summary>
     public AllSaved TempData = new();
@@ -35,16 +37,20 @@ public sealed partial class SaveScript : Component
 
     private PreferenceStore Prefs => Engine.Prefs;
 
+    /// <summary>The save manager of <paramref name="engine"/>, or null while it has none.</summary>
+    public static SaveScript? Singleton(Engine engine) =>
+        PerEngine.TryGetValue(engine, out SaveScript? save) && !save.IsDestroyed ? save : null;
+
     protected override void Awake()
     {
-        // A manager left over from an engine that is gone counts as none.
-        if (Singleton == null || Singleton.IsDestroyed || Singleton.Engine != Engine)
+        SaveScript? first = Singleton(Engine);
+        if (first == null)
         {
             SceneObject.KeepOnSceneLoad();
-            Singleton = this;
+            PerEngine.AddOrUpdate(Engine, this);
             Engine.Reports.Set("save", WriteReport);
         }
-        else if (Singleton != this)
+        else if (first != this)
         {
             Engine.Destroy(SceneObject);
         }
@@ -52,9 +58,9 @@ public sealed partial class SaveScript : Component
 
     protected override void OnDestroy()
     {
-        if (Singleton == this)
+        if (PerEngine.TryGetValue(Engine, out SaveScript? save) && save == this)
         {
-            Singleton = null;
+            PerEngine.Remove(Engine);
             Engine.Reports.Remove("save");
         }
     }
@@ -188,7 +194,7 @@ public sealed partial class SaveScript : Component
     {
         try
         {
-            string? aside = file.KeepAside(DateTime.Now);
+            string? aside = file.KeepAside(Engine.WallClock.Now);
             Log.Warning($"The save file '{file.Location}' was kept as '{aside}' because {why}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

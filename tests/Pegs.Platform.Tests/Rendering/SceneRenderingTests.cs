@@ -3,7 +3,7 @@ using Pegs.Platform.Raylib;
 
 namespace Pegs.Platform.Tests.Rendering;
 
-[Collection(WindowCollection.Name)]
+[Collection(SharedWindow.Name)]
 public sealed class SceneRenderingTests(WindowFixture window)
 {
     private static readonly Vector3 BoxPosition = new(1.2f, 0.5f, 0f);

@@ -4,7 +4,7 @@ namespace Pegs.Platform.Tests.Rendering;
 
 /// <summary>raylib has one window per process: every window test shares this one, one test at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+public sealed class SharedWindow : ICollectionFixture<WindowFixture>
 {
     public const string Name = "Window";
 }

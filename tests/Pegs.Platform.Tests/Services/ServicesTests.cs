@@ -104,7 +104,7 @@ public class ServicesTests
     [Fact]
     public void The_none_ads_provider_is_never_ready_and_fails_a_show()
     {
-        IAdsService ads = new NoAdsService();
+        var ads = new NoAdsService();
         Assert.False(ads.IsReady("rewardedVideo"));
         AdResult? result = null;
         ads.Show("video", r => result = r);

@@ -13,7 +13,6 @@ namespace Pegs.Tests.Parks;
 /// start must build speed over open ground, and every letter-game spot must be a place he can stand
 /// and ride off from.
 /// </summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class ParkRideabilityTests
 {
     public static TheoryData<int> ParkScenes => new(ParkCatalog.Parks.Select(p => p.Scene));

@@ -4,7 +4,6 @@ using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Play;
 
-[Collection(SaveScriptCollection.Name)]
 public class MapBackKeyTests
 {
     [Theory]

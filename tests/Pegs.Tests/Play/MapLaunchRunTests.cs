@@ -4,7 +4,6 @@ using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Play;
 
-[Collection(SaveScriptCollection.Name)]
 public class MapLaunchRunTests
 {
     [Fact]
@@ -37,7 +36,6 @@ public class MapLaunchRunTests
     }
 }
 
-[Collection(SaveScriptCollection.Name)]
 public class PlacedStartRunTests
 {
     [Fact]

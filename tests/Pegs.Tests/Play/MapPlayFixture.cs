@@ -40,7 +40,7 @@ internal sealed class MapPlayFixture : IDisposable
         if (!realRider)
             Engine.Templates.Add(MenuToMapTemplate.PlayerTemplate, TestRider.Build);
         Engine.StartScene(start);
-        Save = SaveScript.Singleton!;
+        Save = SaveScript.Singleton(Engine)!;
         Storage = new MemorySaveFile();
         Save.Storage = Storage;
         if (saved != null)

@@ -3,7 +3,6 @@ using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Play;
 
-[Collection(SaveScriptCollection.Name)]
 public class MapPointsTests
 {
     public static TheoryData<int, int, string> LinesByMode => new()

@@ -6,7 +6,6 @@ using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Play;
 
-[Collection(SaveScriptCollection.Name)]
 public class MapReturnTests
 {
     private static readonly float[] Saved = [2, 0, 40, 1, 1, 0, 0, 0.5f, 9000, 300];
@@ -59,7 +58,7 @@ public class MapReturnTests
         TestMenu menu = fixture.Engine.Find("Main Camera")!.GetComponent<TestMenu>()!;
         Assert.Equal([true, false], menu.HideGuiHistory);
         Assert.Equal(0, menu.EditorOpened);
-        Assert.Contains(fixture.Log.Recent(), l => l.Text.StartsWith("The challenge evaluation: not built yet"));
+        Assert.Contains(fixture.Log.Recent(), l => l.Text.StartsWith("The challenge evaluation: not built yet", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -12,7 +12,6 @@ namespace Pegs.Tests.Rider;
 /// A scripted ride in the real parks, started as the command line starts a park: the menu's hand-over
 /// makes the map-play controller, which creates the rider at "SpawnPos" and points the camera at him.
 /// </summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class RiderParkRideTests
 {
     [Theory]

@@ -248,10 +248,12 @@ public class RiderTemplateTests
         Assert.Equal(0f, Quat.Angle(before, wheel.LocalRotation), 3);
     }
 
+    private static readonly string[] ClothingPlaces = ["Hat", "Shirt", "Pants", "Shoes"];
+
     /// <summary>The place a piece is worn in: one face, one hair cut, one item per clothing place, accessory kind and bike part.</summary>
     private static string Place(string piece) =>
         piece.Contains("Head") ? "Head" : piece.Contains("Hair") ? "Hair"
-        : new[] { "Hat", "Shirt", "Pants", "Shoes" }.FirstOrDefault(piece.StartsWith) ?? piece.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
+        : ClothingPlaces.FirstOrDefault(piece.StartsWith) ?? piece.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9');
 
     private static List<string> Descendants(Transform t)
     {

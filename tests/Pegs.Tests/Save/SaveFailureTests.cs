@@ -2,7 +2,6 @@ using Pegs.Save;
 
 namespace Pegs.Tests.Save;
 
-[Collection(SaveScriptCollection.Name)]
 public class SaveFailureTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using static Pegs.Save.NrbfMemberKind;
 namespace Pegs.Tests.Save;
 
 /// <summary>Files of other shapes than ours: older builds, newer builds, other writers' choices.</summary>
-[Collection(SaveScriptCollection.Name)]
 public class SaveFileCompatibilityTests
 {
     private const int Library = 2;

@@ -3,13 +3,6 @@ using Pegs.Save;
 
 namespace Pegs.Tests.Save;
 
-/// <summary>Tests that make a save manager share <see cref="SaveScript.Singleton"/>, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SaveScriptCollection
-{
-    public const string Name = "Save manager singleton";
-}
-
 /// <summary>An engine with a save manager, its file in memory unless a data folder is given.</summary>
 internal sealed class SaveScriptFixture : IDisposable
 {
@@ -20,7 +13,7 @@ internal sealed class SaveScriptFixture : IDisposable
         Engine.Scenes.Register(0, "Menu", e => e.CreateObject("SaveManager").AddComponent<SaveScript>());
         Engine.Scenes.Register(1, "Park", e => e.CreateObject("SpawnPos"));
         Engine.StartScene(0);
-        Save = SaveScript.Singleton!;
+        Save = SaveScript.Singleton(Engine)!;
         if (storage != null || dataDirectory == null)
             Save.Storage = storage ?? new MemorySaveFile();
     }

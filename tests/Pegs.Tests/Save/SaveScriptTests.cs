@@ -3,7 +3,6 @@ using Pegs.Save;
 
 namespace Pegs.Tests.Save;
 
-[Collection(SaveScriptCollection.Name)]
 public class SaveScriptTests
 {
     [Fact]
@@ -17,9 +16,26 @@ public class SaveScriptTests
         f.Engine.LoadScene(0);
         f.Engine.Step(1);
 
-        Assert.Same(first, SaveScript.Singleton);
+        Assert.Same(first, SaveScript.Singleton(f.Engine));
         Assert.False(first.SceneObject.IsDestroyed);
         Assert.Single(f.Engine.FindComponents<SaveScript>());
+    }
+
+    [Fact]
+    public void Engines_side_by_side_each_have_their_own_manager_and_records()
+    {
+        using var one = new SaveScriptFixture();
+        using var two = new SaveScriptFixture();
+        one.Save.TempData.AllSavedCharacters[0].Name = "One";
+
+        Assert.Same(one.Save, SaveScript.Singleton(one.Engine));
+        Assert.Same(two.Save, SaveScript.Singleton(two.Engine));
+        Assert.False(two.Save.TempData.AllSavedCharacters[0].IsNamed);
+
+        one.Engine.Destroy(one.Save.SceneObject);
+
+        Assert.Null(SaveScript.Singleton(one.Engine));
+        Assert.Same(two.Save, SaveScript.Singleton(two.Engine));
     }
 
     [Fact]
@@ -203,7 +219,7 @@ public class SaveScriptTests
             if (_done)
                 return;
             _done = true;
-            SaveScript.Singleton!.SaveNextFrame();
+            SaveScript.Singleton(Engine)!.SaveNextFrame();
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Pegs.Platform;
 /// <item><see cref="Default"/> (MyGUISkin): the everyday look of panels, buttons and texts.</item>
 /// <item><see cref="Chosen"/> (MyGUISkin2): a chosen option; the play and buy buttons; the rider's name.</item>
 /// <item><see cref="NotChosen"/> (MyGUISkin3): an option not chosen; values such as the coin count.</item>
-/// <item><see cref="Panel"/> (MyGUISkin4): inner panels and captions laid over bright buttons.</item>
+/// <item><see cref="Panel()"/> (MyGUISkin4): inner panels and captions laid over bright buttons.</item>
 /// <item><see cref="Dialog"/> (MyGUISkin5): dialog boxes and their titles.</item>
 /// <item><see cref="Message"/> (MyGUISkin6): message and description texts.</item>
 /// </list>

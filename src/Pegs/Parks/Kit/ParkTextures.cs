@@ -9,44 +9,44 @@ namespace Pegs.Parks;
 /// </summary>
 public static class ParkTextures
 {
-    private static readonly Lazy<Texture> s_concrete = new(() => ProceduralTextures.Concrete());
-    private static readonly Lazy<Texture> s_paving = new(() => ProceduralTextures.Concrete(128, 11));
-    private static readonly Lazy<Texture> s_asphalt = new(() => ProceduralTextures.Asphalt());
-    private static readonly Lazy<Texture> s_grass = new(() => ProceduralTextures.Grass());
-    private static readonly Lazy<Texture> s_wood = new(() => ProceduralTextures.WoodPlanks());
-    private static readonly Lazy<Texture> s_paint = new(() => ProceduralTextures.PaintedMetal(Color.White));
-    private static readonly Lazy<Texture> s_brushed = new(() => ProceduralTextures.BrushedMetal());
-    private static readonly Lazy<Texture> s_water = new(() => ProceduralTextures.Water());
-    private static readonly Lazy<Texture> s_brick = new(() => PaintBrick());
-    private static readonly Lazy<Texture> s_office = new(() => PaintFront("Office Front", Color.FromBytes(0xE4, 0xE2, 0xDC), brick: false));
-    private static readonly Lazy<Texture> s_brickFront = new(() => PaintFront("Brick Front", Color.FromBytes(0xA8, 0x5A, 0x45), brick: true));
+    private static readonly Lazy<Texture> LazyConcrete = new(() => ProceduralTextures.Concrete());
+    private static readonly Lazy<Texture> LazyPaving = new(() => ProceduralTextures.Concrete(128, 11));
+    private static readonly Lazy<Texture> LazyAsphalt = new(() => ProceduralTextures.Asphalt());
+    private static readonly Lazy<Texture> LazyGrass = new(() => ProceduralTextures.Grass());
+    private static readonly Lazy<Texture> LazyWood = new(() => ProceduralTextures.WoodPlanks());
+    private static readonly Lazy<Texture> LazyPaint = new(() => ProceduralTextures.PaintedMetal(Color.White));
+    private static readonly Lazy<Texture> LazyBrushed = new(() => ProceduralTextures.BrushedMetal());
+    private static readonly Lazy<Texture> LazyWater = new(() => ProceduralTextures.Water());
+    private static readonly Lazy<Texture> LazyBrick = new(() => PaintBrick());
+    private static readonly Lazy<Texture> LazyOffice = new(() => PaintFront("Office Front", Color.FromBytes(0xE4, 0xE2, 0xDC), brick: false));
+    private static readonly Lazy<Texture> LazyBrickFront = new(() => PaintFront("Brick Front", Color.FromBytes(0xA8, 0x5A, 0x45), brick: true));
 
-    public static Texture Concrete => s_concrete.Value;
-    public static Texture Paving => s_paving.Value;
-    public static Texture Asphalt => s_asphalt.Value;
-    public static Texture Grass => s_grass.Value;
-    public static Texture Wood => s_wood.Value;
+    public static Texture Concrete => LazyConcrete.Value;
+    public static Texture Paving => LazyPaving.Value;
+    public static Texture Asphalt => LazyAsphalt.Value;
+    public static Texture Grass => LazyGrass.Value;
+    public static Texture Wood => LazyWood.Value;
 
     /// <summary>White paint on metal, tinted by each coloured material.</summary>
-    public static Texture Paint => s_paint.Value;
-    public static Texture BrushedMetal => s_brushed.Value;
-    public static Texture Water => s_water.Value;
-    public static Texture Brick => s_brick.Value;
+    public static Texture Paint => LazyPaint.Value;
+    public static Texture BrushedMetal => LazyBrushed.Value;
+    public static Texture Water => LazyWater.Value;
+    public static Texture Brick => LazyBrick.Value;
 
     /// <summary>
     /// Building fronts: a tile is 2 floors by 2 bays (see <see cref="FrontTileMetres"/>), each bay a
     /// window with a lighter sill in a wall; v runs up the wall.
     /// </summary>
-    public static Texture OfficeFront => s_office.Value;
-    public static Texture BrickFront => s_brickFront.Value;
+    public static Texture OfficeFront => LazyOffice.Value;
+    public static Texture BrickFront => LazyBrickFront.Value;
 
     /// <summary>Metres one tile of a building front covers: two 3.2 m floors by two 3.2 m bays.</summary>
     public const float FrontTileMetres = 6.4f;
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Texture, Color> s_averages = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Texture, Color> Averages = new();
 
     /// <summary>The mean colour of a texture (for drawings too small to show its detail).</summary>
-    public static Color AverageColor(Texture texture) => s_averages.GetOrAdd(texture, static t =>
+    public static Color AverageColor(Texture texture) => Averages.GetOrAdd(texture, static t =>
     {
         float r = 0f, g = 0f, b = 0f;
         for (int y = 0; y < t.Height; y++)

@@ -284,7 +284,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
     }
 
     /// <summary>The save manager of this game (never one left over from another engine).</summary>
-    private SaveScript? CurrentSave => SaveScript.Singleton is { IsDestroyed: false } save && save.SceneObject.Engine == Engine ? save : null;
+    private SaveScript? CurrentSave => SaveScript.Singleton(Engine);
 
     private void CollectActiveRenderers()
     {

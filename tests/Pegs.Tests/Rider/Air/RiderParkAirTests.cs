@@ -11,7 +11,6 @@ namespace Pegs.Tests.Rider.Air;
 /// A scripted air in the Training Yard in free ride, started as the command line starts a park, with
 /// the rider's jump and spin skills at level 10: the same script as `--input` gives the same line in `--report`.
 /// </summary>
-[Collection(SaveScriptCollection.Name)]
 public sealed class RiderParkAirTests
 {
     /// <summary>Pedal, crouch, lean into the spin, take off, spin right, grab a Tabletop from the trick ring (key 1), let go of both, land.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pegs.Platform;
 using Pegs.Rider;
 
@@ -87,7 +88,7 @@ public sealed class RiderTrickLineTests
         Assert.Equal("Tabletop", rider.CurTrickName);
         scene.Step(60);
         Assert.Equal(120f + 120f * 1.5f, rider.TrickPointsThisFly, 3f);
-        Assert.Equal(((int)rider.TrickPointsThisFly).ToString(), rider.PointsLabel!.SceneObject.GetComponent<GuiTextScript>()!.text);
+        Assert.Equal(((int)rider.TrickPointsThisFly).ToString(CultureInfo.InvariantCulture), rider.PointsLabel!.SceneObject.GetComponent<GuiTextScript>()!.text);
 
         scene.Release(Key.Alpha1);
         Assert.True(scene.RunUntil(() => rider.CurrentTrick == 0, 30), "back in the air pose");
