@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
 using Pegs.Platform;
 using Pegs.Rider;
 
@@ -15,10 +17,11 @@ namespace Pegs.Tests.Rider;
 public sealed class RiderReproducibilityTests
 {
     /// <summary>
-    /// The SHA-256 of the ride's trace. Update this pin only with a change that means to change how the
-    /// rider rides, and say so in that change's commit message.
+    /// The SHA-256 of the ride's trace, as far as it says how he rides (<see cref="PinnedMembers"/>:
+    /// members the report gains later do not move it). Update this pin only with a change that means to
+    /// change how the rider rides, and say so in that change's commit message.
     /// </summary>
-    private const string PinnedTraceHash = "91191B7D34C279AE33138186818678407481E5F7CBF689A10EFECE0CA3331C04";
+    private const string PinnedTraceHash = "95F8C92F935D8C820DFF9DA1C2405CDDAC9A86AD66E978DC68853DB78073342B";
 
     /// <summary>Keys down and up by frame: pedal, steer, brake, a kicker jump with a held trick and a back flip, a hop, a turn home.</summary>
     private static readonly (int Frame, Key Key, bool Down)[] Script =
@@ -31,6 +34,10 @@ public sealed class RiderReproducibilityTests
     ];
 
     private const int Frames = 660;
+
+    /// <summary>The trace's members of the rider that the pin covers: where he is, how fast, what he does and scores.</summary>
+    private static readonly string[] PinnedMembers =
+        ["position", "state", "speed", "grounded", "falling", "manual", "sliding", "vertAir", "trickPointsThisFly", "lastTrickPoints"];
 
     [Fact]
     public void The_same_scripted_ride_gives_the_same_trace_and_its_pinned_hash()
@@ -46,8 +53,19 @@ public sealed class RiderReproducibilityTests
         Assert.Contains(first, l => l.Contains("\"trickPointsThisFly\":", StringComparison.Ordinal) && !l.Contains("\"trickPointsThisFly\":0,", StringComparison.Ordinal));
         Assert.EndsWith("\"state\":\"riding\"", first[^1].Split(",\"speed\"")[0], StringComparison.Ordinal);
 
-        string hash = Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join('\n', first))));
+        string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', first.Select(Pinned)))));
         Assert.True(hash == PinnedTraceHash, $"the ride's trace hashes to {hash}, not to the pin {PinnedTraceHash}");
+    }
+
+    /// <summary>A trace line cut down to its frame, its time and the pinned members of the rider, in their order.</summary>
+    private static string Pinned(string line)
+    {
+        JsonElement root = JsonDocument.Parse(line).RootElement;
+        JsonElement rider = root.GetProperty("rider");
+        var text = new StringBuilder().Append(root.GetProperty("frame").GetRawText()).Append(' ').Append(root.GetProperty("time").GetRawText());
+        foreach (string member in PinnedMembers)
+            text.Append(' ').Append(member).Append('=').Append(rider.GetProperty(member).GetRawText());
+        return text.ToString();
     }
 
     /// <summary>The ride on a flat course with a kicker ahead; one trace line per frame.</summary>
