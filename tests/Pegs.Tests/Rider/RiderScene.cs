@@ -98,8 +98,8 @@ internal sealed class RiderScene : IDisposable
         Follow = camera.GetComponent<SmoothFollow>()!;
         SceneObject rider = Engine.Instantiate(RiderTemplates.Player, position, Quat.Euler(0f, yaw, 0f))!;
         Rider = rider.GetComponent<PlayerScript>()!;
-        Rider.GUIPositions = PlayLayout.DefaultPositions(0, W, H);
-        Rider.GUISizes = PlayLayout.DefaultSizes();
+        Rider.GUIPositions = PlayControlsLayout.DefaultPositions(0, 0, W / H);
+        Rider.GUISizes = PlayControlsLayout.Sizes();
         Rider.OnPC = onPC;
         Step(2 + settleFrames);
         return Rider;

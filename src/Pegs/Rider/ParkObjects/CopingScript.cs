@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs.Rider;
@@ -28,7 +29,7 @@ public sealed class CopingScript : Component
 
     protected override void Start()
     {
-        if (Engine.Scenes.CurrentIndex != PegsGame.MenuScene)
+        if (Engine.Scenes.CurrentIndex != SceneNumbers.Menu)
             StartRoutine(CreateTranny());
     }
 
