@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Pegs.Desktop;
+using Pegs.Launch;
 using Pegs.Parks;
 using Pegs.Platform;
 using Pegs.Play;
