@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs.Play;
@@ -12,14 +13,14 @@ public sealed partial class MenuToMap
     {
         if (LoadingMenu)
             return;
-        if (MoveToCustomOnReturn && Engine.Scenes.CurrentIndex == PegsGame.MenuScene)
+        if (MoveToCustomOnReturn && Engine.Scenes.CurrentIndex == SceneNumbers.Menu)
         {
             HandOverToParkEditor();
             return;
         }
         // Once the visit is over the park's logic stops for good: back in the menu, while the after-game
         // overlays show, the clock must not run on and the back key must not pause the menu.
-        if (!RightPlace || TimeUp || DoneFlag || Tutorial > 0 || IFinishedMap)
+        if (!RightPlace || TimeUp || DoneFlag || Tutorial > 0 || IFinishedMap || PausedForAd)
             return;
         TimeSinceLastAd += Time.DeltaTime;
         ShowSongTitle();

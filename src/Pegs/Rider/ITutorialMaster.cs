@@ -32,11 +32,17 @@ public interface ITutorialMaster
     /// <summary>The rider jumped with this crouch (1 upright, 0.45 deepest).</summary>
     void DidJump(float charge) { }
 
+    /// <summary>A rail's contact was taken past its first checks (a grind may start).</summary>
+    void StartedSlide() { }
+
     /// <summary>A trick line whose trick name holds a manual was landed.</summary>
     void LandedManual() { }
 
     /// <summary>A trick line whose trick name holds one of the taught grinds was landed.</summary>
     void LandedGrind() { }
+
+    /// <summary>The rider rode up into a coping (told before the coping decides between an air, a stall and a fly-out).</summary>
+    void VertAir() { }
 
     /// <summary>A bail started (with or without the rag-doll).</summary>
     void Fallen() { }

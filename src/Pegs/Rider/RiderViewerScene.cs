@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
-using Pegs.Rider;
 
-namespace Pegs;
+namespace Pegs.Rider;
 
 /// <summary>
 /// A stage for looking at the rider: the model from the rider template on a floor (over a rail for
@@ -13,7 +13,7 @@ namespace Pegs;
 /// </summary>
 public static class RiderViewerScene
 {
-    public const int Number = 90;
+    public const int Number = SceneNumbers.RiderViewer;
 
     /// <summary>The rider's yaw on the stage: the camera then sees him 40° off his nose, face and bike side both showing.</summary>
     private const float ThreeQuarterYaw = -3f;
@@ -75,6 +75,18 @@ public static class RiderViewerScene
         }
         turntable.AddComponent<ViewerTurn>().StartYaw = yaw;
         rider.AddComponent<ViewerLoop>().State = state;
+    }
+
+    /// <summary>Why a viewer state cannot be shown ("STATE", "STATE@HOLD" or "STATE@HOLD@TURN"), listing the states; null when it can.</summary>
+    public static string? Problem(string viewerState)
+    {
+        string[] parts = viewerState.Split('@');
+        if (parts.Length > 3 || parts.Skip(1).Any(p => !TryNumber(p, out float n) || !float.IsFinite(n)))
+            return $"--viewer needs STATE, STATE@HOLD or STATE@HOLD@TURN with numbers for HOLD and TURN, not '{viewerState}'.";
+        IReadOnlyList<AnimatorState> states = RiderAnimationSet.Controller.States;
+        if (states.Any(s => s.Name == parts[0]))
+            return null;
+        return $"--viewer: the rider has no animation state '{parts[0]}'. The states are: {string.Join(", ", states.Select(s => s.Name))}.";
     }
 
     private static void AddBox(Engine engine, string name, Transform? parent, Vector3 at, Vector3 size, Color color)

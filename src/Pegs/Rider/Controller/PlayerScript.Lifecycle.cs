@@ -130,6 +130,9 @@ public sealed partial class PlayerScript
     /// <summary>"trickPointsThisFly" and "lastTrickPoints" (filled by the tricks work).</summary>
     partial void WriteScoringReport(Utf8JsonWriter json);
 
+    /// <summary>"slide", "wallRiding", "balance" and the visit's counts of grinds, manuals and wall rides.</summary>
+    partial void WriteBalanceReport(Utf8JsonWriter json);
+
     /// <summary>The rider's members of the run report and trace; members of later features join when they exist.</summary>
     private void WriteReport(Utf8JsonWriter json)
     {
@@ -140,13 +143,16 @@ public sealed partial class PlayerScript
         json.WriteNumberValue(MathF.Round(p.Y, 3));
         json.WriteNumberValue(MathF.Round(p.Z, 3));
         json.WriteEndArray();
+        json.WriteString("state", State.ReportName());
         json.WriteNumber("speed", MathF.Round(Speed, 3));
         json.WriteBoolean("grounded", Grounded);
         json.WriteBoolean("falling", Falling);
         json.WriteNumber("manual", Manual);
         json.WriteBoolean("sliding", Sliding != null);
         json.WriteBoolean("vertAir", VertPoint != Vector3.Zero);
+        json.WriteNumber("vertAirs", VertAirs);
         WriteScoringReport(json);
+        WriteBalanceReport(json);
         json.WriteNumber("bails", Bails);
         json.WriteEndObject();
     }

@@ -16,11 +16,11 @@ public sealed partial class PlayerScript
     /// <summary>Force per m/s of speed on the bike, on top of the figure's.</summary>
     public const float BikeLaunchForce = 40f;
 
-    private const string RigPath = "rig/root";
-    private const string BikePath = "rig/root/bmx";
-    private const string FramePath = "rig/root/bmx/bmxMainBody 1";
-    private const string SteerPath = "rig/root/bmx/bmxSteer";
-    private const string HipsPath = "rig/root/ORG-hips";
+    private const string RigPath = RiderNodes.RigRootPath;
+    private const string BikePath = RigPath + "/" + RiderBones.Bike;
+    private const string FramePath = BikePath + "/" + RiderBones.Frame;
+    private const string SteerPath = BikePath + "/" + RiderBones.Steer;
+    private const string HipsPath = RigPath + "/" + RiderBones.Hips;
     private const string RagCameraTargetName = "CamTarget";
 
     // Kept between bails: the node lists are walked in the same hierarchy order on both figures.
@@ -75,7 +75,7 @@ public sealed partial class PlayerScript
         _ragDoll = rag;
         foreach (Transform child in Model.Children)
         {
-            if (child.SceneObject.ActiveSelf && child.Name != "rig")
+            if (child.SceneObject.ActiveSelf && child.Name != RiderNodes.RigName)
                 rag.Transform.Find(child.Name)?.SceneObject.SetActive(true);
         }
         if (FirstPerson != 0)

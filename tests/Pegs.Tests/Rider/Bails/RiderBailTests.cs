@@ -153,7 +153,7 @@ public sealed class RiderBailTests
         scene.Rider.Fall(true);
         Transform rag = scene.Rider.RagDoll!.Transform;
         Assert.Equal(rag, eye.GetForwardFrom);
-        Assert.Equal(rag.Find(FirstPersonCamera.HeadPath), eye.ObjectToFollow);
+        Assert.Equal(rag.Find(RiderNodes.HeadPath), eye.ObjectToFollow);
         scene.Step(30);
         Assert.True(Vector3.Distance(eye.ObjectToFollow!.Position, scene.Camera.Position) < 0.5f, "the eye rides in the tumbling head");
         Assert.True(scene.RunUntil(() => !scene.Rider.Falling, 90));

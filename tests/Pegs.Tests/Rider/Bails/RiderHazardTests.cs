@@ -89,7 +89,7 @@ public sealed class RiderHazardTests
         using var scene = new RiderScene();
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f));
-        Transform head = scene.Root.Find(RiderStage.Model + "/" + FirstPersonCamera.HeadPath + "/" + RiderTemplates.HeadTrigger)!;
+        Transform head = scene.Root.Find(RiderStage.Model + "/" + RiderNodes.HeadPath + "/" + RiderTemplates.HeadTrigger)!;
         Assert.NotNull(head.SceneObject.GetComponent<Headshotscript>());
         // Just above the bike, at the height of the head, half a metre ahead of it.
         float barZ = head.Position.Z + 0.5f;
@@ -112,7 +112,7 @@ public sealed class RiderHazardTests
         PlayerScript rider = scene.Rider;
         rider.Enabled = false;
         rider.Speed = 5f;
-        Transform trigger = scene.Root.Find(RiderStage.Model + "/" + FirstPersonCamera.HeadPath + "/" + RiderTemplates.HeadTrigger)!;
+        Transform trigger = scene.Root.Find(RiderStage.Model + "/" + RiderNodes.HeadPath + "/" + RiderTemplates.HeadTrigger)!;
         scene.Root.Find("LandAngleObj/SaltoObj")!.LocalRotation = Quat.Euler(120f, 0f, 0f);
         Vector3 flipped = trigger.Position;
         Assert.True(flipped.Y < scene.Root.Position.Y + 1f, $"the head is down at {flipped}");
