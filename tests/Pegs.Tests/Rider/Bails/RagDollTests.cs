@@ -34,7 +34,7 @@ public sealed class RagDollTests
         scene.Rider.DoRagDoll();
 
         SceneObject rag = scene.Rider.RagDoll!;
-        Assert.Equal("bmxPlayerRag(Clone)", rag.Name);
+        Assert.Equal(RiderTemplates.RagDoll + "(Clone)", rag.Name);
         Assert.True(rag.Transform.Find("Helmet2")!.SceneObject.ActiveSelf);
         Assert.False(rag.Transform.Find("Helmet1")!.SceneObject.ActiveSelf);
         foreach (Transform piece in model.Children)

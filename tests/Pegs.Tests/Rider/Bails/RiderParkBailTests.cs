@@ -41,7 +41,7 @@ public sealed class RiderParkBailTests
         Assert.True(Vector3.Distance(camera, hips.Position) < 6f, $"the camera at {camera} watches the hips at {hips.Position}");
         Assert.True(RunUntil(engine, () => !rider.Falling, 70), "stood up after a second and a half");
         Assert.Equal(rider.CamFollowObj, follow.target);
-        Assert.Null(engine.Find("bmxPlayerRag(Clone)"));
+        Assert.Null(engine.Find(RiderTemplates.RagDoll + "(Clone)"));
 
         // Turn away from the fence and ride on.
         Press(engine, Key.D, true);
