@@ -16,6 +16,7 @@ public static class MenuSceneBuilder
 
         // The save manager wakes first so that everything after it finds the riders' records.
         engine.CreateObject("SaveManager").AddComponent<SaveScript>();
+        Play.AdsScript.Create(engine);
 
         SceneObject camera = engine.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
