@@ -134,7 +134,7 @@ public class MapStartUpTests
 
         Assert.Equal(cap, map.ItemNamesEnabled[0]);
         Assert.Equal("", map.ItemNamesEnabled[1]);
-        Transform model = map.player!.Find(MenuToMap.ModelName)!;
+        Transform model = map.player!.Find(RiderNodes.ModelPath)!;
         Assert.True(model.Find(cap)!.SceneObject.ActiveSelf);
         Assert.False(model.Find(RiderModelBuilder.ClothingName("Hat", "Beanie", 0))!.SceneObject.ActiveSelf);
     }
