@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : IDisposable
         RememberVelocities();
         _world.Step(dt, false);
         ProjectJoints();
+        SettleRestingChains(dt);
         SyncAfterStep();
         GatherContactImpulses();
         UpdateTriggerPairs();

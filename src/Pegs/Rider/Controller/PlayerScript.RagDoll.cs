@@ -75,7 +75,8 @@ public sealed partial class PlayerScript
         _ragDoll = rag;
         foreach (Transform child in Model.Children)
         {
-            if (child.SceneObject.ActiveSelf && child.Name != RiderNodes.RigName)
+            // The first-person hands are no part of the look: worn by the rag-doll they would cling to its bike's grips.
+            if (child.SceneObject.ActiveSelf && child.Name != RiderNodes.RigName && child.SceneObject != Hands)
                 rag.Transform.Find(child.Name)?.SceneObject.SetActive(true);
         }
         if (FirstPerson != 0)
