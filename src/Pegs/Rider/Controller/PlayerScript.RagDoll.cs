@@ -82,6 +82,9 @@ public sealed partial class PlayerScript
         if (FirstPerson != 0)
             FirstPersonView?.SetCameraTo(rag.Transform);
         SetActivePlayerRenderers(false);
+        // The figure's merge would wait for the rag-doll's first late update, a frame after it came off
+        // the shelf: the bail's first frame would show neither the hidden rider nor his rag-doll.
+        rag.GetComponent<RiderMeshBatch>()?.Rebuild();
 
         Vector3 launch = _transform.Forward * (RagLaunchForce * Speed);
         CollectBelow(rig, _riderNodes);

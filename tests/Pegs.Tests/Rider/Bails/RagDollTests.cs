@@ -46,6 +46,8 @@ public sealed class RagDollTests
         scene.Rider.DoRagDoll();
 
         SceneObject rag = scene.Rider.RagDoll!;
+        // Drawn from the bail's own frame on, not a frame later.
+        Assert.True(rag.GetComponent<RiderMeshBatch>()!.DrawCalls > 0, "the rag-doll is not drawn in the frame the bail starts");
         Assert.Equal(RiderTemplates.RagDoll + "(Clone)", rag.Name);
         Assert.True(rag.Transform.Find("Helmet2")!.SceneObject.ActiveSelf);
         Assert.False(rag.Transform.Find("Helmet1")!.SceneObject.ActiveSelf);
