@@ -111,7 +111,7 @@ public sealed class ParkContentTests
         foreach (Transform spot in spots.SkateSpots)
         {
             SKATEScript tricks = spot.SceneObject.GetComponent<SKATEScript>()!;
-            Assert.All(tricks.Sequences, sequence =>
+            Assert.All(tricks.AllTricks, sequence =>
             {
                 Assert.Equal(3, sequence.Length);
                 Assert.NotEqual("", sequence[0]);
