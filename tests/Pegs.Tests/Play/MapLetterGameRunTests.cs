@@ -1,7 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
 using Pegs.Launch;
+using Pegs.Parks;
 using Pegs.Platform;
 using Pegs.Play;
+using Pegs.Rider;
 
 namespace Pegs.Tests.Play;
 
@@ -21,12 +24,51 @@ public sealed class MapLetterGameRunTests
         112 key Alpha1 up
         """;
 
+    /// <summary>The same hop with the Tabletop still held on landing: a bail.</summary>
+    public const string BailScript = """
+        0 key W down
+        60 key Space down
+        93 key Space up
+        93 key W up
+        97 key Alpha1 down
+        160 key Alpha1 up
+        """;
+
+    private static Engine StartLetterGame(string script)
+    {
+        var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
+        engine.Input.Scripted.Load(ScriptedInputParser.Parse(script));
+        engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = 1, Mode = 1 }));
+        return engine;
+    }
+
+    [Fact]
+    public void A_bail_earns_the_S_and_Retry_puts_the_rider_back_at_the_spot_riding_once_he_is_up()
+    {
+        using Engine engine = StartLetterGame(BailScript);
+        engine.Step(200);
+        MenuToMap map = engine.FindComponent<MenuToMap>()!;
+        PlayerScript rider = engine.FindComponent<PlayerScript>()!;
+        Assert.Equal((1, 1, 0), (rider.Bails, map.SkateLetters, map.PointsEarned));
+        Assert.True(map.SkateGUIShow && map.FellInSkate);
+        Assert.False(rider.Enabled);
+        Transform spot = map.SkateParent!.GetComponent<SkateParentScript>()!.SkateSpots[0];
+
+        map.SkateWindowButton();
+        engine.Step(120);
+
+        Assert.False(map.SkateGUIShow);
+        Assert.True(rider.Enabled);
+        Assert.False(rider.Falling);
+        Assert.Null(rider.RagDoll);
+        Assert.True(Vector3.Distance(spot.Position, rider.Transform.Position) < 0.5f, $"the rider is at {rider.Transform.Position}");
+        Assert.Equal("Tabletop", map.SkateCurrentTrickText);
+    }
+
     [Fact]
     public void A_tabletop_landed_at_the_first_spot_moves_the_game_to_its_second_trick_and_opens_the_window()
     {
-        using var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
-        engine.Input.Scripted.Load(ScriptedInputParser.Parse(Script));
-        engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = 1, Mode = 1 }));
+        using Engine engine = StartLetterGame(Script);
         engine.Step(240);
 
         MenuToMap map = engine.FindComponent<MenuToMap>()!;
