@@ -83,11 +83,11 @@ public class MapReturnTests
 
     /// <summary>
     /// The visit lands 110 lines (40 → 150, the next target) with 2.5 s of grab each (1 → 5.6 minutes,
-    /// past the target 5): two tiers of the game's own table, whose rewards carry the coins earned from
+    /// past the target 2): two tiers of the game's own table, whose rewards carry the coins earned from
     /// 300 past 500, a third. They are announced one after the other.
     /// </summary>
     [Theory]
-    [InlineData(true, 300 + 300 + 100)]
+    [InlineData(true, 300 + 100 + 100)]
     [InlineData(false, 0)]
     public void Back_in_the_menu_each_tier_reached_shows_an_overlay_whose_Okay_pays_and_whose_close_icon_does_not(bool okay, int paid)
     {
@@ -102,10 +102,10 @@ public class MapReturnTests
         map.LoadMenuScene();
         fixture.Engine.Step(100);
 
-        string[] announced = ["Land 150 trick lines;300", "Grab for 5 minutes;300", "Earn 500 coins;100"];
+        string[] announced = ["Land 150 trick lines;300", "Grab for 2 minutes;100", "Earn 500 coins;100"];
         Assert.Equal(announced, map.ChallengesCompleted.Where(e => e.Length > 0));
         SavedCharacter rider = fixture.Save.TempData.AllSavedCharacters[0];
-        float[] stored = [2, 0, 150, 1 + 110 * 2.5f / 60f, 1, 0, 0, 0.5f, 9000, 300 + 700];
+        float[] stored = [2, 0, 150, 1 + 110 * 2.5f / 60f, 1, 0, 0, 0.5f, 9000, 300 + 500];
         Assert.All(Enumerable.Range(0, 10), j => Assert.Equal(stored[j], rider.Challenges[j], 0.001f));
         Assert.Equal(1, disk.Writes);
         Engine engine = fixture.Engine;

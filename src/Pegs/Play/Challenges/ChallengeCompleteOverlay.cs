@@ -75,9 +75,9 @@ public sealed class ChallengeCompleteOverlay
         GuiStyle plainLabel = gui.Skin.Label;
         TextAnchor plainAlignment = plainLabel.Alignment;
         plainLabel.Alignment = TextAnchor.UpperLeft;
-        gui.Label(new Rect(0.501f * w, 0.59f * h, 0.1f * w, 0.1f * h), _rewardText);
+        gui.Label(new Rect(0.509f * w, 0.59f * h, 0.1f * w, 0.1f * h), _rewardText);
         plainLabel.Alignment = plainAlignment;
-        gui.DrawTexture(new Rect(0.501f * w + gui.CalcSize(_rewardText, plainLabel).X + 0.006f * w, 0.59f * h, 0.06f * h, 0.06f * h), ResultIcons.Money.Value);
+        gui.DrawTexture(new Rect(0.509f * w + gui.CalcSize(_rewardText, plainLabel).X + 0.006f * w, 0.59f * h, 0.06f * h, 0.06f * h), ResultIcons.Money.Value);
         if (gui.Button(OkayRect(w, h), "Okay"))
             answer = ChallengeOverlayAnswer.Okay;
         return answer;

@@ -83,6 +83,7 @@ public class ChallengeEvaluationTests
             Assert.Equal(5, c.Price.Length);
             Assert.Equal(c.Numbers.Order(), c.Numbers);
             Assert.Equal(c.Numbers.Length, c.Numbers.Distinct().Count());
+            Assert.True(c.Numbers[0] >= 2, $"\"{c.Describe(c.Numbers[0])}\" reads wrong");
             Assert.All(c.Price, p => Assert.True(p > 0));
         });
     }
