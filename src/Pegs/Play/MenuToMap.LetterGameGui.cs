@@ -8,7 +8,6 @@ namespace Pegs.Play;
 // window after a landed trick or a bail.
 public sealed partial class MenuToMap
 {
-    private const string SkateWord = "SKATE";
     private static readonly string[] SkateLetterTexts = ["S", "K", "A", "T", "E"];
     private static readonly Color EarnedLetter = GuiSkins.Red;
     private static readonly Color OpenLetter = GuiSkins.Yellow;
@@ -36,7 +35,7 @@ public sealed partial class MenuToMap
         gui.Label(new Rect(at.X * w, at.Y * h, size.X * w, size.Y * w), TrickToDoText());
         ChangeSkin(MyGUISkin, 0.032f);
         Color was = gui.Color;
-        for (int i = 0; i < SkateWord.Length; i++)
+        for (int i = 0; i < SkateLetterTexts.Length; i++)
         {
             gui.Color = SkateLetterColor(i);
             gui.Label(new Rect((0.425f + 0.03f * i) * w, 0.01f * h, 0.03f * w, 0.15f * h), SkateLetterTexts[i]);
@@ -82,7 +81,7 @@ public sealed partial class MenuToMap
         GuiStyle label = gui.Skin.Label;
         label.FontSize = (int)MathF.Round(w * 0.06f);
         Color was = gui.Color;
-        for (int i = 0; i < SkateWord.Length; i++)
+        for (int i = 0; i < SkateLetterTexts.Length; i++)
         {
             gui.Color = SkateLetterColor(i);
             gui.Label(new Rect((0.40f + 0.04f * i) * w, height * h, 0.04f * w, 0.15f * h), SkateLetterTexts[i]);
