@@ -33,7 +33,8 @@ public sealed partial class CustomizationScript
         }
         float dx = p.X - LastMousePos.X;
         LastMousePos = p;
-        Player.Rotate(Vector3.UnitY, -30f * dx * Time.DeltaTime, world: true);
+        // 30 × pixels × frame time at the tuned 60 Hz, per pixel so any frame rate turns alike.
+        Player.Rotate(Vector3.UnitY, -0.5f * dx, world: true);
     }
 
     protected override void OnGUI()

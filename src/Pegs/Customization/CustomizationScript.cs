@@ -101,7 +101,15 @@ public sealed partial class CustomizationScript : Component
                 Player.SetPositionAndRotation(InitialCharPosition.Position, InitialCharPosition.Rotation);
         }
         if (Player != null)
+        {
+            // The model shows exactly the working copy: nothing of the model's own default look stays on.
+            foreach (Transform piece in Player.Children)
+            {
+                if (piece.SceneObject.Tag == PieceMaker.EnabledItemTag)
+                    piece.SceneObject.SetActive(false);
+            }
             ApplySetup();
+        }
         if (DidInitialSetup)
             SkipToMenu();
     }

@@ -14,6 +14,7 @@ public static class LookCatalogue
 
     private static readonly string[] HairCutNames = ["Long", "Bun", "Ponytail", "Bob", "Short", "Mohawk", "Shaggy", "Afro"];
     private static readonly string[] PlaceNames = ["Hats", "Shirts", "Pants", "Shoes"];
+    private static readonly string[] ModelPlaces = ["Hat", "Shirt", "Pants", "Shoes"];
 
     /// <summary>The colour table of clothes and paint: whites and greys, then the strong colours, then denims.</summary>
     public static readonly Color[] AllColors = Html(
@@ -73,7 +74,7 @@ public static class LookCatalogue
         };
         for (int p = 0; p < PlaceNames.Length; p++)
         {
-            string place = PlaceNames[p].TrimEnd('s');
+            string place = ModelPlaces[p];
             var kinds = new List<ClothesKindClass>();
             if (p == 0)
                 kinds.Add(new ClothesKindClass { Name = "No Hat", TextureTypes = [null], TypeNames = ["No Hat"], CanHaveLogo = [false] });

@@ -125,7 +125,7 @@ public sealed partial class MenuScript
     {
         GUIScript g = _gui!;
         ChangeSkin(g.MyGUISkin5, 0.03f);
-        gui.Box(new Rect(0.36f * W, 0.2f * H, 0.28f * W, 0.6f * H), NothingString);
+        gui.Box(new Rect(0.36f * W, 0.2f * H, 0.28f * W, 0.635f * H), NothingString);
         gui.Label(new Rect(0.36f * W, 0.215f * H, 0.28f * W, 0.08f * H), "Skills");
         ChangeSkin(g.MyGUISkin, 0.02f);
         GuiStyle label = g.MyGUISkin.Label;
@@ -141,7 +141,7 @@ public sealed partial class MenuScript
         }
         label.Alignment = TextAnchor.UpperCenter;
         ChangeSkin(g.MyGUISkin, 0.022f);
-        if (FocusButton(gui, new Rect(0.385f * W, c + 0.1225f * W + 0.02f * H - 0.1f * H, 0.23f * W, 0.08f * H), "Upgrade character"))
+        if (FocusButton(gui, new Rect(0.385f * W, c + 0.1225f * W + 0.02f * H, 0.23f * W, 0.08f * H), "Upgrade character"))
             NotYet("The upgrade hub");
     }
 

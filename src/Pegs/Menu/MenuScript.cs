@@ -17,6 +17,12 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
 {
     public const int TrickSlotCount = 24;
 
+    /// <summary>
+    /// How far a drag turns the model: 30 × pixels × frame time at the 60 Hz it was tuned at, kept per
+    /// pixel so the model follows the pointer alike at any frame rate.
+    /// </summary>
+    public const float DegreesPerPixel = 30f / 60f;
+
     // Scene-set data.
     public string MenuToMapPfb = MenuToMap.TemplateName;
     public Texture[] MapTextures = [];
@@ -180,7 +186,7 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
             LastMousePos = p;
         float dx = p.X - LastMousePos.X;
         LastMousePos = p;
-        Model?.Rotate(Vector3.UnitY, -30f * dx * Time.DeltaTime, world: false);
+        Model?.Rotate(Vector3.UnitY, -DegreesPerPixel * dx, world: false);
     }
 
     public void SetScreenWidthAndHeight()

@@ -40,7 +40,7 @@ public static class MenuSceneBuilder
         Transform menuStand = Stand(engine, positions, "MenuPosition", new Vector3(0f, 0.12f, 0f), 200f);
         Transform custStand = Stand(engine, positions, "CustCharacterPosition", new Vector3(0.9f, 0.12f, 0f), 200f);
         Stand(engine, positions, "BikePosition", new Vector3(0.9f, 0.12f, 0f), 110f);
-        Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(0.25f, 0.12f, 0f), 195f);
+        Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(1.5f, 0f, 0.3f), 200f);
 
         SceneObject model = RiderModelBuilder.Build(engine, null, "MenuRider");
         model.Transform.SetPositionAndRotation(menuStand.Position, menuStand.Rotation);
@@ -49,8 +49,8 @@ public static class MenuSceneBuilder
         SceneObject camera = engine.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().FieldOfView = 38f;
-        camera.Transform.Position = new Vector3(-2.3f, 1.9f, -5.6f);
-        camera.Transform.LookAt(new Vector3(-0.35f, 0.85f, 0f), Vector3.UnitY);
+        camera.Transform.Position = new Vector3(1.2f, 1.75f, -5.2f);
+        camera.Transform.LookAt(new Vector3(1.6f, 0.95f, 0f), Vector3.UnitY);
         camera.AddComponent<AudioSource>();
 
         CustomizationScript look = camera.AddComponent<CustomizationScript>();
