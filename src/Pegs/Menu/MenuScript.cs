@@ -82,6 +82,9 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
     private SaveScript? _save;
     private GUIScript? _gui;
 
+    // The report shows the menu from the first frame, the creation screen included.
+    protected override void Awake() => Engine.Reports.Set("menu", WriteReport);
+
     protected override void Start() => StartRoutine(StartUp());
 
     /// <summary>The start-up: everything in the first frame, then one frame's wait.</summary>
@@ -124,7 +127,6 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         ApplyScreenRatio((float)Engine.Screen.Width / Engine.Screen.Height);
         for (int i = 0; i < ActiveSkills.Length; i++)
             ActiveSkills[i] = prefs.Get(PrefKeys.CharSkills[CurrentCharSave, i]);
-        Engine.Reports.Set("menu", WriteReport);
     }
 
     /// <summary>The engine quality level for a quality choice (0 High ... 3 Very Low).</summary>
