@@ -127,6 +127,19 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         ApplyScreenRatio((float)Engine.Screen.Width / Engine.Screen.Height);
         for (int i = 0; i < ActiveSkills.Length; i++)
             ActiveSkills[i] = prefs.Get(PrefKeys.CharSkills[CurrentCharSave, i]);
+        // The park shown first has its picture from the first frame; the others come as they are drawn.
+        if ((uint)ShownMap < (uint)MapTextures.Length && ShownMap < MenuParkPreviews.Count)
+            MapTextures[ShownMap] = MenuParkPreviews.Wait(ShownMap);
+    }
+
+    /// <summary>Takes the park pictures drawn since the last frame.</summary>
+    private void TakeReadyPreviews()
+    {
+        for (int i = 0; i < MapTextures.Length && i < MenuParkPreviews.Count; i++)
+        {
+            if (MenuParkPreviews.IsReady(i))
+                MapTextures[i] = MenuParkPreviews.Get(i);
+        }
     }
 
     /// <summary>The engine quality level for a quality choice (0 High ... 3 Very Low).</summary>
@@ -158,6 +171,7 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
 
     protected override void Update()
     {
+        TakeReadyPreviews();
         if (!GotRewardedAdYet && Engine.Ads.IsReady(AdsPlacement))
             GotRewardedAdYet = true;
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))

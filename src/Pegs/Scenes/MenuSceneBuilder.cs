@@ -17,6 +17,7 @@ public static class MenuSceneBuilder
     public static void Build(Engine engine)
     {
         engine.RenderSettings.Reset();
+        MenuParkPreviews.Begin();
 
         // The save manager wakes first so that everything after it finds the riders' records.
         engine.CreateObject("SaveManager").AddComponent<SaveScript>();
@@ -32,6 +33,9 @@ public static class MenuSceneBuilder
         AddStatic(engine, "Floor", MeshBuilder.Box(new Vector3(40f, 0.2f, 40f)), floorPaint, new Vector3(0f, -0.1f, 0f));
         SceneObject circle = AddStatic(engine, "Circle", MeshBuilder.Cylinder(1.5f, 0.12f, 40), discPaint, new Vector3(0f, 0.06f, 0f)).SceneObject;
         AddStatic(engine, "CircleRim", MeshBuilder.Cylinder(1.6f, 0.08f, 40), rimPaint, new Vector3(0f, 0.04f, 0f));
+        // The creation screen's stand, in the middle of the view.
+        AddStatic(engine, "CreationCircle", MeshBuilder.Cylinder(1.1f, 0.1f, 40), discPaint, new Vector3(1.5f, 0.05f, 0.3f));
+        AddStatic(engine, "CreationRim", MeshBuilder.Cylinder(1.18f, 0.06f, 40), rimPaint, new Vector3(1.5f, 0.03f, 0.3f));
         SceneObject background = AddStatic(engine, "Background", MeshBuilder.Box(new Vector3(24f, 8f, 0.4f)), wallPaint, new Vector3(0f, 4f, 6f)).SceneObject;
         AddStatic(engine, "QuarterLeft", MeshBuilder.Box(new Vector3(3f, 1.4f, 2.5f)), new Material("Menu Ramp", Color.FromBytes(0xF2, 0x8C, 0x28)), new Vector3(-5.5f, 0.7f, 4f));
         StaticBatch.Combine(engine);
@@ -40,7 +44,7 @@ public static class MenuSceneBuilder
         Transform menuStand = Stand(engine, positions, "MenuPosition", new Vector3(0f, 0.12f, 0f), 200f);
         Transform custStand = Stand(engine, positions, "CustCharacterPosition", new Vector3(0.9f, 0.12f, 0f), 200f);
         Stand(engine, positions, "BikePosition", new Vector3(0.9f, 0.12f, 0f), 110f);
-        Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(1.5f, 0f, 0.3f), 200f);
+        Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(1.5f, 0.1f, 0.3f), 195f);
 
         SceneObject model = RiderModelBuilder.Build(engine, null, "MenuRider");
         model.Transform.SetPositionAndRotation(menuStand.Position, menuStand.Rotation);
@@ -63,7 +67,7 @@ public static class MenuSceneBuilder
         menu.MenuPosition = menuStand;
         menu.CustCharacterPosition = custStand;
         menu.MapNames = Parks.ParkCatalog.MapNames;
-        menu.MapTextures = MenuParkPreviews.All();
+        menu.MapTextures = Enumerable.Range(0, MenuParkPreviews.Count).Select(MenuParkPreviews.Get).ToArray();
         menu.TrickNames = TrickTable.StateForTrick.Select(s => TrickTable.Entries[s].DisplayName).ToArray();
         _ = circle;
         _ = background;
