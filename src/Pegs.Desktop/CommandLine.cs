@@ -58,8 +58,8 @@ public sealed record CommandLine
           --place X,Y,Z[,YAW]     with --scene: start the rider at this world point (metres), facing YAW
                                   (degrees, 0 along +z, 90 along +x; default 0) instead of at the park's start
           --input FILE            play scripted input from FILE
-          --screenshot FILE       write a PNG of frame --screenshot-frame N (default 60)
-          --report FILE           write a JSON summary at exit
+          --screenshot FILE       write a PNG of frame --screenshot-frame N (default 60; in the window only)
+          --report FILE           write a JSON summary at exit (also after Ctrl+C, SIGTERM or SIGHUP)
           --trace FILE            write one JSON line per frame
           --size WxH              window or virtual screen size (default 1280x720)
           --fullscreen            start full screen (F11 toggles)
@@ -89,16 +89,16 @@ public sealed record CommandLine
             }
             result = arg switch
             {
-                "--data-dir" => result with { DataDirectory = Value() },
+                "--data-dir" => result with { DataDirectory = NonEmpty(arg, Value()) },
                 "--headless" => result with { Headless = true },
                 "--frames" => result with { Frames = Count(arg, Value(), min: 1) },
                 "--scene" => result with { Scene = Count(arg, Value(), min: 0, max: 9) },
                 "--mode" => result with { Mode = Count(arg, Value(), min: 0, max: 2) },
-                "--input" => result with { InputFile = Value() },
-                "--screenshot" => result with { ScreenshotFile = Value() },
+                "--input" => result with { InputFile = NonEmpty(arg, Value()) },
+                "--screenshot" => result with { ScreenshotFile = NonEmpty(arg, Value()) },
                 "--screenshot-frame" => result with { ScreenshotFrame = Count(arg, Value(), min: 0) },
-                "--report" => result with { ReportFile = Value() },
-                "--trace" => result with { TraceFile = Value() },
+                "--report" => result with { ReportFile = NonEmpty(arg, Value()) },
+                "--trace" => result with { TraceFile = NonEmpty(arg, Value()) },
                 "--size" => WithSize(result, Value()),
                 "--fullscreen" => result with { Fullscreen = true },
                 "--uncapped" => result with { Uncapped = true },
@@ -115,14 +115,29 @@ public sealed record CommandLine
                 _ => throw new CommandLineException($"Unknown option '{arg}'. Try --help."),
             };
         }
+        Check(result);
+        return result;
+    }
+
+    /// <summary>Options that make no sense together are refused before anything starts.</summary>
+    private static void Check(CommandLine result)
+    {
         if (result.Mode.HasValue && !result.Scene.HasValue)
             throw new CommandLineException("--mode needs --scene.");
+        if (result.Orbit && !result.Scene.HasValue)
+            throw new CommandLineException("--orbit needs --scene.");
         if (result.Fly && !result.Scene.HasValue)
             throw new CommandLineException("--fly needs --scene.");
         if (result.Place != null && (!result.Scene.HasValue || result.Scene == 0))
             throw new CommandLineException("--place needs --scene with a park (1..9).");
-        return result;
+        if (result.ScreenshotFile != null && result.Headless)
+            throw new CommandLineException("--screenshot needs a window; a --headless run draws nothing.");
+        if (result.ScreenshotFile != null && result.Frames is int frames && result.ScreenshotFrame >= frames)
+            throw new CommandLineException($"--screenshot-frame {result.ScreenshotFrame} is at or past the end of a run of --frames {frames} (frames count from 0).");
     }
+
+    private static string NonEmpty(string option, string text) =>
+        text.Length > 0 ? text : throw new CommandLineException($"{option} needs a name, not an empty one.");
 
     private static int Count(string option, string text, int min, int max = int.MaxValue)
     {

@@ -26,6 +26,11 @@ namespace Pegs.Desktop
                 return 0;
             }
 
+            if (StartChecks.Problem(options) is string problem)
+            {
+                Console.Error.WriteLine(problem);
+                return 2;
+            }
             var log = new Log();
             string dataDirectory = options.DataDirectory ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable);
             PlatformSettings settings = PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, PlatformSettings.FileName), log);
@@ -35,18 +40,41 @@ namespace Pegs.Desktop
             {
                 try
                 {
-                    script = ScriptedInputParser.Parse(File.ReadAllText(options.InputFile));
+                    script = ScriptedInputParser.Parse(System.Text.Encoding.UTF8.GetString(SafeFile.ReadAllBytes(options.InputFile)));
                 }
-                catch (Exception e) when (e is ScriptedInputException or IOException or UnauthorizedAccessException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"--input cannot be read: {Log.Clause(e.Message)}.");
+                    return 2;
+                }
+                catch (ScriptedInputException e)
                 {
                     Console.Error.WriteLine(e.Message);
                     return 2;
                 }
             }
 
+            DataFolder folder;
+            DataFolderLock folderLock;
+            try
+            {
+                folder = new DataFolder(dataDirectory);
+                folderLock = DataFolderLock.Take(folder, log);
+            }
+            catch (Exception e) when (e is DataFolderException or DataFolderInUseException)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            using (folderLock)
+                return Play(options, folder, settings, log, script);
+        }
+
+        private static int Play(CommandLine options, DataFolder folder, PlatformSettings settings, Log log, List<ScriptedEvent>? script)
+        {
             using var engine = new Engine(new EngineOptions
             {
-                DataDirectory = dataDirectory,
+                DataDirectory = folder.Path,
                 Settings = settings,
                 Log = log,
                 UrlOpener = options.Headless ? _ => true : null,
@@ -82,10 +110,21 @@ namespace Pegs.Desktop
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);
-                host.Run();
+                using (new QuitSignals(engine))
+                    host.Run();
 
                 if (options.ReportFile != null)
-                    SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.RenderFps));
+                {
+                    try
+                    {
+                        SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.RenderFps));
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        Console.Error.WriteLine($"The report could not be written to '{options.ReportFile}': {Log.Clause(e.Message)}.");
+                        return 2;
+                    }
+                }
             }
             return 0;
         }

@@ -48,6 +48,7 @@ public static class PegsGame
         Rider.RiderTemplates.Install(engine);
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
+        Play.HouseAdTips.Install(engine);
         engine.Launch = launch;
         FrameRateSetting.Apply(engine);
         if (launch.ViewerState != null)

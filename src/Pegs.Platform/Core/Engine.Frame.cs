@@ -61,10 +61,11 @@ public sealed partial class Engine
             Backend.RenderGui(this);
             long afterGuiDraw = Stopwatch.GetTimestamp();
 
-            // The end of the frame: removals, a scene load, the preferences written when they changed.
+            // The end of the frame: removals, a scene load, the preferences written when they changed (after a
+            // failed write, only once the next retry is due).
             ProcessRemovals();
             ProcessSceneLoad();
-            Prefs.Save();
+            Prefs.SaveWhenDue();
 
             long simulation = beforeRender - started + (beforeGuiDraw - afterRender) + (Stopwatch.GetTimestamp() - afterGuiDraw);
             FrameStats.Record(simulation * 1000.0 / Stopwatch.Frequency);

@@ -33,7 +33,7 @@ public sealed partial class Engine : IDisposable
         Gui = new Gui(this);
         Http = new HttpService(options.HttpHandler);
         Browser = new BrowserService(Log, options.UrlOpener);
-        Ads = new NoAdsService();
+        Ads = AdsProviders.Create(this, Settings.AdsProvider);
         Backend = new HeadlessBackend();
     }
 

@@ -49,6 +49,9 @@ public sealed class Log
             return _history.ToArray();
     }
 
+    /// <summary>A message (an exception's, say) as a clause inside a line: without its closing full stop.</summary>
+    public static string Clause(string message) => message.TrimEnd().TrimEnd('.');
+
     public bool Contains(string fragment)
     {
         lock (_gate)

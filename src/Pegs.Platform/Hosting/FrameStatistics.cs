@@ -1,29 +1,64 @@
 namespace Pegs.Platform;
 
-/// <summary>How long the simulation work of each frame took (not the drawing), in milliseconds.</summary>
+/// <summary>
+/// How long the simulation work of each frame took (not the drawing), in milliseconds, as a summary of
+/// fixed size however long the game runs: the exact count, mean and maximum, and the median and 99th
+/// percentile from a histogram of 1 % wide buckets (so within 0.5 % of the exact ones).
+/// </summary>
 public sealed class FrameStatistics
 {
-    private readonly List<double> _milliseconds = new(4096);
+    // Buckets grow by 1 % from a tenth of a microsecond to 100 s; anything outside lands in the end ones.
+    private const double Smallest = 1e-4;
+    private const double Growth = 1.01;
+    private static readonly double LogGrowth = Math.Log(Growth);
+    private static readonly int BucketCount = (int)Math.Ceiling(Math.Log(1e5 / Smallest) / LogGrowth) + 1;
 
-    public int Count => _milliseconds.Count;
+    private readonly long[] _buckets = new long[BucketCount];
+    private double _sum;
+    private double _min = double.PositiveInfinity;
+    private double _max;
 
-    internal void Record(double milliseconds) => _milliseconds.Add(milliseconds);
+    public long Count { get; private set; }
 
-    public void Clear() => _milliseconds.Clear();
-
-    public FrameSummary Summarize()
+    internal void Record(double milliseconds)
     {
-        if (_milliseconds.Count == 0)
-            return new FrameSummary(0, 0, 0, 0);
-        double[] sorted = _milliseconds.ToArray();
-        Array.Sort(sorted);
-        return new FrameSummary(sorted.Average(), Percentile(sorted, 0.50), Percentile(sorted, 0.99), sorted[^1]);
+        if (!double.IsFinite(milliseconds) || milliseconds < 0)
+            milliseconds = 0;
+        _buckets[Bucket(milliseconds)]++;
+        _sum += milliseconds;
+        _min = Math.Min(_min, milliseconds);
+        _max = Math.Max(_max, milliseconds);
+        Count++;
     }
 
-    private static double Percentile(double[] sorted, double p)
+    public void Clear()
     {
-        int index = (int)Math.Ceiling(p * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
+        Array.Clear(_buckets);
+        _sum = 0;
+        _min = double.PositiveInfinity;
+        _max = 0;
+        Count = 0;
+    }
+
+    public FrameSummary Summarize() => Count == 0
+        ? new FrameSummary(0, 0, 0, 0)
+        : new FrameSummary(_sum / Count, Percentile(0.50), Percentile(0.99), _max);
+
+    private static int Bucket(double milliseconds) =>
+        milliseconds <= Smallest ? 0 : Math.Min((int)(Math.Log(milliseconds / Smallest) / LogGrowth), BucketCount - 1);
+
+    /// <summary>The value below which the fraction p of the frames lie: the middle of its bucket, kept within the values seen.</summary>
+    private double Percentile(double p)
+    {
+        long rank = Math.Max(1, (long)Math.Ceiling(p * Count));
+        long seen = 0;
+        for (int i = 0; i < _buckets.Length; i++)
+        {
+            seen += _buckets[i];
+            if (seen >= rank)
+                return Math.Clamp(Smallest * Math.Pow(Growth, i + 0.5), _min, _max);
+        }
+        return _max;
     }
 }
 

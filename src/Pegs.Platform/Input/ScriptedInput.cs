@@ -53,7 +53,7 @@ public static class ScriptedInputParser
         {
             case "key":
                 Expect(words, 4, line);
-                if (!Enum.TryParse(words[2], ignoreCase: false, out Key key) || key is Key.None or Key.Count || int.TryParse(words[2], out _))
+                if (!TryName(words[2], out Key key) || key is Key.None or Key.Count)
                     throw Fail(line, $"unknown key '{words[2]}'");
                 return new ScriptedKey(frame, line, key, UpOrDown(words[3], line));
             case "touch":
@@ -61,19 +61,37 @@ public static class ScriptedInputParser
                 if (!int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out int id))
                     throw Fail(line, $"'{words[2]}' is not a touch id");
                 var position = new Vector2(Number(words[3], line), Number(words[4], line));
-                if (!Enum.TryParse(words[5], ignoreCase: true, out TouchPhase phase) || int.TryParse(words[5], out _))
+                if (!TryName(words[5], out TouchPhase phase, ignoreCase: true))
                     throw Fail(line, $"unknown touch phase '{words[5]}'");
                 return new ScriptedTouch(frame, line, id, position, phase);
             case "pad":
                 Expect(words, 4, line);
-                if (Enum.TryParse(words[2], ignoreCase: false, out PadButton button) && button != PadButton.Count && !int.TryParse(words[2], out _))
+                if (TryName(words[2], out PadButton button) && button != PadButton.Count)
                     return new ScriptedPadButton(frame, line, button, UpOrDown(words[3], line));
-                if (Enum.TryParse(words[2], ignoreCase: false, out PadAxis axis) && axis != PadAxis.Count && !int.TryParse(words[2], out _))
+                if (TryName(words[2], out PadAxis axis) && axis != PadAxis.Count)
                     return new ScriptedPadAxis(frame, line, axis, Math.Clamp(Number(words[3], line), -1f, 1f));
                 throw Fail(line, $"unknown pad button or axis '{words[2]}'");
             default:
                 throw Fail(line, $"unknown device '{words[1]}' (key, touch or pad)");
         }
+    }
+
+    /// <summary>
+    /// One of the enum's own names, exactly: not a number, and not names joined by commas, which
+    /// <see cref="Enum.TryParse{TEnum}(string, out TEnum)"/> would take as a combination of flags.
+    /// </summary>
+    private static bool TryName<T>(string word, out T value, bool ignoreCase = false) where T : struct, Enum
+    {
+        value = default;
+        foreach (string name in Enum.GetNames<T>())
+        {
+            if (string.Equals(name, word, ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+            {
+                value = Enum.Parse<T>(name);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void Expect(string[] words, int count, int line)
@@ -102,8 +120,15 @@ public sealed class ScriptedInputState
 {
     private List<ScriptedEvent> _events = new();
     private int _next;
-    // Fingers on the scripted screen, sorted by id.
-    private readonly List<Touch> _fingers = new();
+    // Fingers on the scripted screen, sorted by id, with where each id is in the list; fingers that
+    // first touch during a frame wait in their own list and join in order at its end. So a frame costs
+    // time in proportion to the fingers, however many there are.
+    private List<Touch> _fingers = new();
+    private List<Touch> _merged = new();
+    private readonly Dictionary<int, int> _fingerIndex = new();
+    private readonly List<Touch> _arriving = new();
+    private readonly Dictionary<int, int> _arrivingIndex = new();
+    private static readonly Comparison<Touch> ById = static (a, b) => a.FingerId.CompareTo(b.FingerId);
 
     internal readonly bool[] Keys = new bool[(int)Key.Count];
     internal readonly bool[] PadButtons = new bool[(int)PadButton.Count];
@@ -137,15 +162,26 @@ public sealed class ScriptedInputState
         Array.Clear(KeysPressed);
         Array.Clear(PadButtonsPressed);
         // Fingers lifted last frame are gone; the others stay put unless an event moves them.
-        _fingers.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        int kept = 0;
         for (int i = 0; i < _fingers.Count; i++)
-            _fingers[i] = _fingers[i] with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+        {
+            Touch t = _fingers[i];
+            if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                _fingers[kept++] = t with { Phase = TouchPhase.Stationary, DeltaPosition = Vector2.Zero };
+        }
+        if (kept < _fingers.Count)
+        {
+            _fingers.RemoveRange(kept, _fingers.Count - kept);
+            IndexFingers();
+        }
 
         while (_next < _events.Count && _events[_next].Frame <= frame)
         {
             ApplyEvent(_events[_next]);
             _next++;
         }
+        if (_arriving.Count > 0)
+            MergeArrivals();
 
         Touches.Clear();
         Touches.AddRange(_fingers);
@@ -172,23 +208,43 @@ public sealed class ScriptedInputState
                 PadUsed = true;
                 break;
             case ScriptedTouch t:
-                int index = _fingers.FindIndex(f => f.FingerId == t.FingerId);
-                Vector2 delta = index >= 0 ? t.Position - _fingers[index].Position : Vector2.Zero;
-                var touch = new Touch(t.FingerId, t.Position, delta, t.Phase);
-                if (index >= 0)
-                    _fingers[index] = touch;
+                if (_fingerIndex.TryGetValue(t.FingerId, out int index))
+                    _fingers[index] = Moved(_fingers[index], t);
+                else if (_arrivingIndex.TryGetValue(t.FingerId, out index))
+                    _arriving[index] = Moved(_arriving[index], t);
                 else
-                    InsertSorted(touch);
+                {
+                    _arrivingIndex[t.FingerId] = _arriving.Count;
+                    _arriving.Add(new Touch(t.FingerId, t.Position, Vector2.Zero, t.Phase));
+                }
                 break;
         }
     }
 
-    private void InsertSorted(Touch touch)
+    private static Touch Moved(Touch finger, ScriptedTouch t) => new(t.FingerId, t.Position, t.Position - finger.Position, t.Phase);
+
+    /// <summary>Merges the frame's new fingers, sorted, into the sorted list of those already down.</summary>
+    private void MergeArrivals()
     {
-        int at = 0;
-        while (at < _fingers.Count && _fingers[at].FingerId < touch.FingerId)
-            at++;
-        _fingers.Insert(at, touch);
+        _arriving.Sort(ById);
+        _merged.Clear();
+        int a = 0, b = 0;
+        while (a < _fingers.Count || b < _arriving.Count)
+        {
+            bool takeOld = b == _arriving.Count || (a < _fingers.Count && _fingers[a].FingerId < _arriving[b].FingerId);
+            _merged.Add(takeOld ? _fingers[a++] : _arriving[b++]);
+        }
+        (_fingers, _merged) = (_merged, _fingers);
+        _arriving.Clear();
+        _arrivingIndex.Clear();
+        IndexFingers();
+    }
+
+    private void IndexFingers()
+    {
+        _fingerIndex.Clear();
+        for (int i = 0; i < _fingers.Count; i++)
+            _fingerIndex[_fingers[i].FingerId] = i;
     }
 
     /// <summary>What a scripted key press types, so text fields can be driven by a script.</summary>

@@ -215,7 +215,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ForgetContactsOf(RigidBody body)
+    /// <summary>Drops the contacts of a body whose arbiters go away without an end (removed, or turned kinematic).</summary>
+    internal void ForgetContactsOf(RigidBody body)
     {
         foreach ((Arbiter arbiter, long _) in _arbiterPairs)
         {

@@ -101,6 +101,8 @@ public sealed partial class Rigidbody : Component
                 {
                     _velocity = Body.Velocity.ToNumerics();
                     _angularVelocity = Body.AngularVelocity.ToNumerics();
+                    // Jitter2 drops a kinematic body's contacts with static ones without ending them.
+                    Engine.Physics.ForgetContactsOf(Body);
                     Body.MotionType = MotionType.Kinematic;
                 }
                 Engine.Physics.ConfigureBody(this);

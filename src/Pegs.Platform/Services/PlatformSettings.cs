@@ -38,7 +38,7 @@ public sealed record PlatformSettings
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {
-            log.Warning($"The settings file '{path}' could not be read ({e.Message}); using the built-in settings.");
+            log.Warning($"The settings file '{path}' could not be read ({Log.Clause(e.Message)}); using the built-in settings.");
             return new PlatformSettings();
         }
     }

@@ -3,10 +3,22 @@ namespace Pegs.Platform;
 /// <summary>The player's data folder: $XDG_DATA_HOME/pegs, else ~/.local/share/pegs, unless a folder is given.</summary>
 public sealed class DataFolder
 {
+    /// <summary>Uses the folder, making it (and its parents) when missing. Throws <see cref="DataFolderException"/> for a path that cannot be one.</summary>
     public DataFolder(string path)
     {
-        Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        if (string.IsNullOrWhiteSpace(path))
+            throw new DataFolderException("The data folder needs a name, not an empty one.");
+        try
+        {
+            Path = System.IO.Path.GetFullPath(path);
+            if (FileNode.Describe(Path, out _) is FileNodeKind.Regular or FileNodeKind.Special)
+                throw new DataFolderException($"The data folder '{Path}' is a file, not a folder.");
+            Directory.CreateDirectory(Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException($"The data folder '{path}' cannot be used: {Log.Clause(e.Message)}.");
+        }
     }
 
     public string Path { get; }
@@ -29,3 +41,6 @@ public sealed class DataFolder
         return System.IO.Path.Combine(home, ".local", "share", "pegs");
     }
 }
+
+/// <summary>A path that cannot be the data folder; the message says why, for the player.</summary>
+public sealed class DataFolderException(string message) : Exception(message);

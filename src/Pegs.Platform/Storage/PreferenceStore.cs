@@ -6,28 +6,40 @@ namespace Pegs.Platform;
 /// Ints, floats and strings by key, kept in "prefs.json" in the data folder. A key holds one value of
 /// one type; setting another type replaces it. Changes are written at the end of the frame they were
 /// made in (and on <see cref="Save"/>), through a temporary file and a rename, so a crash never leaves
-/// the file half written. A file that cannot be read is moved aside and the game starts from defaults.
+/// the file half written. A file that cannot be read is moved aside and the game starts from defaults;
+/// one that cannot be moved aside either is never written over. A write that fails is retried at
+/// growing intervals, and said once until one succeeds.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
     private const int FormatVersion = 1;
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(60);
 
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private readonly List<string> _order = new();
+    private readonly HashSet<string> _badValuesReported = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly Log _log;
+    private readonly TimeProvider _clock;
+    private bool _keepUnreadableFile;
+    private bool _failing;
+    private TimeSpan _retryDelay;
+    private long _retryAt;
 
     /// <summary>A store kept in memory only (tests, benchmarks).</summary>
     public PreferenceStore(Log log)
     {
         _log = log;
+        _clock = TimeProvider.System;
     }
 
-    /// <summary>A store kept in a file in the data folder; reads the file now.</summary>
-    public PreferenceStore(DataFolder folder, Log log)
+    /// <summary>A store kept in a file in the data folder; reads the file now. The clock times the retries of failed writes.</summary>
+    public PreferenceStore(DataFolder folder, Log log, TimeProvider? clock = null)
     {
         _log = log;
+        _clock = clock ?? TimeProvider.System;
         _path = folder.File(FileName);
         Load();
     }
@@ -46,6 +58,21 @@ public sealed class PreferenceStore
 
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out PreferenceValue v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    /// <summary>
+    /// The float at the key when it is a finite number from <paramref name="min"/> to <paramref name="max"/>;
+    /// otherwise the default, and the stored value is reported once.
+    /// </summary>
+    public float GetFloat(string key, float defaultValue, float min, float max)
+    {
+        if (!_values.TryGetValue(key, out PreferenceValue v) || v.Kind != PreferenceKind.Float)
+            return defaultValue;
+        if (float.IsFinite(v.Float) && v.Float >= min && v.Float <= max)
+            return v.Float;
+        if (_badValuesReported.Add(key))
+            _log.Warning($"The preference '{key}' holds {v.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)}, which is not a number from {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; {defaultValue.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used instead.");
+        return defaultValue;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out PreferenceValue v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
@@ -83,7 +110,7 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the file if anything changed. A failed write is logged and retried at the next save.</summary>
+    /// <summary>Writes the file now if anything changed; true when the file holds every value.</summary>
     public bool Save()
     {
         if (!IsDirty)
@@ -93,17 +120,34 @@ public sealed class PreferenceStore
             IsDirty = false;
             return true;
         }
+        if (_keepUnreadableFile)
+            return false;
         try
         {
             SafeFile.WriteAllBytes(_path, Serialize());
-            IsDirty = false;
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not write the preferences to '{_path}': {e.Message}. The old file is unchanged.");
+            if (!_failing)
+                _log.Error($"Could not write the preferences to '{_path}' ({Log.Clause(e.Message)}); the old file is unchanged, and the game keeps trying.");
+            _failing = true;
+            _retryDelay = _retryDelay == TimeSpan.Zero ? FirstRetry : TimeSpan.FromTicks(Math.Min(_retryDelay.Ticks * 2, LongestRetry.Ticks));
+            _retryAt = _clock.GetTimestamp() + (long)(_retryDelay.TotalSeconds * _clock.TimestampFrequency);
             return false;
         }
+        IsDirty = false;
+        if (_failing)
+            _log.Info($"The preferences were written to '{_path}' again.");
+        _failing = false;
+        _retryDelay = TimeSpan.Zero;
+        return true;
+    }
+
+    /// <summary>The end-of-frame write: as <see cref="Save"/>, but after a failure only once the next retry is due.</summary>
+    public void SaveWhenDue()
+    {
+        if (IsDirty && (!_failing || _clock.GetTimestamp() >= _retryAt))
+            Save();
     }
 
     internal byte[] Serialize()
@@ -147,25 +191,35 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path))
+        if (_path == null)
             return;
         try
         {
-            Parse(File.ReadAllBytes(_path));
+            Parse(SafeFile.ReadAllBytes(_path));
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException
+            or IOException or UnauthorizedAccessException or OverflowException or ArgumentException)
         {
             _values.Clear();
             _order.Clear();
-            string? aside = null;
+            IsDirty = false;
+            string why = Log.Clause(e.Message);
             try
             {
-                aside = SafeFile.MoveAside(_path, DateTime.Now);
+                string? aside = SafeFile.MoveAside(_path, DateTime.Now);
+                _log.Warning(aside != null
+                    ? $"The preferences file '{_path}' could not be read ({why}); it was kept as '{aside}' and the defaults are used."
+                    : $"The preferences file '{_path}' could not be read ({why}); the defaults are used.");
             }
-            catch (IOException)
+            catch (Exception moving) when (moving is IOException or UnauthorizedAccessException)
             {
+                // What cannot be read nor moved is never written over: it may be all the player has.
+                _keepUnreadableFile = true;
+                _log.Warning($"The preferences file '{_path}' could not be read ({why}) nor moved aside ({Log.Clause(moving.Message)}); the defaults are used and the file is left as it is, so settings are not kept this time.");
             }
-            _log.Warning($"The preferences file '{_path}' could not be read ({e.Message}); it was kept as '{aside ?? "(could not move it)"}' and the defaults are used.");
         }
     }
 

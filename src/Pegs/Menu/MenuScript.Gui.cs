@@ -7,7 +7,6 @@ namespace Pegs.Menu;
 /// <summary>The GUI pass: the main menu, its sub-screens in drawing order, and the loading box.</summary>
 public sealed partial class MenuScript
 {
-    public const string AdsPlacement = "rewardedVideo";
     private static readonly string[] SkillNames = ["Jump", "Air", "Spin", "Speed", "Balance"];
     private static readonly GuiStyle IconStyle = MakeIconStyle();
     private readonly HashSet<string> _notYet = new(StringComparer.Ordinal);

@@ -172,7 +172,7 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
     protected override void Update()
     {
         TakeReadyPreviews();
-        if (!GotRewardedAdYet && Engine.Ads.IsReady(AdsPlacement))
+        if (!GotRewardedAdYet && AdsScript.Singleton(Engine)?.IsRewardedReady() == true)
             GotRewardedAdYet = true;
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))
             BackButton();

@@ -34,7 +34,7 @@ public sealed class ParkReport : Component
         json.WriteEndObject();
     }
 
-    /// <summary>Each rail's trigger: its middle, the direction it runs, its length, and whether it is a ledge edge.</summary>
+    /// <summary>Each rail: the middle of the line the pegs ride on, the direction it runs, its length, and whether it is a ledge edge.</summary>
     private void WriteRails(Utf8JsonWriter json)
     {
         json.WriteStartArray("rails");
@@ -45,7 +45,9 @@ public sealed class ParkReport : Component
             float length = box == null ? 0f : MathF.Max(box.Size.X * scale.X, box.Size.Z * scale.Z);
             json.WriteStartObject();
             json.WriteString("name", NameInPark(rail.Transform));
-            WriteVector(json, "position", box == null ? rail.Transform.Position : rail.Transform.TransformPoint(box.Center));
+            // The middle of the line the pegs ride on (the bar's or edge's top): above the node, halfway along the trigger.
+            Vector3 middle = box == null ? rail.Transform.Position : rail.Transform.TransformPoint(new Vector3(0f, 0f, box.Center.Z));
+            WriteVector(json, "position", middle + Vector3.UnitY * SlideObjScript.PegLineHeight);
             WriteVector(json, "forward", rail.Transform.Forward);
             json.WriteNumber("length", Round(length));
             json.WriteBoolean("rightOnly", rail.RightSideOnly);

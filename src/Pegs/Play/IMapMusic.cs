@@ -27,4 +27,10 @@ public interface IMapMusic
     void PauseMusic();
 
     void ResumeMusic();
+
+    /// <summary>Fades the song out and stops it (the run is over, or an ad break begins).</summary>
+    void FadeOutAndDie();
+
+    /// <summary>Fades the song back in after an ad break.</summary>
+    void FadeBackIn();
 }

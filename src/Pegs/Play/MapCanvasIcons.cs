@@ -36,7 +36,7 @@ internal static class MapCanvasIcons
     }
 
     /// <summary>A chevron pointing up (−1) or down (+1).</summary>
-    private static Texture Chevron(string name, float direction)
+    public static Texture Chevron(string name, float direction)
     {
         float tip = 32f + direction * 10f, arms = 32f - direction * 10f;
         return Paint(name)

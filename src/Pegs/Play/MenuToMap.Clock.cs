@@ -19,7 +19,7 @@ public sealed partial class MenuToMap
         }
         // Once the visit is over the park's logic stops for good: back in the menu, while the after-game
         // overlays show, the clock must not run on and the back key must not pause the menu.
-        if (!RightPlace || TimeUp || DoneFlag || Tutorial > 0 || IFinishedMap)
+        if (!RightPlace || TimeUp || DoneFlag || Tutorial > 0 || IFinishedMap || PausedForAd)
             return;
         TimeSinceLastAd += Time.DeltaTime;
         ShowSongTitle();

@@ -9,6 +9,21 @@ public sealed partial class MenuToMap
     /// <summary>The everyday skin of map play's screens.</summary>
     public GuiSkin MyGUISkin = GuiSkins.Default();
 
+    /// <summary>A chosen option and the bright buttons.</summary>
+    public GuiSkin MyGUISkin2 = GuiSkins.Chosen();
+
+    /// <summary>An option not chosen; yellow values.</summary>
+    public GuiSkin MyGUISkin3 = GuiSkins.NotChosen();
+
+    /// <summary>Inner panels, and captions laid over bright buttons.</summary>
+    public GuiSkin MyGUISkin4 = GuiSkins.Panel();
+
+    /// <summary>Dialog boxes and their titles.</summary>
+    public GuiSkin MyGUISkin5 = GuiSkins.Dialog();
+
+    /// <summary>Message and description texts.</summary>
+    public GuiSkin MyGUISkin6 = GuiSkins.Message();
+
     /// <summary>Makes <paramref name="skin"/> current with its box, button and label fonts at the screen width × <paramref name="size"/>.</summary>
     public void ChangeSkin(GuiSkin skin, float size)
     {

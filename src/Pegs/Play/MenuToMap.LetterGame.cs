@@ -35,4 +35,13 @@ public sealed partial class MenuToMap
     private void GUISkateMode()
     {
     }
+
+    /// <summary>At game over: the list of bailed tricks for the letter game's results. Filled by the letter-game work.</summary>
+    private void PrepareBailedTricksList() => AwaitsLaterWork("The letter game's list of bailed tricks");
+
+    /// <summary>The part of the bailed tricks' list the results show (a blank when none was bailed).</summary>
+    public string SkateTricksFailedShow = " \r\n ";
+
+    /// <summary>Scrolls the results' list of bailed tricks by one step, −1 up, +1 down. Filled by the letter-game work.</summary>
+    public void NextSkateTrickFailedLine(int dir) => AwaitsLaterWork("Scrolling the bailed tricks");
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Pegs.Save;
 
 namespace Pegs.Play;
 
@@ -14,6 +15,16 @@ public sealed partial class MenuToMap
         json.WriteNumber("landedThisRound", LandedThisRound);
         json.WriteNumber("fallenDownTimes", FallenDownTimes);
         json.WriteBoolean("timeUp", TimeUp);
+        if (_resultsCredited)
+        {
+            // What game over stored: the park's best for this rider slot, as the preference store holds it now.
+            json.WriteNumber("coinsEarned", EarnedThisRound);
+            if (GameMode is 0 or 1)
+            {
+                PrefKey<int> key = GameMode == 0 ? PrefKeys.HighScore(CurrentCharSave, MapWas) : PrefKeys.SkateScore(CurrentCharSave, MapWas);
+                json.WriteNumber("highScore", Engine.Prefs.Get(key));
+            }
+        }
         json.WriteEndObject();
     }
 }

@@ -1,43 +1,124 @@
 using Pegs.Platform;
+using Pegs.Save;
 
 namespace Pegs.Play;
 
-// The end of a timed run or letter game and its results screens. GameOver's freeze of the rider, the
-// high score, the coins and their save, the results screens and the double-coins reward are filled by
-// the results work; until then a run ends with TimeUp set and nothing more.
-public sealed partial class MenuToMap
+// The end of a timed run or letter game: the rider frozen, the park's high score for the rider slot,
+// the coins of the result, credited and saved before the results screen shows, so that leaving by any
+// way afterwards keeps them.
+public sealed partial class MenuToMap : IRewardedVideoListener
 {
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private bool _resultsCredited;
 
     /// <summary>The scene number of the park, recorded at game over.</summary>
     public int MapWas;
 
-    /// <summary>Ends the run or game: from here on points are ignored and the results screen shows.</summary>
+    /// <summary>The stored high score before the run, and the high score after it.</summary>
+    public int OldHighScore;
+    public int NewHighScore;
+
+    /// <summary>Coins earned by the run; grows while a double reward counts up.</summary>
+    public int EarnedThisRound;
+
+    /// <summary>
+    /// Ends the run or game: freezes the rider, stores the park's high score for the rider slot when it is
+    /// beaten, credits the coins and saves at once. Points reported after this are ignored. Called by the
+    /// clock of the timed run and by the letter game; a second call changes nothing.
+    /// </summary>
     public void GameOver()
     {
         TimeUp = true;
         MapWas = Engine.Scenes.CurrentIndex;
-        AwaitsLaterWork("The results of a finished run (rider frozen, high score, coins)");
+        if (_resultsCredited)
+            return;
+        _resultsCredited = true;
+        Sounds?.GamePaused(true);
+        musicScript?.FadeOutAndDie();
+        MenuToMapCanvas?.SetActive(false);
+        if (AdsScript.Singleton(Engine)?.IsRewardedReady() == true)
+            DoubleCoinButtonState = 1;
+        FreezeRider(true);
+        if (GameMode == 0)
+            StoreHighScore(PrefKeys.HighScore(CurrentCharSave, MapWas));
+        else if (GameMode == 1)
+        {
+            StoreHighScore(PrefKeys.SkateScore(CurrentCharSave, MapWas));
+            PrepareBailedTricksList();
+        }
+        EarnedThisRound = GameMode switch
+        {
+            0 => ArcadeCoins(PointsEarned),
+            1 => LetterGameCoins(PointsEarned, MapWas),
+            _ => 0,
+        };
+        NewChalVals[9] += EarnedThisRound;
+        CreditCoins(EarnedThisRound);
+        Log.Info($"Game over in scene {MapWas}: {PointsEarned} points, {EarnedThisRound} coins, high score {NewHighScore}.");
     }
 
-    /// <summary>The arcade results screen, on every GUI pass while <see cref="TimeUp"/> is set in mode 0. Filled by the results work.</summary>
-    private void ReturnScreenArcade()
+    /// <summary>Coins for a timed run of <paramref name="points"/>: four straight pieces that meet at 5000, 25000 and 45000 points; 50 for no points.</summary>
+    public static int ArcadeCoins(int points) => points switch
     {
-    }
+        > 45000 => (points - 45000) / 180 + 564,
+        > 25000 => (points - 25000) / 110 + 383,
+        > 5000 => (points - 5000) / 80 + 133,
+        _ => points / 60 + 50,
+    };
 
-    /// <summary>The letter game's results screen, on every GUI pass while <see cref="TimeUp"/> is set in mode 1. Filled by the letter-game work.</summary>
-    private void ReturnScreenSkate()
+    /// <summary>Coins for a letter game of <paramref name="tricks"/> completed tricks in scene <paramref name="scene"/>: (tricks + 1) × the park's rate.</summary>
+    public static int LetterGameCoins(int tricks, int scene) => (tricks + 1) * scene switch
     {
+        <= 1 => 10,
+        2 => 15,
+        3 => 20,
+        _ => 25,
+    };
+
+    /// <summary>Keeps the best result under <paramref name="key"/>: stored only when strictly beaten (an unset key reads 0).</summary>
+    private void StoreHighScore(PrefKey<int> key)
+    {
+        OldHighScore = Engine.Prefs.Get(key);
+        if (OldHighScore < PointsEarned)
+        {
+            NewHighScore = PointsEarned;
+            Engine.Prefs.Set(key, PointsEarned);
+            Engine.Prefs.Save();
+        }
+        else
+        {
+            NewHighScore = OldHighScore;
+        }
     }
 
-    /// <summary>The ads adapter: the double-coins video was watched. Filled by the results work.</summary>
-    public void RewardAdSuccess() => AwaitsLaterWork("The double-coins reward");
+    /// <summary>Adds coins to the current rider and writes the save file and its copy at once.</summary>
+    private void CreditCoins(int coins)
+    {
+        SavedCharacter? rider = CurrentRiderRecord();
+        SaveScript? save = SaveScript.Singleton(Engine);
+        if (rider == null || save == null)
+        {
+            Log.Error($"There is no saved rider in slot {CurrentCharSave}; {coins} coins could not be credited.");
+            return;
+        }
+        rider.Money += coins;
+        save.SaveFromTempData(true);
+    }
 
-    /// <summary>The ads adapter: the double-coins video was skipped. Filled by the results work.</summary>
-    public void RewardAdSkipped() => AwaitsLaterWork("The double-coins reward");
-
-    /// <summary>The ads adapter: the double-coins video failed. Filled by the results work.</summary>
-    public void RewardAdFailed() => AwaitsLaterWork("The double-coins reward");
+    /// <summary>Holds the rider still (controller off, body kinematic, animation stopped), or lets him go again.</summary>
+    private void FreezeRider(bool frozen)
+    {
+        if (_rider != null)
+            _rider.Enabled = !frozen;
+        if (player == null)
+            return;
+        Rigidbody? body = player.SceneObject.GetComponent<Rigidbody>();
+        if (body != null)
+            body.IsKinematic = frozen;
+        Animator? animator = player.Find(ModelName)?.SceneObject.GetComponent<Animator>() ?? player.SceneObject.GetComponentInChildren<Animator>();
+        if (animator != null)
+            animator.Speed = frozen ? 0f : 1f;
+    }
 
     /// <summary>Says once per visit that a step of the visit is not built yet, so its absence is never silent.</summary>
     private void AwaitsLaterWork(string what)

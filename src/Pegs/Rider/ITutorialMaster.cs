@@ -32,6 +32,9 @@ public interface ITutorialMaster
     /// <summary>The rider jumped with this crouch (1 upright, 0.45 deepest).</summary>
     void DidJump(float charge) { }
 
+    /// <summary>A rail's contact was taken past its first checks (a grind may start).</summary>
+    void StartedSlide() { }
+
     /// <summary>A trick line whose trick name holds a manual was landed.</summary>
     void LandedManual() { }
 

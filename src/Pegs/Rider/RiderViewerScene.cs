@@ -77,6 +77,18 @@ public static class RiderViewerScene
         rider.AddComponent<ViewerLoop>().State = state;
     }
 
+    /// <summary>Why a viewer state cannot be shown ("STATE", "STATE@HOLD" or "STATE@HOLD@TURN"), listing the states; null when it can.</summary>
+    public static string? Problem(string viewerState)
+    {
+        string[] parts = viewerState.Split('@');
+        if (parts.Length > 3 || parts.Skip(1).Any(p => !TryNumber(p, out float n) || !float.IsFinite(n)))
+            return $"--viewer needs STATE, STATE@HOLD or STATE@HOLD@TURN with numbers for HOLD and TURN, not '{viewerState}'.";
+        IReadOnlyList<AnimatorState> states = RiderAnimationSet.Controller.States;
+        if (states.Any(s => s.Name == parts[0]))
+            return null;
+        return $"--viewer: the rider has no animation state '{parts[0]}'. The states are: {string.Join(", ", states.Select(s => s.Name))}.";
+    }
+
     private static void AddBox(Engine engine, string name, Transform? parent, Vector3 at, Vector3 size, Color color)
     {
         SceneObject box = engine.CreateObject(name, parent);

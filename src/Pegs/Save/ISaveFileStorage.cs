@@ -20,14 +20,17 @@ public interface ISaveFileStorage
     string? KeepAside(DateTime now);
 }
 
-/// <summary>The save file on the disk, written through a temporary file, a flush and a rename.</summary>
+/// <summary>
+/// The save file on the disk, written through a temporary file, a flush and a rename. Anything at its
+/// path counts as there (a folder, a pipe, a device), so that it is refused and moved aside, never opened.
+/// </summary>
 public sealed class DiskSaveFile(string path) : ISaveFileStorage
 {
     public string Location { get; } = path;
 
-    public bool Exists => File.Exists(Location);
+    public bool Exists => Path.Exists(Location) || new FileInfo(Location).LinkTarget != null;
 
-    public byte[] ReadAll() => File.ReadAllBytes(Location);
+    public byte[] ReadAll() => SafeFile.ReadAllBytes(Location);
 
     public void WriteAll(ReadOnlySpan<byte> bytes) => SafeFile.WriteAllBytes(Location, bytes);
 

@@ -5,6 +5,12 @@ namespace Pegs.Save;
 /// <summary>A preference key with its value type and the value a read returns when the key is absent.</summary>
 public readonly record struct PrefKey<T>(string Name, T Default)
 {
+    /// <summary>For a float key: the lowest value the game stores; a stored value below it reads as the default.</summary>
+    public float Min { get; init; } = float.MinValue;
+
+    /// <summary>For a float key: the highest value the game stores; a stored value above it reads as the default.</summary>
+    public float Max { get; init; } = float.MaxValue;
+
     public override string ToString() => Name;
 }
 

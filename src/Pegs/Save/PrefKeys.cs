@@ -27,17 +27,17 @@ public static class PrefKeys
     public static readonly PrefKey<int> BatterySaver = new("BatterySaver", 0);
     public static readonly PrefKey<int> Mute = new("Mute", 0);
     public static readonly PrefKey<int> IsMusicOff = new("IsMusicOff", 0);
-    public static readonly PrefKey<float> MusicVolume = new("MusicVolume", 0.5f);
+    public static readonly PrefKey<float> MusicVolume = new("MusicVolume", 0.5f) { Min = 0f, Max = 1f };
 
-    // Cameras.
+    // Cameras, with the ranges of the camera options' sliders and presets.
     public static readonly PrefKey<int> FirstPersonCameraEnabled = new("FirstPersonCameraEnabled", 0);
-    public static readonly PrefKey<float> CamDistance = new("CamDistance", 0f);
-    public static readonly PrefKey<float> CamHeight = new("CamHeight", 0f);
-    public static readonly PrefKey<float> CamDamping = new("CamDamping", 0f);
-    public static readonly PrefKey<float> CamTargetX = new("CamTargetX", 0f);
-    public static readonly PrefKey<float> CamOffsetX = new("CamOffsetX", 0f);
-    public static readonly PrefKey<float> CamOffsetY = new("CamOffsetY", 0f);
-    public static readonly PrefKey<float> CamAngle = new("CamAngle", 0f);
+    public static readonly PrefKey<float> CamDistance = new("CamDistance", 0f) { Min = 1.5f, Max = 5f };
+    public static readonly PrefKey<float> CamHeight = new("CamHeight", 0f) { Min = 0f, Max = 1.75f };
+    public static readonly PrefKey<float> CamDamping = new("CamDamping", 0f) { Min = 3f, Max = 15f };
+    public static readonly PrefKey<float> CamTargetX = new("CamTargetX", 0f) { Min = -1f, Max = 1f };
+    public static readonly PrefKey<float> CamOffsetX = new("CamOffsetX", 0f) { Min = -1.1f, Max = -0.18f };
+    public static readonly PrefKey<float> CamOffsetY = new("CamOffsetY", 0f) { Min = -0.65f, Max = 0f };
+    public static readonly PrefKey<float> CamAngle = new("CamAngle", 0f) { Min = -2f, Max = -0.5f };
     public static readonly PrefKey<int> NeverLookBack = new("NeverLookBack", 0);
     public static readonly PrefKey<int> CameraSettingUsed = new("CameraSettingUsed", 0);
 

@@ -7,7 +7,8 @@ public static class PreferenceStoreKeys
 {
     public static int Get(this PreferenceStore store, PrefKey<int> key) => store.GetInt(key.Name, key.Default);
 
-    public static float Get(this PreferenceStore store, PrefKey<float> key) => store.GetFloat(key.Name, key.Default);
+    /// <summary>A float that is finite and within the key's range; anything else reads as the default (and is logged once).</summary>
+    public static float Get(this PreferenceStore store, PrefKey<float> key) => store.GetFloat(key.Name, key.Default, key.Min, key.Max);
 
     public static string Get(this PreferenceStore store, PrefKey<string> key) => store.GetString(key.Name, key.Default);
 

@@ -74,7 +74,11 @@ public sealed partial class SaveScript : Component
             Engine.Reports.Remove("save");
     }
 
-    /// <summary>Replaces <see cref="TempData"/> with the file's records, or rebuilds them from the copy when the file is missing or broken.</summary>
+    /// <summary>
+    /// Replaces <see cref="TempData"/> with the file's records, or rebuilds them from the copy when the file
+    /// is missing, broken or holds fewer riders than the copy. A file that is used also brings the copy
+    /// in step with it, so a copy lost or left behind is rebuilt at the next start.
+    /// </summary>
     public void LoadToTempData()
     {
         LoadRecords();
@@ -95,20 +99,33 @@ public sealed partial class SaveScript : Component
         {
             if (SaveFileReader.TryRead(file.ReadAll(), out AllSaved? saved, out problem))
             {
-                Adopt(saved!);
+                problem = RidersMissingFromFile(saved!);
+                if (problem == null)
+                {
+                    Adopt(saved!);
+                    BringCopyInStep();
+                    return;
+                }
+                KeepAside(file, problem);
+                RestoreFromCopy();
                 return;
             }
+            problem = $"it could not be read ({Log.Clause(problem!)})";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            problem = $"it could not be read ({Log.Clause(e.Message)})";
         }
-        KeepBrokenFileAside(file, problem);
+        KeepAside(file, problem);
         if (HasCopyInPrefs())
             RestoreFromCopy();
     }
 
-    /// <summary>Writes <see cref="TempData"/> to the file and, when asked, to the preference-store copy.</summary>
+    /// <summary>
+    /// Writes <see cref="TempData"/> to the file and, when asked, to the preference-store copy. When the
+    /// file cannot be written the copy is written to the disk at once, and only once it is there does the
+    /// older file move aside (so the next start finds the newer of the two, never neither).
+    /// </summary>
     public void SaveFromTempData(bool alsoToPrefs)
     {
         ISaveFileStorage file = Storage;
@@ -118,11 +135,17 @@ public sealed partial class SaveScript : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not write the save file '{file.Location}': {e.Message}. The preference-store copy keeps the records.");
             SaveAllToPrefs();
-            Prefs.Save();
+            if (!Prefs.Save())
+            {
+                Log.Error($"Could not write the save file '{file.Location}' ({Log.Clause(e.Message)}), nor the preference-store copy; "
+                    + (file.Exists ? "the old save file stays as it is." : "the records are kept only in memory for now."));
+                return;
+            }
+            Log.Warning($"Could not write the save file '{file.Location}' ({Log.Clause(e.Message)}); the preference-store copy keeps the records.");
             // The file left on the disk is older than the copy now; moved aside, it no longer wins the next load.
-            KeepAside(file, "it is older than the preference-store copy");
+            if (file.Exists)
+                KeepAside(file, "it is older than the preference-store copy");
             return;
         }
         if (alsoToPrefs)
@@ -180,8 +203,6 @@ public sealed partial class SaveScript : Component
         return Prefs.Get(SaveCopyKeys.Name[slot]).Length > 0;
     }
 
-    private bool HasCopyInPrefs() => Prefs.Get(SaveCopyKeys.HaveSaveInPrefs) == 1;
-
     private void RestoreFromCopy()
     {
         InitializeArraySizes();
@@ -201,22 +222,6 @@ public sealed partial class SaveScript : Component
         if (mended > 0)
             Log.Warning($"The save file '{Storage.Location}' had {mended} missing or wrongly sized arrays or records; they were brought to the standard sizes.");
         TempData = saved;
-    }
-
-    private void KeepBrokenFileAside(ISaveFileStorage file, string? problem) =>
-        KeepAside(file, $"it could not be read ({problem})");
-
-    private void KeepAside(ISaveFileStorage file, string why)
-    {
-        try
-        {
-            string? aside = file.KeepAside(Engine.WallClock.Now);
-            Log.Warning($"The save file '{file.Location}' was kept as '{aside}' because {why}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The save file '{file.Location}' could not be moved aside ({e.Message}); {why}.");
-        }
     }
 
     private void WriteReport(System.Text.Json.Utf8JsonWriter json)

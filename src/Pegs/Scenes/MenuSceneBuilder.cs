@@ -21,6 +21,7 @@ public static class MenuSceneBuilder
 
         // The save manager wakes first so that everything after it finds the riders' records.
         engine.CreateObject("SaveManager").AddComponent<SaveScript>();
+        Play.AdsScript.Create(engine);
         engine.CreateObject("GUI").AddComponent<GUIScript>();
 
         SceneObject sun = engine.CreateObject("Sun");

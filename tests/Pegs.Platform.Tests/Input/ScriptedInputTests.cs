@@ -15,6 +15,12 @@ public class ScriptedInputTests
     [InlineData("0 pad Trigger 1", "unknown pad button or axis")]
     [InlineData("0 mouse 1 2", "unknown device 'mouse'")]
     [InlineData("# fine\n\n3 key 7 down", "line 3: unknown key '7'")]
+    [InlineData("0 key W down\n1 key W,A down", "line 2: unknown key 'W,A'")]
+    [InlineData("0 pad KeypadEnter,Minus down", "unknown pad button or axis 'KeypadEnter,Minus'")]
+    [InlineData("0 pad DPadRight,Back down", "unknown pad button or axis 'DPadRight,Back'")]
+    [InlineData("0 pad LeftTrigger,RightY 0.5", "unknown pad button or axis 'LeftTrigger,RightY'")]
+    [InlineData("0 key KeypadEnter,Minus down", "unknown key 'KeypadEnter,Minus'")]
+    [InlineData("0 touch 0 1 1 began,ended", "unknown touch phase 'began,ended'")]
     public void Bad_lines_are_refused_with_their_line_number(string text, string message)
     {
         var e = Assert.Throws<ScriptedInputException>(() => ScriptedInputParser.Parse(text));
@@ -69,6 +75,44 @@ public class ScriptedInputTests
             }
         }
         Assert.Equal(["-", "Began", "Stationary", "Moved", "Ended", "-"], phases);
+    }
+
+    [Fact]
+    public void Eighty_thousand_fingers_keep_their_order_by_id_their_moves_and_their_lifts()
+    {
+        using Engine engine = TestEngine.Create();
+        const int fingers = 80_000;
+        int[] ids = Enumerable.Range(0, fingers).Select(n => n * 3).ToArray();
+        new Random(7).Shuffle(ids);
+        var events = new List<ScriptedEvent>();
+        foreach (int id in ids)
+        {
+            events.Add(new ScriptedTouch(0, 0, id, new Vector2(id, 0), TouchPhase.Began));
+            events.Add(new ScriptedTouch(1, 0, id, new Vector2(id, 5), TouchPhase.Moved));
+            if (id % 2 == 0)
+                events.Add(new ScriptedTouch(1, 0, id, new Vector2(id, 6), TouchPhase.Ended));
+        }
+        // A finger that first touches and moves in the same frame moves from where it began.
+        events.Add(new ScriptedTouch(1, 0, 1, new Vector2(0, 0), TouchPhase.Began));
+        events.Add(new ScriptedTouch(1, 0, 1, new Vector2(4, 0), TouchPhase.Moved));
+        engine.Input.Scripted.Load(events);
+
+        engine.Step(1);
+        Assert.Equal(fingers, engine.Input.TouchCount);
+        Assert.Equal(Enumerable.Range(0, fingers).Select(n => n * 3), engine.Input.Touches.Select(t => t.FingerId));
+
+        engine.Step(1);
+        Assert.Equal(fingers + 1, engine.Input.TouchCount);
+        Assert.True(engine.Input.Touches.Zip(engine.Input.Touches.Skip(1)).All(p => p.First.FingerId < p.Second.FingerId));
+        Touch odd = engine.Input.Touches.First(t => t.FingerId == 3);
+        Assert.Equal((TouchPhase.Moved, new Vector2(0, 5)), (odd.Phase, odd.DeltaPosition));
+        Touch even = engine.Input.Touches.First(t => t.FingerId == 6);
+        Assert.Equal((TouchPhase.Ended, new Vector2(0, 1)), (even.Phase, even.DeltaPosition));   // from its move earlier in the frame
+        Assert.Equal(new Vector2(4, 0), engine.Input.Touches.First(t => t.FingerId == 1).DeltaPosition);
+
+        engine.Step(1);
+        Assert.Equal(fingers / 2 + 1, engine.Input.TouchCount);
+        Assert.All(engine.Input.Touches, t => Assert.Equal(TouchPhase.Stationary, t.Phase));
     }
 
     [Fact]

@@ -26,4 +26,28 @@ public class CollisionTests
         Assert.True(boxCalls.Collisions[0].Impulse.Y > 0f, "the ground pushes the box up");
         Assert.Equal(0.5f, box.Transform.Position.Y, 1);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_body_turned_kinematic_while_landing_leaves_its_contact_and_steps_on(int stepsIn)
+    {
+        using var scene = new PhysicsScene();
+        scene.StaticBox("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        Rigidbody box = scene.Box("Box", new Vector3(0, 0.7f, 0), Vector3.One);
+        // The touch is still being measured (its impact takes a few steps) when the body turns kinematic.
+        while (box.Velocity.Y > -0.5f || box.Transform.Position.Y > 0.55f)
+            scene.Steps(1);
+        scene.Steps(stepsIn);
+
+        box.IsKinematic = true;
+        scene.Steps(5);
+        box.Transform.Position += Vector3.UnitY;
+        box.IsKinematic = false;
+        scene.Steps(60);
+
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+    }
 }

@@ -8,13 +8,13 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         CommandLine options = CommandLine.Parse([
-            "--data-dir", "/tmp/d", "--headless", "--frames", "600", "--scene", "3", "--mode", "1",
+            "--data-dir", "/tmp/d", "--frames", "600", "--scene", "3", "--mode", "1",
             "--input", "in.txt", "--screenshot", "s.png", "--screenshot-frame", "12", "--report", "r.json",
             "--trace", "t.jsonl", "--size", "1920x1080", "--fullscreen", "--fixed-step", "--frame-rate", "144",
         ]);
         Assert.Equal(new CommandLine
         {
-            DataDirectory = "/tmp/d", Headless = true, Frames = 600, Scene = 3, Mode = 1, InputFile = "in.txt",
+            DataDirectory = "/tmp/d", Frames = 600, Scene = 3, Mode = 1, InputFile = "in.txt",
             ScreenshotFile = "s.png", ScreenshotFrame = 12, ReportFile = "r.json", TraceFile = "t.jsonl",
             Width = 1920, Height = 1080, Fullscreen = true, FixedStep = true, FrameRate = 144,
         }, options);
@@ -41,9 +41,20 @@ public class CommandLineTests
         Assert.Contains(message, e.Message);
     }
 
-    [Fact]
-    public void A_mode_without_a_park_is_refused() =>
-        Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--mode", "2"]));
+    [Theory]
+    [InlineData("--mode needs --scene", "--mode", "2")]
+    [InlineData("--orbit needs --scene", "--orbit")]
+    [InlineData("--fly needs --scene", "--fly")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "s.png")]
+    [InlineData("--screenshot-frame 30 is at or past the end of a run of --frames 30", "--frames", "30", "--screenshot", "s.png", "--screenshot-frame", "30")]
+    [InlineData("--screenshot-frame 60 is at or past the end of a run of --frames 10", "--screenshot", "s.png", "--frames", "10")]
+    [InlineData("--data-dir needs a name", "--data-dir", "")]
+    [InlineData("--report needs a name", "--report", "")]
+    public void Options_that_cannot_work_together_are_refused_with_a_reason(string message, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData("2,0.5,-10", 2f, 0.5f, -10f, 0f)]

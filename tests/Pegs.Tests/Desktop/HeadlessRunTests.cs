@@ -56,4 +56,59 @@ public class HeadlessRunTests
             File.Delete(input);
         }
     }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    public void Ctrl_C_or_a_terminate_signal_ends_the_run_in_order_with_its_report(string signal)
+    {
+        using var folder = new Save.TempFolder();
+        string report = folder.File("r.json");
+        using var game = GameProcess.Start("--headless", "--data-dir", folder.File("data"), "--report", report);
+        game.WaitForLine("loaded");
+
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+
+        Assert.Equal(0, game.WaitForExit());
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(report));
+        Assert.True(json.RootElement.GetProperty("frames").GetInt32() > 0);
+    }
+
+    [Theory]
+    [InlineData("unreadable")]
+    [InlineData("broken in a read-only folder")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_preference_file_the_game_may_not_read_or_move_never_stops_it(string state)
+    {
+        using var folder = new Save.TempFolder();
+        string data = folder.File("data");
+        Directory.CreateDirectory(data);
+        string prefs = Path.Combine(data, "prefs.json");
+        File.WriteAllText(prefs, state == "unreadable" ? """{"version":1,"entries":[]}""" : "{ broken");
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_101_101);
+        if (state == "unreadable")
+        {
+            File.SetUnixFileMode(prefs, UnixFileMode.None);
+            File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
+        }
+        else
+        {
+            File.SetUnixFileMode(data, (UnixFileMode)0b101_101_101);
+        }
+        try
+        {
+            using var game = GameProcess.Start(asPlayer: true, "--headless", "--frames", "600", "--data-dir", data);
+
+            Assert.Equal(0, game.WaitForExit());
+            Assert.Contains("prefs.json' could not be read", game.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("[Error]", game.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", game.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, (UnixFileMode)0b111_111_111);
+        }
+    }
 }

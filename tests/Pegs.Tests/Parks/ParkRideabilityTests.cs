@@ -66,8 +66,9 @@ public sealed class ParkRideabilityTests
             Assert.True(rider.Grounded, $"does not stand at {spot.Name} of park {scene}");
             Vector3 from = rider.Transform.Position;
             Pedal(engine, rider, 60);
-            // A spot may face its feature a few metres ahead; he must at least get rolling towards it.
-            Assert.True(Flat(rider.Transform.Position - from) > 2f, $"stuck at {spot.Name} {spot.Position} of park {scene}");
+            // A spot may face its feature a few metres ahead; he must at least get rolling towards it, or onto the rail it faces.
+            Assert.True(Flat(rider.Transform.Position - from) > 2f || rider.Sliding != null, $"stuck at {spot.Name} {spot.Position} of park {scene}");
+            rider.ForceStopSlide();
             AssertInside(engine, scene, rider.Transform.Position);
         }
     }

@@ -33,6 +33,26 @@ public class CameraDefaultsTests
     }
 
     [Theory]
+    [InlineData(float.NaN, float.NaN)]
+    [InlineData(float.PositiveInfinity, 1.8f)]
+    [InlineData(40f, float.NegativeInfinity)]
+    [InlineData(-3f, 9f)]
+    public void Camera_values_that_are_not_numbers_in_the_options_range_read_as_the_defaults(float distance, float height)
+    {
+        var log = new Log { WriteToConsole = false };
+        using var engine = new Engine(new EngineOptions { Log = log });
+        PreferenceStore prefs = engine.Prefs;
+        prefs.Set(PrefKeys.CamDistance, distance);
+        prefs.Set(PrefKeys.CamHeight, height);
+
+        Assert.Equal(Pegs.Rider.CameraPrefs.DefaultDistance, Pegs.Rider.CameraPrefs.Distance(prefs));
+        Assert.Equal(Pegs.Rider.CameraPrefs.DefaultHeight, Pegs.Rider.CameraPrefs.Height(prefs));
+        CameraDefaults.MakeSure(prefs);
+        Assert.Equal(2.9f, prefs.Get(PrefKeys.CamDistance));
+        Assert.Single(log.Recent(), line => line.Text.Contains("'CamDistance'", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(0f, -0.18f, -1.2f)]      // first person never set up: its defaults
     [InlineData(-1.7f, -0.9f, -1.7f)]    // first person set up by the player: kept at every start
     public void In_first_person_only_a_set_up_never_stored_gets_the_defaults(float storedAngle, float offsetX, float angle)

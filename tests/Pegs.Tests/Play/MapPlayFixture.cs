@@ -16,10 +16,12 @@ internal sealed class MapPlayFixture : IDisposable
     public const int Park = 3;
 
     public MapPlayFixture(int mode = 0, int scene = Park, bool spawn = true, bool camera = true, Action<Engine>? buildPark = null,
-        bool realRider = false, Action<PreferenceStore>? prefs = null, Action<AllSaved>? saved = null)
+        bool realRider = false, Action<PreferenceStore>? prefs = null, Action<AllSaved>? saved = null, IAdsService? ads = null)
     {
         Log = new Log { WriteToConsole = false };
         Engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = Log });
+        if (ads != null)
+            Engine.Ads = ads;
         prefs?.Invoke(Engine.Prefs);
         // Registered first so the launch finds a scene; the game's own park of that number is replaced after.
         Engine.Scenes.Register(scene, "Test park", _ => { });
@@ -88,6 +90,20 @@ internal sealed class MapPlayFixture : IDisposable
         Engine.Input.Scripted.Enqueue(new ScriptedKey(frame + 1, 0, key, false));
         Engine.Step();
     }
+
+    /// <summary>Presses the pointer in the middle of a GUI rectangle (origin top left) and lets go in the next frame.</summary>
+    public void Click(Rect rect)
+    {
+        int frame = Engine.Time.FrameCount;
+        var at = new Vector2(rect.X + rect.Width / 2f, Engine.Screen.Height - (rect.Y + rect.Height / 2f));
+        Engine.Input.Scripted.Enqueue(new ScriptedTouch(frame, 0, 0, at, TouchPhase.Began));
+        Engine.Input.Scripted.Enqueue(new ScriptedTouch(frame + 1, 0, 0, at, TouchPhase.Ended));
+        Engine.Step(2);
+    }
+
+    /// <summary>True when the last GUI repaint drew exactly this text.</summary>
+    public bool DrewText(string text) =>
+        Engine.Gui.DrawList.Commands.Any(c => c.Kind == GuiDrawKind.Text && c.Text != null && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text));
 
     public CanvasText? CanvasText(string path) => Controller.MenuToMapCanvas?.Transform.Find(path)?.SceneObject.GetComponent<CanvasText>();
 

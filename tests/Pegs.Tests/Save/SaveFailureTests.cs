@@ -71,13 +71,38 @@ public class SaveFailureTests
         Assert.Empty(f.Prefs.Keys);
     }
 
+    [Fact]
+    public void Failures_are_told_in_whole_sentences_that_name_only_files_that_exist()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("prefs.json"), "{ broken");
+        using var f = new SaveScriptFixture(folder.Path);
+        f.Save.TempData = SaveFixtures.ThreeRiders();
+        Directory.CreateDirectory(folder.File("PlayerData.dat.tmp"));   // the first save fails, with no older file to move
+        f.Save.SaveFromTempData(true);
+        Directory.Delete(folder.File("PlayerData.dat.tmp"));
+        File.WriteAllText(folder.File("PlayerData.dat"), "not a save file");
+        f.Save.LoadToTempData();
+
+        IReadOnlyList<(Pegs.Platform.LogLevel Level, string Text)> lines = f.Log.Recent();
+        Assert.Contains(lines, l => l.Text.Contains("Could not write the save file", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.Contains("PlayerData.dat' was kept as", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Text.Contains("prefs.json' could not be read", StringComparison.Ordinal));
+        Assert.All(lines, l =>
+        {
+            Assert.DoesNotContain("..", l.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain(".)", l.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain("''", l.Text, StringComparison.Ordinal);
+        });
+    }
+
     /// <summary>
     /// Damaged files of every kind: cut short, bytes flipped, lengths, counts and object ids changed.
-    /// Loading must never throw and never change the preference-store copy; the one change allowed is
-    /// the default trick order a file without one brings.
+    /// Loading must never throw nor lose a rider the copy holds. A refused file leaves the copy as it
+    /// was and is rebuilt from it; a file that still reads is used, and the copy follows it.
     /// </summary>
     [Fact]
-    public void Ten_thousand_damaged_files_never_throw_and_never_change_the_copy()
+    public void Ten_thousand_damaged_files_never_throw_and_never_lose_a_rider_the_copy_holds()
     {
         var storage = new MemorySaveFile();
         using var f = new SaveScriptFixture(storage: storage);
@@ -95,25 +120,25 @@ public class SaveFailureTests
 
             f.Save.LoadToTempData();
 
+            SavedCharacter[] slots = f.Save.TempData.AllSavedCharacters;
+            Assert.Equal(AllSaved.SlotCount, slots.Length);
+            Assert.All(slots, c => Assert.True(c.IsNamed));
             if (storage.KeptAside.Count > 0)
-                refused++;
-            List<string> now = f.PrefsSnapshot();
-            if (!now.SequenceEqual(copy))
             {
-                Assert.Equal(AllSaved.DefaultTrickMix(), f.Save.TempData.SavedTrickMix);
-                Assert.Equal(copy.Skip(24), now.Skip(24));
-                RestoreCopy(f, copy);
+                refused++;
+                Assert.Equal(copy, f.PrefsSnapshot());
+                Assert.True(SaveFileReader.TryRead(storage.Bytes!, out _, out _));
             }
-            Assert.Equal(AllSaved.SlotCount, f.Save.TempData.AllSavedCharacters.Length);
+            else
+            {
+                Assert.Equal(slots.Select(c => c.Name), Enumerable.Range(0, 3).Select(n => f.Prefs.GetString($"Char{n}Name")));
+                Assert.Equal(slots[1].Money, f.Prefs.GetInt("Char1Money"));
+                f.Save.TempData = SaveFixtures.ThreeRiders();
+                f.Save.SaveAllToPrefs();
+                Assert.Equal(copy, f.PrefsSnapshot());
+            }
         }
         Assert.InRange(refused, 1000, 10_000);   // the damage is real: most files are refused
-    }
-
-    private static void RestoreCopy(SaveScriptFixture f, List<string> copy)
-    {
-        for (int j = 0; j < 24; j++)
-            f.Prefs.SetInt("SavedTrickMix" + j, AllSaved.TrickCount - j);
-        Assert.Equal(copy, f.PrefsSnapshot());
     }
 
     private static byte[] Damage(byte[] good, Random random)

@@ -62,7 +62,7 @@ public static class FontLocator
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            log?.Info($"fc-match is not available ({e.Message}).");
+            log?.Info($"fc-match is not available ({Log.Clause(e.Message)}).");
             return null;
         }
     }

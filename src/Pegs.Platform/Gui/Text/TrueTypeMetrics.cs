@@ -43,7 +43,7 @@ public sealed class TrueTypeMetrics : ITextMetrics
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
-            log?.Warning($"Could not read the font '{regularPath}' ({e.Message}); using approximate text metrics.");
+            log?.Warning($"Could not read the font '{regularPath}' ({Log.Clause(e.Message)}); using approximate text metrics.");
             return null;
         }
     }

@@ -58,12 +58,18 @@ public sealed partial class ParkKit
     {
         Vector3 along = to - from;
         float length = along.Length();
-        SceneObject rail = Create("Rail", (from + to) / 2f, Quat.LookRotation(along / length, Vector3.UnitY));
-        Draw(rail, new MeshBuilder().AddBarZ(Vector3.Zero, RailRadius, length).ToMesh("Rail"), material ?? Materials.Metal);
-        Box(rail, new Vector3(0.4f, 0.4f, length), trigger: true);
+        Quaternion rotation = Quat.LookRotation(along / length, Vector3.UnitY);
+        // The node lies under the bar by the pegs' height above it, so a grind puts the pegs on the bar's top.
+        Vector3 lift = Vector3.UnitY * (SlideObjScript.PegLineHeight - RailRadius);
+        SceneObject rail = Create("Rail", (from + to) / 2f - lift, rotation);
+        Vector3 barCentre = Quaternion.Inverse(rotation).Rotate(lift);
+        Draw(rail, new MeshBuilder().AddBarZ(barCentre, RailRadius, length).ToMesh("Rail"), material ?? Materials.Metal);
+        Box(rail, GrindTriggerSize(0.4f, length), barCentre + GrindTriggerCentre(0.4f), trigger: true);
         SlideObjScript slide = rail.AddComponent<SlideObjScript>();
         slide.RightSideOnly = rightSideOnly;
+        slide.RailWidth = 0f;
         SceneObject bar = Engine.CreateObject("RailBar", rail.Transform);
+        bar.Transform.LocalPosition = barCentre;
         Box(bar, new Vector3(RailRadius * 2f, RailRadius * 2f, length));
 
         Vector3 inset = along / length * MathF.Min(0.4f, length * 0.1f);
@@ -81,6 +87,16 @@ public sealed partial class ParkKit
         Vector3 bar = centre + Vector3.UnitY * height;
         return Rail(bar - half, bar + half, centre.Y, centre.Y, material);
     }
+
+    /// <summary>
+    /// A grind trigger reaches from half its width below the bar to 0.4 above it, where the bike's rail
+    /// contact rides while grinding: the bike stays inside it along the rail and leaves it at the end.
+    /// </summary>
+    private static Vector3 GrindTriggerSize(float width, float length) => new(width, width / 2f + GrindTriggerTop, length);
+
+    private static Vector3 GrindTriggerCentre(float width) => new(0f, (GrindTriggerTop - width / 2f) / 2f, 0f);
+
+    private const float GrindTriggerTop = 0.4f;
 
     private void AddPost(Vector3 top, float groundY, Material? material)
     {
@@ -103,10 +119,14 @@ public sealed partial class ParkKit
         {
             SceneObject edge = Engine.CreateObject("LedgeEdge", ledge.Transform);
             edge.Layer = PhysicsLayers.Level;
-            edge.Transform.SetLocalPositionAndRotation(new Vector3(side * depth / 2f, height, 0f), side > 0f ? Quaternion.Identity : Yaw(180f));
-            Draw(edge, new MeshBuilder().AddBoxAt(new Vector3(-0.02f, -0.02f, 0f), new Vector3(0.05f, 0.05f, length)).ToMesh("LedgeEdge"), Materials.Metal);
-            Box(edge, new Vector3(0.35f, 0.35f, length), trigger: true);
-            edge.AddComponent<SlideObjScript>().RightSideOnly = true;
+            // The node lies under the edge by the pegs' height above it: the pegs ride on the ledge's edge.
+            const float lift = SlideObjScript.PegLineHeight;
+            edge.Transform.SetLocalPositionAndRotation(new Vector3(side * depth / 2f, height - lift, 0f), side > 0f ? Quaternion.Identity : Yaw(180f));
+            Draw(edge, new MeshBuilder().AddBoxAt(new Vector3(-0.02f, lift - 0.02f, 0f), new Vector3(0.05f, 0.05f, length)).ToMesh("LedgeEdge"), Materials.Metal);
+            Box(edge, GrindTriggerSize(0.35f, length), new Vector3(0f, lift, 0f) + GrindTriggerCentre(0.35f), trigger: true);
+            SlideObjScript slide = edge.AddComponent<SlideObjScript>();
+            slide.RightSideOnly = true;
+            slide.RailWidth = 0f;
         }
         return ledge;
     }

@@ -6,7 +6,8 @@ namespace Pegs.Rider;
 /// <summary>
 /// The camera preferences as the cameras read them. The camera options write all of them on the first
 /// visit to the menu; a park started straight from the command line has none yet, and then the options'
-/// own defaults apply (a camera at distance 0 would sit inside the rider).
+/// own defaults apply (a camera at distance 0 would sit inside the rider), as they do for a stored value
+/// that is not a number within the options' range.
 /// </summary>
 public static class CameraPrefs
 {
@@ -27,5 +28,5 @@ public static class CameraPrefs
     public static float Angle(PreferenceStore prefs) => Read(prefs, PrefKeys.CamAngle, DefaultAngle);
 
     private static float Read(PreferenceStore prefs, PrefKey<float> key, float absent) =>
-        prefs.Has(key) ? prefs.Get(key) : absent;
+        prefs.GetFloat(key.Name, absent, key.Min, key.Max);
 }

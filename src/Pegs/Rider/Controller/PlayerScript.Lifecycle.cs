@@ -130,6 +130,9 @@ public sealed partial class PlayerScript
     /// <summary>"trickPointsThisFly", "lastTrickPoints" and "bails" (filled by the tricks and bails work, which make them real).</summary>
     partial void WriteScoringReport(Utf8JsonWriter json);
 
+    /// <summary>"slide", "wallRiding", "balance" and the visit's counts of grinds, manuals and wall rides.</summary>
+    partial void WriteBalanceReport(Utf8JsonWriter json);
+
     /// <summary>The rider's members of the run report and trace; members of later features join when they exist.</summary>
     private void WriteReport(Utf8JsonWriter json)
     {
@@ -147,6 +150,7 @@ public sealed partial class PlayerScript
         json.WriteBoolean("sliding", Sliding != null);
         json.WriteBoolean("vertAir", VertPoint != Vector3.Zero);
         WriteScoringReport(json);
+        WriteBalanceReport(json);
         json.WriteEndObject();
     }
 }

@@ -12,6 +12,12 @@ public sealed partial class PlayerScript
     /// <summary>The grind scrape's volume (filled by the rider-sounds work).</summary>
     partial void SetSlideSoundVolume(float volume);
 
+    /// <summary>The grind scrape's loop: on at a grind's start, paused at its end (filled by the rider-sounds work).</summary>
+    partial void SlideLoop(bool on);
+
+    /// <summary>The bike landing on a rail (filled by the rider-sounds work).</summary>
+    partial void Impact();
+
     /// <summary>A one-off sound: 0 the jump, 1 the landing (filled by the rider-sounds work).</summary>
     partial void OneSound(int index);
 }

@@ -252,11 +252,8 @@ public sealed partial class PlayerScript : ITrickLineView
     /// <summary>A manual state entered in a manual: the balance meter in its manual place.</summary>
     public void ShowManualBalanceMeter()
     {
-        if (BalanceMeter == null)
-            return;
-        BalanceMeter.SceneObject.SetActive(true);
-        BalanceMeter.LocalPosition = BalanceMeterPos[1];
-        BalanceMeter.LocalEulerAngles = BalanceMeterEul[1];
+        ManualsStarted++;
+        ShowBalanceMeter(1);
     }
 
     /// <summary>A label from the label template at a layout slot (plus <paramref name="dx"/>), its font a fraction of W.</summary>

@@ -227,6 +227,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         SetUpTrickWheel();
         Engine.Reports.Set("rider", WriteReport);
         _ready = true;
+        TakeRailTouchedBeforeReady();
     }
 
     protected override void OnDestroy()

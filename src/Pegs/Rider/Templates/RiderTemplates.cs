@@ -94,14 +94,7 @@ public static partial class RiderTemplates
         SceneObject cam = engine.CreateObject(MainCamera);
         cam.Tag = "MainCamera";
         cam.AddComponent<Camera>().FieldOfView = 60f;
-        SceneObject meter = engine.CreateObject("BalanceMeter", cam.Transform);
-        meter.Transform.LocalPosition = new Vector3(0f, -0.32f, 1.2f);
-        var back = new Material("Balance Meter", Color.FromBytes(0x1C, 0x1F, 0x26)) { Unlit = true };
-        AddRenderer(meter, new MeshBuilder().AddBox(new Vector3(0.5f, 0.02f, 0.04f), Matrix4x4.Identity).ToMesh("Balance Meter"), back);
-        SceneObject needle = engine.CreateObject("BalanceFront", meter.Transform);
-        var needleMat = new Material("Balance Needle", Color.FromBytes(0xF4, 0xED, 0x07)) { Unlit = true };
-        AddRenderer(needle, new MeshBuilder().AddBox(new Vector3(0.015f, 0.03f, 0.18f), PieceMaker.At(0f, 0.01f, 0.09f)).ToMesh("Balance Needle"), needleMat);
-        meter.SetActive(false);
+        BalanceMeterModel.Build(engine, cam.Transform);
         return cam;
     }
 

@@ -18,8 +18,12 @@ public sealed class RiderTuning : Component
     /// <summary>What a predicted landing may hit: the ground, and water too (a landing into it).</summary>
     public LayerMask LandMask { get; set; } = new(~((1 << PhysicsLayers.RagDoll) | (1 << PhysicsLayers.IgnoreRaycast)));
 
-    public Vector3[] BalanceMeterPos { get; } = [new(0f, -0.32f, 1.2f), new(0.42f, -0.05f, 1.2f)];
-    public Vector3[] BalanceMeterEul { get; } = [new(-90f, 0f, 0f), new(-90f, 0f, 90f)];
+    /// <summary>
+    /// On a rail the meter's dial opens upwards under the rider; in a manual it stands on his right,
+    /// opening towards him, its +1 end up. Both turn the meter's y (the needle's axis) towards the eye.
+    /// </summary>
+    public Vector3[] BalanceMeterPos { get; } = [new(0f, -0.5f, 1.2f), new(0.62f, -0.12f, 1.2f)];
+    public Vector3[] BalanceMeterEul { get; } = [new(-90f, 0f, 0f), new(0f, -90f, 90f)];
 
     public string[] TrickStateNames { get; } = TrickTable.StateNames();
     public string[] TrickNames { get; } = TrickTable.DisplayNames();

@@ -92,6 +92,8 @@ public sealed class RiderFlightTests
     {
         using var scene = new RiderScene();
         scene.Ground();
+        // A wall on his right, 0.52 m from the bike: the ride holds him there until the jump.
+        scene.Box("Wall", new Vector3(1.02f, 30f, 0f), new Vector3(1f, 60f, 60f));
         scene.Spawn(new Vector3(0f, 30f, 0f), settleFrames: 3);
         PlayerScript rider = scene.Rider;
         rider.WallRiding = true;
