@@ -33,11 +33,12 @@ public sealed partial class MenuScript
     {
         if (!_repaint)
             return;
+        // Another screen on top (another set of buttons): the ring starts again from its default button.
+        if (_focusables.Count != _lastFocusables.Count)
+            _focus = -1;
         _lastFocusables.Clear();
         _lastFocusables.AddRange(_focusables);
         _lastDefault = _defaultIndex;
-        if (_focus >= _lastFocusables.Count)
-            _focus = -1;
         if (_focus >= 0)
             gui.DrawRoundedRect(Grow(_lastFocusables[_focus], 4f), new Color(0f, 0f, 0f, 0f), 14f, 3f, Platform.GuiSkins.Yellow);
         _pressFocused = false;

@@ -167,3 +167,26 @@ public class LookCatalogueTests
         Assert.DoesNotContain(RiderModelBuilder.FaceName(1, 0), carried);
     }
 }
+
+public class RiderLookTests
+{
+    [Fact]
+    public void The_rag_doll_wears_what_the_rider_wears_in_the_same_shared_colours()
+    {
+        using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
+        RiderTemplates.Install(engine);
+        Transform rider = RiderModelBuilder.Build(engine, null).Transform;
+        Transform rag = engine.Instantiate(RiderTemplates.RagDoll)!.Transform;
+        string cap = RiderModelBuilder.ClothingName("Hat", "Cap", 1), face = RiderModelBuilder.FaceName(0, 2);
+        rider.Find(cap)!.SceneObject.SetActive(true);
+        rider.Find(face)!.SceneObject.SetActive(true);
+        rider.Find(RiderModelBuilder.FaceName(1, 0))!.SceneObject.SetActive(false);
+
+        RiderLook.Copy(rider, rag);
+
+        Assert.True(rag.Find(cap)!.SceneObject.ActiveSelf);
+        Assert.True(rag.Find(face)!.SceneObject.ActiveSelf);
+        Assert.False(rag.Find(RiderModelBuilder.FaceName(1, 0))!.SceneObject.ActiveSelf);
+        Assert.Same(rider.Find(cap)!.SceneObject.GetComponent<RiderPiece>()!.Materials[0], rag.Find(cap)!.SceneObject.GetComponent<RiderPiece>()!.Materials[0]);
+    }
+}

@@ -140,3 +140,26 @@ public class MenuRotationBandTests
         fixture.Engine.Step(frames + 3);
     }
 }
+
+public class MenuKeyboardTests
+{
+    [Fact]
+    public void Return_presses_the_default_button_and_the_arrows_move_the_focus_ring_to_the_next_one()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        MenuScript menu = fixture.Menu;
+
+        fixture.Press(Key.Return); // "Play": the tutorial offer before the first game
+        Assert.Equal(1, menu.ShowPlayTutorial);
+
+        fixture.Press(Key.RightArrow); // the ring appears on "Yes"
+        fixture.Press(Key.RightArrow); // and moves to "No"
+        Assert.Contains(fixture.Engine.Gui.DrawList.Commands, c => c.Kind == GuiDrawKind.RoundedRect && c.BorderColor == GuiSkins.Yellow);
+        fixture.Press(Key.Return);
+
+        Assert.True(menu.ShowLoad);
+        fixture.Engine.Step(2);
+        Assert.Equal(1, fixture.Engine.Scenes.CurrentIndex);
+        Assert.Equal(0, fixture.Engine.Find(Pegs.Play.MenuToMap.ObjectName)!.GetComponent<Pegs.Play.MenuToMap>()!.Tutorial);
+    }
+}
