@@ -156,3 +156,31 @@ public class MainMenuTests
         Assert.Equal(fixture.Menu.TrickNames.Reverse(), map.TrickNames);
     }
 }
+
+public class MenuReturnTests
+{
+    [Fact]
+    public void Back_from_a_park_the_menu_holds_its_GUI_while_the_visit_is_wound_up_and_then_shows_the_main_menu_again()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider(), p => p.Set(PrefKeys.PlayedTutorial, 1));
+        fixture.Menu.Play();
+        fixture.Engine.Step(3);
+        Assert.Equal(1, fixture.Engine.Scenes.CurrentIndex);
+        MenuToMap map = fixture.Engine.Find(MenuToMap.ObjectName)!.GetComponent<MenuToMap>()!;
+        fixture.Engine.Step(5);
+
+        map.IFinishedMap = true;
+        map.LoadMenuScene();
+        fixture.Engine.Step(2);
+        Assert.Equal(PegsGame.MenuScene, fixture.Engine.Scenes.CurrentIndex);
+        for (int i = 0; i < 300 && fixture.Engine.Find(MenuToMap.ObjectName) != null; i++)
+            fixture.Engine.Step();
+
+        Assert.Null(fixture.Engine.Find(MenuToMap.ObjectName));
+        MenuScript menu = fixture.Menu;
+        Assert.False(menu.HideGUI);
+        Assert.Equal("main", menu.ScreenName);
+        Assert.False(menu.ShowLoad);
+        Assert.True(fixture.Drew("Play"));
+    }
+}
