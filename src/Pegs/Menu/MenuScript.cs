@@ -114,7 +114,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         CurrentGameMode = Math.Clamp(prefs.Get(PrefKeys.LastPlayedMode), 0, GameModeTitles.Length - 1);
         ToChangeTrickPage = prefs.Get(PrefKeys.ToChangeTrickPage);
         Mute = prefs.Get(PrefKeys.Mute);
-        Engine.Audio.ListenerVolume = Mute == 1 ? 0f : 1f;
+        if (GetComponent<AudioSource>() is { } sound)
+            sound.Volume = Mute == 1 ? 0f : 0.9f;
         Quality = prefs.Get(PrefKeys.Quality);
         Engine.Screen.QualityLevel = QualityLevel(Quality);
         FrameRateSetting.Apply(Engine);
