@@ -8,6 +8,8 @@ public sealed partial class CustomizationScript
 {
     public const int MaxNameLength = 18;
     private static readonly string[] PropertyTitles = ["Face", "Skin Color", "Hairstyle", "Hair Color"];
+    private static readonly Lazy<Texture[]>[] PropertyIcons = [MenuIcons.IconFace, MenuIcons.IconSkinColor, MenuIcons.IconHair, MenuIcons.IconHairColor];
+    private static readonly float[] PropertyRows = [0.16f, 0.33f, 0.5f, 0.67f];
 
     protected override void Update()
     {
@@ -80,8 +82,8 @@ public sealed partial class CustomizationScript
         if (gui.Button(new Rect(0.65f * w, 0.4f * h, arrow, arrow), MenuIcons.YellowBiggerThan.Value, GuiStyle.None))
             StepProperty(1);
 
-        Lazy<Texture[]>[] icons = [MenuIcons.IconFace, MenuIcons.IconSkinColor, MenuIcons.IconHair, MenuIcons.IconHairColor];
-        float[] ys = [0.16f, 0.33f, 0.5f, 0.67f];
+        Lazy<Texture[]>[] icons = PropertyIcons;
+        float[] ys = PropertyRows;
         for (int i = 0; i < 4; i++)
         {
             bool selected = CurrentlyChanging == i + 1;

@@ -6,6 +6,8 @@ namespace Pegs.Menu;
 /// <summary>The short how-to pages: four pictures painted when they open and dropped when they close.</summary>
 public sealed partial class MenuScript
 {
+    private static readonly float[] PageDots = [-0.078f, -0.034f, 0.01f, 0.054f];
+
     private void OpenHowTo()
     {
         if (HowToPages[0] == null)
@@ -51,7 +53,7 @@ public sealed partial class MenuScript
             HowToPage--;
         if (FocusButton(gui, new Rect(x0 + width, 0.49f * H, 0.09f * H, 0.09f * H), MenuIcons.WhiteBiggerThan.Value) && HowToPage < 4)
             HowToPage++;
-        float[] dots = [-0.078f, -0.034f, 0.01f, 0.054f];
+        float[] dots = PageDots;
         for (int i = 0; i < dots.Length; i++)
         {
             Texture dot = i == HowToPage - 1 ? MenuIcons.CirclePageYellow.Value : MenuIcons.CirclePageGrey.Value;
