@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Rider;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pegs.Launch;
 
 namespace Pegs.Desktop;
 

@@ -1,6 +1,7 @@
-using Pegs;
 using Pegs.Desktop;
+using Pegs.Launch;
 using Pegs.Platform;
+using Pegs;
 
 return DesktopProgram.Run(args);
 

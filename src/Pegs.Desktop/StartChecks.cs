@@ -1,3 +1,5 @@
+using Pegs.Rider;
+
 namespace Pegs.Desktop;
 
 /// <summary>

@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld
     /// <summary>After a step: reports touches that pushed, forgets touches that ended more than the grace ago.</summary>
     private void GatherContactImpulses()
     {
+        ForgetRemovedArbiters();
         foreach ((long key, NewContact contact) in _pendingContacts)
         {
             bool alive = _contactCounts.ContainsKey(key);
@@ -213,6 +214,22 @@ public sealed partial class PhysicsWorld
             Point += origin + c.RelativePosition1.ToNumerics();
             Count++;
         }
+    }
+
+    /// <summary>
+    /// Jitter2 drops some contacts without an end event (a body turned kinematic loses its contacts
+    /// with static ones, and explicit removals raise none): a freed arbiter ends its touch here.
+    /// </summary>
+    private void ForgetRemovedArbiters()
+    {
+        foreach ((Arbiter arbiter, long _) in _arbiterPairs)
+        {
+            if (arbiter.Handle.IsZero)
+                _arbiterBuffer.Add(arbiter);
+        }
+        foreach (Arbiter arbiter in _arbiterBuffer)
+            OnEndCollide(arbiter);
+        _arbiterBuffer.Clear();
     }
 
     /// <summary>Drops the contacts of a body whose arbiters go away without an end (removed, or turned kinematic).</summary>

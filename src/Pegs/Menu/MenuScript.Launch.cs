@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Rider;

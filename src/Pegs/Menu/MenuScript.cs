@@ -3,6 +3,7 @@ using System.Numerics;
 using Pegs.Customization;
 using Pegs.Platform;
 using Pegs.Play;
+using Pegs.Rider;
 using Pegs.Save;
 
 namespace Pegs.Menu;
@@ -118,8 +119,10 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
             sound.Volume = Mute == 1 ? 0f : 0.9f;
         Quality = prefs.Get(PrefKeys.Quality);
         Engine.Screen.QualityLevel = QualityLevel(Quality);
-        FrameRateSetting.Apply(Engine);
+        // A choice never made was settled (30 frames a second kept as on) when the game installed itself.
         BatterySaver = prefs.Get(PrefKeys.BatterySaver);
+        if (BatterySaver != 0)
+            Engine.Screen.TargetFrameRate = BatterySaver == 1 ? 30 : 60;
         ToFlyOut = prefs.Get(PrefKeys.ToFlyOut);
         IsMusicOff = prefs.Get(PrefKeys.IsMusicOff) == 1;
         MusicVolume = WasMusicVolume = prefs.Get(PrefKeys.MusicVolume);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs.Parks;

@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs.Parks;
@@ -6,7 +7,7 @@ namespace Pegs.Parks;
 public static class ParkCatalog
 {
     public const int FirstParkScene = 1;
-    public const int CustomParkScene = 9;
+    public const int CustomParkScene = SceneNumbers.CustomPark;
 
     public static readonly IReadOnlyList<ParkDefinition> Parks =
     [

@@ -4,5 +4,5 @@ namespace Pegs.Play;
 public interface IMenuLaunch
 {
     /// <summary>Launches park scene <paramref name="scene"/> in game mode <paramref name="mode"/>; false when the menu cannot.</summary>
-    bool LaunchPark(int scene, int mode, Pegs.RiderPlace? place);
+    bool LaunchPark(int scene, int mode, Pegs.Launch.RiderPlace? place);
 }

@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Rider;
 using Pegs.Save;
@@ -27,7 +28,7 @@ public sealed class MapLaunch : Component
     /// </summary>
     public static int Arm(Engine engine, int scene, int mode)
     {
-        SceneDefinition? menu = engine.Scenes.Get(PegsGame.MenuScene);
+        SceneDefinition? menu = engine.Scenes.Get(SceneNumbers.Menu);
         if (menu == null)
             return scene;
         bool launched = false;
@@ -41,7 +42,7 @@ public sealed class MapLaunch : Component
             launch.Scene = scene;
             launch.Mode = mode;
         });
-        return PegsGame.MenuScene;
+        return SceneNumbers.Menu;
     }
 
     protected override void Start()

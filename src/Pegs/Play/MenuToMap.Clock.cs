@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs.Play;
@@ -12,7 +13,7 @@ public sealed partial class MenuToMap
     {
         if (LoadingMenu)
             return;
-        if (MoveToCustomOnReturn && Engine.Scenes.CurrentIndex == PegsGame.MenuScene)
+        if (MoveToCustomOnReturn && Engine.Scenes.CurrentIndex == SceneNumbers.Menu)
         {
             HandOverToParkEditor();
             return;

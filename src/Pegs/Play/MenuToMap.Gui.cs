@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs.Play;
@@ -48,7 +49,7 @@ public sealed partial class MenuToMap
         if (!RightPlace && !IFinishedMap)
             return;
         ChangeSkin(MyGUISkin, 0.03f);
-        if (!IFinishedMap || Engine.Scenes.CurrentIndex != PegsGame.MenuScene)
+        if (!IFinishedMap || Engine.Scenes.CurrentIndex != SceneNumbers.Menu)
         {
             if (GameMode == 1)
                 GUISkateMode();

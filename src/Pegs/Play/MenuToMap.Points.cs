@@ -1,9 +1,15 @@
 using System.Globalization;
+using Pegs.Rider;
 
 namespace Pegs.Play;
 
+/// <summary>What the rider reports to the visit (<see cref="IMapPlay"/>): landed lines, their points, bails, trick names.</summary>
 public sealed partial class MenuToMap
 {
+    int IMapPlay.GameMode => GameMode;
+
+    float[] IMapPlay.NewChalVals => NewChalVals;
+
     /// <summary>
     /// A landed trick line of <paramref name="val"/> points and <paramref name="trickline"/> tricks, reported
     /// by the rider after <see cref="NewTrick"/>. Ignored once the run is over and during the tutorial.

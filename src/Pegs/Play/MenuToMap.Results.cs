@@ -1,4 +1,5 @@
 using Pegs.Platform;
+using Pegs.Rider;
 using Pegs.Save;
 
 namespace Pegs.Play;
@@ -115,7 +116,7 @@ public sealed partial class MenuToMap : IRewardedVideoListener
         Rigidbody? body = player.SceneObject.GetComponent<Rigidbody>();
         if (body != null)
             body.IsKinematic = frozen;
-        Animator? animator = player.Find(ModelName)?.SceneObject.GetComponent<Animator>() ?? player.SceneObject.GetComponentInChildren<Animator>();
+        Animator? animator = player.Find(RiderNodes.ModelPath)?.SceneObject.GetComponent<Animator>() ?? player.SceneObject.GetComponentInChildren<Animator>();
         if (animator != null)
             animator.Speed = frozen ? 0f : 1f;
     }

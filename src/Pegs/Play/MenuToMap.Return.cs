@@ -1,4 +1,5 @@
 using System.Collections;
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Save;
 
@@ -10,7 +11,7 @@ public sealed partial class MenuToMap
     public void LoadMenuScene()
     {
         LoadingMenu = true;
-        Engine.LoadScene(PegsGame.MenuScene);
+        Engine.LoadScene(SceneNumbers.Menu);
         StartRoutine(EndLoadingScreen());
     }
 

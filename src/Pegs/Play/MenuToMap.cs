@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Pegs.Launch;
+using Pegs.Parks;
 using Pegs.Platform;
+using Pegs.Rider;
 using Pegs.Save;
 
 namespace Pegs.Play;
@@ -13,13 +16,13 @@ namespace Pegs.Play;
 /// and removes itself. The rider, the park copings, the tutorial and the ads adapter find it by its object
 /// name "MenuToMapPfb(Clone)". Main thread only.
 /// </summary>
-public sealed partial class MenuToMap : Component
+public sealed partial class MenuToMap : Component, IMapPlay
 {
-    public const string TemplateName = "MenuToMapPfb";
-    public const string ObjectName = TemplateName + "(Clone)";
+    public const string TemplateName = IMapPlay.TemplateName;
+    public const string ObjectName = IMapPlay.ObjectName;
 
     /// <summary>Scene number of the custom park; the parks are the scenes 1 to LastLevel − 1.</summary>
-    public const int LastLevel = 9;
+    public const int LastLevel = SceneNumbers.CustomPark;
 
     /// <summary>Index of the last letter-game spot (four spots).</summary>
     public const int SkateMaxSpots = 3;
@@ -27,19 +30,16 @@ public sealed partial class MenuToMap : Component
     /// <summary>Index of the last trick at a spot (five tricks).</summary>
     public const int SkateMaxTricks = 4;
 
-    /// <summary>Path from the rider's root to his visible model, under which the clothing pieces hang.</summary>
-    public const string ModelName = "LandAngleObj/SaltoObj/bmxPlayerModel";
-
     public const int ItemNamesCapacity = 15;
     public const int TrickNameCount = 24;
     public const int ChallengeCount = 10;
     public const float RunSeconds = 150f;
     public const float RedClockSeconds = 10f;
     public const float MenuLoadingSeconds = 1.5f;
-    public const string SpawnPosName = "SpawnPos";
+    public const string SpawnPosName = ParkRiders.SpawnPosName;
     public const string CustomMapName = "CustomMap";
-    public const string SkateParentName = "SKATE-Parent";
-    public const string RagDollName = "RagDollPfb(Clone)";
+    public const string SkateParentName = SkateParentScript.ObjectName;
+    public const string RagDollName = RiderTemplates.RagDollObjectName;
 
     // ---- handed over by the menu before the park loads ----------------------------------------
 
@@ -254,7 +254,7 @@ public sealed partial class MenuToMap : Component
     /// <summary>Switches on the rider's clothing pieces that were on on the menu's rider.</summary>
     private void DressRider()
     {
-        Transform? model = player?.Find(ModelName);
+        Transform? model = player?.Find(RiderNodes.ModelPath);
         if (model == null)
             return;
         // The menu's list is the whole look: the template's own default pieces make way for it.

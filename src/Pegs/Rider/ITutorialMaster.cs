@@ -40,4 +40,7 @@ public interface ITutorialMaster
 
     /// <summary>A trick line whose trick name holds one of the taught grinds was landed.</summary>
     void LandedGrind() { }
+
+    /// <summary>The rider rode up into a coping (told before the coping decides between an air, a stall and a fly-out).</summary>
+    void VertAir() { }
 }

@@ -23,15 +23,15 @@ public static partial class RiderTemplates
 
     private static SceneObject WithController(SceneObject root)
     {
-        Transform land = root.Transform.Find("LandAngleObj")!;
-        Transform? model = root.Transform.Find("LandAngleObj/SaltoObj/" + RiderModelBuilder.ModelName);
+        Transform land = root.Transform.Find(RiderNodes.LandAnglePath)!;
+        Transform? model = root.Transform.Find(RiderNodes.ModelPath);
         float raise = PivotRideHeight - land.LocalPosition.Y;
         land.LocalPosition += new Vector3(0f, raise, 0f);
         if (model != null)
             model.LocalPosition -= new Vector3(0f, raise, 0f);
         // The bike's own colliders must not answer the ground and obstacle probes that start inside them.
         root.Layer = PhysicsLayers.IgnoreRaycast;
-        if (root.Transform.Find("LandAngleObj/BikeRail") is { } rail)
+        if (root.Transform.Find(RiderNodes.BikeRailPath) is { } rail)
             rail.SceneObject.Layer = PhysicsLayers.IgnoreRaycast;
         root.AddComponent<PlayerScript>();
         return root;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
-using Pegs.Rider;
 
-namespace Pegs;
+namespace Pegs.Rider;
 
 /// <summary>
 /// A stage for looking at the rider: the model from the rider template on a floor (over a rail for
@@ -13,7 +13,7 @@ namespace Pegs;
 /// </summary>
 public static class RiderViewerScene
 {
-    public const int Number = 90;
+    public const int Number = SceneNumbers.RiderViewer;
 
     /// <summary>The rider's yaw on the stage: the camera then sees him 40° off his nose, face and bike side both showing.</summary>
     private const float ThreeQuarterYaw = -3f;

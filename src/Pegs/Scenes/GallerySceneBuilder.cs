@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs;
@@ -10,7 +11,7 @@ namespace Pegs;
 /// </summary>
 public static class GallerySceneBuilder
 {
-    public const int SceneIndex = 100;
+    public const int SceneIndex = SceneNumbers.Gallery;
     public const string CanvasTemplate = "GalleryCanvasPfb";
 
     public static void Register(Engine engine)

@@ -1,4 +1,5 @@
 using Pegs.Desktop;
+using Pegs.Launch;
 
 namespace Pegs.Tests.Desktop;
 

@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using System.Numerics;
 using Pegs.Menu;
 using Pegs.Platform;
@@ -77,7 +78,7 @@ public class MainMenuTests
         fixture.Tap(PlayButton.X, PlayButton.Y);
         Assert.Equal(1, fixture.Menu.ShowPlayTutorial);
         Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.PlayedTutorial));
-        Assert.Equal(PegsGame.MenuScene, fixture.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.Menu, fixture.Engine.Scenes.CurrentIndex);
         Assert.True(fixture.Drew("Tutorial"));
 
         fixture.Press(Key.Escape);
@@ -172,7 +173,7 @@ public class MenuReturnTests
         map.IFinishedMap = true;
         map.LoadMenuScene();
         fixture.Engine.Step(2);
-        Assert.Equal(PegsGame.MenuScene, fixture.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.Menu, fixture.Engine.Scenes.CurrentIndex);
         for (int i = 0; i < 300 && fixture.Engine.Find(MenuToMap.ObjectName) != null; i++)
             fixture.Engine.Step();
 

@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using System.Numerics;
 using Pegs.Customization;
 using Pegs.Menu;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Play;
+using Pegs.Rider;
 using Pegs.Save;
 using Pegs.Tests.Save;
 

@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Save;
@@ -186,7 +187,7 @@ public class MapResultsTests
         fixture.Engine.Step(31);
         Assert.Equal(383 * 2, map.EarnedThisRound);
         Assert.True(map.IFinishedMap);
-        Assert.Equal(PegsGame.MenuScene, fixture.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.Menu, fixture.Engine.Scenes.CurrentIndex);
         Assert.False(ads.IsShowing); // the park is left without an interstitial
 
         fixture.RunUntilControllerGone(200);
@@ -259,7 +260,7 @@ public class MapResultsTests
         fixture.Click(MenuToMap.MainMenuButtonRect(w, h));
 
         Assert.True(map.IFinishedMap);
-        Assert.Equal(PegsGame.MenuScene, fixture.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.Menu, fixture.Engine.Scenes.CurrentIndex);
         fixture.RunUntilControllerGone(200);
         Assert.Null(fixture.FindController());
         Assert.Equal(StartMoney + 565, OnDisk(fixture, 0).Money);
@@ -276,7 +277,7 @@ public class MapResultsTests
 
         Assert.True(ads.IsShowing);
         Assert.Equal(AdsScript.InterstitialPlacement, ads.Showing!.Placement.Name);
-        Assert.Equal(PegsGame.MenuScene, fixture.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.Menu, fixture.Engine.Scenes.CurrentIndex);
         fixture.RunUntilControllerGone(400);
         Assert.Null(fixture.FindController());
         fixture.Engine.Step(300);

@@ -1,3 +1,4 @@
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Save;
@@ -13,8 +14,8 @@ public class MapReturnTests
     {
         var fixture = new MapPlayFixture(mode: 0, scene: scene, saved: s => s.AllSavedCharacters[0] = new SavedCharacter { Name = "Kim", Challenges = (float[])Saved.Clone() });
         // The menu of later loads is a stand-in for the menu controller alone (the save manager lives on).
-        SceneDefinition menu = fixture.Engine.Scenes.Get(PegsGame.MenuScene)!;
-        fixture.Engine.Scenes.Register(PegsGame.MenuScene, menu.Name, e => e.CreateObject("Main Camera").AddComponent<TestMenu>());
+        SceneDefinition menu = fixture.Engine.Scenes.Get(SceneNumbers.Menu)!;
+        fixture.Engine.Scenes.Register(SceneNumbers.Menu, menu.Name, e => e.CreateObject("Main Camera").AddComponent<TestMenu>());
         return fixture;
     }
 
@@ -33,7 +34,7 @@ public class MapReturnTests
         map.LoadMenuScene();
         fixture.Engine.Step();
 
-        Assert.Equal(PegsGame.MenuScene, fixture.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.Menu, fixture.Engine.Scenes.CurrentIndex);
         Assert.True(map.LoadingMenu);
         Assert.True(DrewText(fixture.Engine, "Loading main menu..."));
         fixture.Engine.Step(80);

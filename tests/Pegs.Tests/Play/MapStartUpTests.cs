@@ -140,7 +140,7 @@ public class MapStartUpTests
         Assert.Contains(cap, worn);
         Assert.Contains(female, worn);
         Assert.DoesNotContain(male, worn);
-        Transform model = map.player!.Find(MenuToMap.ModelName)!;
+        Transform model = map.player!.Find(RiderNodes.ModelPath)!;
         Assert.True(model.Find(cap)!.SceneObject.ActiveSelf);
         Assert.True(model.Find(female)!.SceneObject.ActiveSelf);
         // The template's own default head makes way: one head, not two.

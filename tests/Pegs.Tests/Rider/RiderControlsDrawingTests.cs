@@ -24,7 +24,7 @@ public sealed class RiderControlsDrawingTests
         var scene = new RiderScene(prefs => prefs.Set(PrefKeys.ControlWith, scheme));
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f), onPC: onPC);
-        scene.Rider.GUIPositions = PlayLayout.DefaultPositions(scheme, scene.W, scene.H);
+        scene.Rider.GUIPositions = PlayControlsLayout.DefaultPositions(scheme, 0, scene.W / scene.H);
         scene.Step();
         return scene;
     }
@@ -32,7 +32,7 @@ public sealed class RiderControlsDrawingTests
     [Fact]
     public void On_the_ground_the_buttons_scheme_draws_pages_turns_manual_jump_and_speed_in_that_order()
     {
-        using RiderScene scene = Scene(PlayerScript.ButtonScheme, onPC: false);
+        using RiderScene scene = Scene(ControlSchemes.Buttons, onPC: false);
         PlayControlIcons icons = scene.Rider.Icons;
         scene.Finger(1, scene.SlotCentre(4));
         scene.Step();
@@ -53,7 +53,7 @@ public sealed class RiderControlsDrawingTests
     [Fact]
     public void A_deep_crouch_draws_the_charge_ring_over_the_whole_control()
     {
-        using RiderScene scene = Scene(PlayerScript.TiltScheme, onPC: false);
+        using RiderScene scene = Scene(ControlSchemes.Tilt, onPC: false);
         scene.Finger(1, scene.SlotCentre(0));
         scene.Step(40);
         Rect ring = Drawn(scene).First(d => d.Texture == scene.Rider.Icons.JumpCircle2Text).Rect;
@@ -65,7 +65,7 @@ public sealed class RiderControlsDrawingTests
     [Fact]
     public void In_the_air_the_flip_buttons_replace_the_ground_controls()
     {
-        using RiderScene scene = Scene(PlayerScript.JoystickScheme, onPC: false);
+        using RiderScene scene = Scene(ControlSchemes.Joystick, onPC: false);
         scene.Rider._rigidbody!.IsKinematic = true;
         scene.Root.Position = new Vector3(0f, 4f, 0f);
         scene.Step(2);
@@ -83,7 +83,7 @@ public sealed class RiderControlsDrawingTests
     [Fact]
     public void Keyboard_mode_draws_only_what_informs()
     {
-        using RiderScene scene = Scene(PlayerScript.ButtonScheme, onPC: true);
+        using RiderScene scene = Scene(ControlSchemes.Buttons, onPC: true);
         PlayControlIcons icons = scene.Rider.Icons;
         scene.Rider.ActiveTrickPage = 2;
         scene.Step();

@@ -86,12 +86,31 @@ public sealed class RiderLifecycleTests
         Assert.Equal(Vector3.Zero, rider.Model!.LocalEulerAngles);
         Assert.False(rider.Anim!.GetBool("Switch"));
 
-        rider.PlayerControlChanged(PlayerScript.JoystickScheme);
-        Assert.Equal(PlayerScript.JoystickScheme, rider.ControlWith);
+        rider.PlayerControlChanged(ControlSchemes.Joystick);
+        Assert.Equal(ControlSchemes.Joystick, rider.ControlWith);
         Assert.Equal(new Vector2(0.8f, 0.32f), rider.GUIPositions[1]);
         string stored = scene.Engine.Prefs.Get(PrefKeys.GUIPositions);
         Assert.Equal(17, stored.Split('-').Length);
         Assert.StartsWith("0.02,", stored);
+    }
+
+    /// <summary>
+    /// On a screen wider than 10:3 the jump control's default sits above the top edge; the stored text
+    /// writes it at 0, so that every "-" still separates and the layout reads back whole.
+    /// </summary>
+    [Fact]
+    public void The_default_layout_of_a_very_wide_screen_is_stored_so_that_it_reads_back()
+    {
+        using RiderScene scene = RiderScene.Flat();
+        scene.Engine.Screen.SetSize(2560, 640);
+        scene.Step();
+        scene.Rider.PlayerControlChanged(ControlSchemes.Tilt);
+        Assert.True(scene.Rider.GUIPositions[0].Y < 0f);
+
+        var read = new Vector2[PlayControlsLayout.SlotCount];
+        Assert.Equal(0, PlayControlsLayout.ApplyText(scene.Engine.Prefs.Get(PrefKeys.GUIPositions), read));
+        Assert.Equal(0f, read[0].Y);
+        Assert.Equal(scene.Rider.GUIPositions[1], read[1]);
     }
 
     [Fact]

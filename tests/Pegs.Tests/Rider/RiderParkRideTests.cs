@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Rider;
@@ -31,7 +32,7 @@ public sealed class RiderParkRideTests
         Transform spawn = engine.Find(MenuToMap.SpawnPosName)!.Transform;
         Transform camera = engine.FindWithTag("MainCamera")!.Transform;
         Assert.Equal(rider.CamFollowObj, camera.SceneObject.GetComponent<SmoothFollow>()!.target);
-        Assert.Equal(PlayLayout.SlotCount, rider.GUIPositions.Length);
+        Assert.Equal(PlayControlsLayout.SlotCount, rider.GUIPositions.Length);
         engine.Step(20);
         Assert.True(rider.Grounded, "stands on the ground at the spawn point");
 

@@ -35,8 +35,8 @@ internal sealed class RiderScene : IDisposable
 
     public Engine Engine { get; }
 
-    /// <summary>The game time of one <see cref="Step"/>.</summary>
-    public float FrameSeconds { get; }
+    /// <summary>The game time of one <see cref="Step"/>; a test may change it after the start-up frames.</summary>
+    public float FrameSeconds { get; set; }
     public PlayerScript Rider { get; private set; } = null!;
     public SmoothFollow Follow { get; private set; } = null!;
     public Transform Camera { get; private set; } = null!;
@@ -98,8 +98,8 @@ internal sealed class RiderScene : IDisposable
         Follow = camera.GetComponent<SmoothFollow>()!;
         SceneObject rider = Engine.Instantiate(RiderTemplates.Player, position, Quat.Euler(0f, yaw, 0f))!;
         Rider = rider.GetComponent<PlayerScript>()!;
-        Rider.GUIPositions = PlayLayout.DefaultPositions(0, W, H);
-        Rider.GUISizes = PlayLayout.DefaultSizes();
+        Rider.GUIPositions = PlayControlsLayout.DefaultPositions(0, 0, W / H);
+        Rider.GUISizes = PlayControlsLayout.Sizes();
         Rider.OnPC = onPC;
         Step(2 + settleFrames);
         return Rider;

@@ -60,6 +60,7 @@ public sealed class RiderStartUpTests
         Assert.Equal(3, rider.GetProperty("position").GetArrayLength());
         Assert.True(rider.GetProperty("grounded").GetBoolean());
         Assert.Equal(0.01, rider.GetProperty("speed").GetDouble(), 3);
+        Assert.Equal("riding", rider.GetProperty("state").GetString());
         foreach (string member in new[] { "falling", "manual", "sliding", "vertAir" })
             Assert.True(rider.TryGetProperty(member, out _), member);
         Assert.False(rider.TryGetProperty("bails", out _));

@@ -59,7 +59,8 @@ public class RiderTemplateTests
         Engine engine = NewEngine();
         SceneObject rider = engine.Instantiate(RiderTemplates.Player)!;
         SceneObject rag = engine.Instantiate(RiderTemplates.RagDoll)!;
-        Assert.Equal("bmxPlayerRag(Clone)", rag.Name);
+        Assert.Equal("RagDollPfb(Clone)", rag.Name);
+        Assert.Equal(RiderTemplates.RagDollObjectName, rag.Name);
         List<string> a = Descendants(rider.Transform.Find(Model + "/rig/root")!);
         List<string> b = Descendants(rag.Transform.Find("rig/root")!);
         Assert.Equal(a, b);

@@ -13,14 +13,14 @@ public sealed class RiderTouchControlTests
         var scene = new RiderScene(prefs => prefs.Set(PrefKeys.ControlWith, scheme));
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f), onPC: false);
-        scene.Rider.GUIPositions = PlayLayout.DefaultPositions(scheme, scene.W, scene.H);
+        scene.Rider.GUIPositions = PlayControlsLayout.DefaultPositions(scheme, 0, scene.W / scene.H);
         return scene;
     }
 
     [Fact]
     public void Turn_buttons_reach_full_lock_after_a_third_of_a_second_and_the_other_button_first_zeroes_it()
     {
-        using RiderScene scene = TouchRider(PlayerScript.ButtonScheme);
+        using RiderScene scene = TouchRider(ControlSchemes.Buttons);
         scene.Finger(1, scene.SlotCentre(7));
         scene.Step(19);
         Assert.InRange(scene.Rider.HorInp, 0.9f, 0.99f);
@@ -40,7 +40,7 @@ public sealed class RiderTouchControlTests
     [Fact]
     public void Forward_and_back_buttons_pedal_and_brake_at_a_fifth()
     {
-        using RiderScene scene = TouchRider(PlayerScript.ButtonScheme);
+        using RiderScene scene = TouchRider(ControlSchemes.Buttons);
         scene.Finger(1, scene.SlotCentre(4));
         scene.Step();
         Assert.Equal((1f, 1, 0.5f), (scene.Rider.VerInp, scene.Rider.FingerOnSpeed, scene.Rider.Speed));
@@ -61,7 +61,7 @@ public sealed class RiderTouchControlTests
     [InlineData(0f, -0.12f, 0f)]         // full back: brakes at a fifth
     public void The_joystick_steers_and_brakes_from_its_centre(float right, float up, float steer)
     {
-        using RiderScene scene = TouchRider(PlayerScript.JoystickScheme);
+        using RiderScene scene = TouchRider(ControlSchemes.Joystick);
         Vector2 centre = scene.SlotCentre(10);
         scene.Finger(1, centre + new Vector2(right * scene.W, -up * scene.W));
         scene.Step(90);                      // the steering eases in at 12 per second
@@ -76,7 +76,7 @@ public sealed class RiderTouchControlTests
     [Fact]
     public void The_jump_control_crouches_while_held_and_ignores_a_finger_on_its_edge()
     {
-        using RiderScene scene = TouchRider(PlayerScript.TiltScheme);
+        using RiderScene scene = TouchRider(ControlSchemes.Tilt);
         Vector2 centre = scene.SlotCentre(0);
         scene.Finger(1, centre + new Vector2(0.15f * scene.W, 0f));
         scene.Step(5);
@@ -95,7 +95,7 @@ public sealed class RiderTouchControlTests
     [Fact]
     public void With_two_fingers_on_the_ring_the_first_one_chooses_the_trick_of_the_active_page()
     {
-        using RiderScene scene = TouchRider(PlayerScript.TiltScheme);
+        using RiderScene scene = TouchRider(ControlSchemes.Tilt);
         Vector2 centre = scene.SlotCentre(0);
         float r = 0.11f * scene.W;
         scene.Finger(1, centre + new Vector2(-r, 0f));   // left: direction 3
@@ -115,7 +115,7 @@ public sealed class RiderTouchControlTests
     [Fact]
     public void The_manual_buttons_halves_start_manuals_and_a_refused_request_hides_later_fingers()
     {
-        using RiderScene scene = TouchRider(PlayerScript.TiltScheme);
+        using RiderScene scene = TouchRider(ControlSchemes.Tilt);
         Rect manual = TouchZones.SlotRect(scene.Rider.GUIPositions[9], scene.Rider.GUISizes[9], scene.W, scene.H);
         Vector2 lower = new(manual.Center.X, manual.Y + manual.Height * 0.75f);
         Vector2 upper = new(manual.Center.X, manual.Y + manual.Height * 0.25f);
@@ -141,7 +141,7 @@ public sealed class RiderTouchControlTests
     [Fact]
     public void The_mouse_is_a_finger_when_no_screen_is_touched()
     {
-        using RiderScene scene = TouchRider(PlayerScript.ButtonScheme);
+        using RiderScene scene = TouchRider(ControlSchemes.Buttons);
         Vector2 forward = scene.SlotCentre(4);
         scene.Engine.Input.Devices.MousePosition = new Vector2(forward.X, scene.H - forward.Y);
         scene.Engine.Input.Devices.MouseButtons[0] = true;

@@ -76,8 +76,8 @@ public sealed class TouchZonesTests
     [InlineData(7, 1, 0.75f, 0.4f)]         // an unknown scheme gets scheme 0's places
     public void Default_layout_per_scheme(int scheme, int slot, float x, float y)
     {
-        Vector2[] p = PlayLayout.DefaultPositions(scheme, W, H);
-        Assert.Equal(PlayLayout.SlotCount, p.Length);
+        Vector2[] p = PlayControlsLayout.DefaultPositions(scheme, 0, W / H);
+        Assert.Equal(PlayControlsLayout.SlotCount, p.Length);
         Assert.Equal(new Vector2(x, y), p[slot]);
         Assert.Equal(1f - 0.3f * W / H, p[0].Y, 5);
         Assert.Equal((H - 0.3f * W) / H, p[10].Y, 5);
@@ -90,7 +90,7 @@ public sealed class TouchZonesTests
         System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
         try
         {
-            Assert.Equal("0.02,0.5-0.75,0.4", PlayLayout.Encode([new Vector2(0.02f, 0.5f), new Vector2(0.75f, 0.4f)]));
+            Assert.Equal("0.02,0.5-0.75,0.4", PlayControlsLayout.ToText([new Vector2(0.02f, 0.5f), new Vector2(0.75f, 0.4f)]));
         }
         finally
         {

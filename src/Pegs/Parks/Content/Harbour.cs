@@ -39,8 +39,9 @@ public static class Harbour
         kit.Bank(new Vector3(-16.75f, 0f, -6f), 90f, 12f, 2.6f, 5f, 0.01f, m.ConcreteDark);
         kit.Platform(new Vector3(-26f, 0f, -6f), 0f, new Vector3(2.5f, 2.6f, 12f), m.Blue);
         kit.Rail(new Vector3(-24.6f, 2.9f, -4f), new Vector3(-19.4f, 2.9f, -4f), 0f, 0f);
-        kit.Platform(new Vector3(24f, 0f, -16f), 90f, new Vector3(2.5f, 2.6f, 12f), m.Teal);
-        kit.Bank(new Vector3(24f, 0f, -14.75f), 0f, 12f, 2.6f, 5f, 0.01f, m.ConcreteDark);
+        // The teal container stands far enough north of the quarter pipe to leave it a 10 m run-up.
+        kit.Platform(new Vector3(24f, 0f, -12f), 90f, new Vector3(2.5f, 2.6f, 12f), m.Teal);
+        kit.Bank(new Vector3(24f, 0f, -10.75f), 0f, 12f, 2.6f, 5f, 0.01f, m.ConcreteDark);
         // Rails along the quay edge and bollard ledges.
         kit.FlatRail(new Vector3(-14f, 0f, 16f), 90f, 14f, 0.45f, m.Yellow);
         kit.FlatRail(new Vector3(24f, 0f, 16f), 90f, 10f, 0.45f, m.Yellow);
@@ -58,7 +59,7 @@ public static class Harbour
             new LetterSpot(new Vector3(-6f, 0.1f, 2f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.Barspin], [LetterTricks.Tailwhip]]),
             new LetterSpot(new Vector3(-28f, 0.1f, 16.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Feeble], [LetterTricks.IcePick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
             new LetterSpot(new Vector3(-2f, 0.1f, -6f), 270f, [[LetterTricks.Tabletop], [LetterTricks.FiftyFifty], [LetterTricks.CanCan], [LetterTricks.Superman], [LetterTricks.Smith]]),
-            new LetterSpot(new Vector3(20f, 0.1f, -4f), 180f, [[LetterTricks.FiftyFifty], [LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.Tailwhip]]));
+            new LetterSpot(new Vector3(20f, 0.1f, -1f), 180f, [[LetterTricks.FiftyFifty], [LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.Tailwhip]]));
     }
 
     /// <summary>What makes it a working quay: the paint, bollards on the edge, crates, and the yard behind the fence.</summary>

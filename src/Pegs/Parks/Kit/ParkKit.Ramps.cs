@@ -90,7 +90,7 @@ public sealed partial class ParkKit
     /// A curved inside corner of a bowl: its transition's bottom on a circle of radius
     /// <paramref name="bottomRadius"/> round <paramref name="centre"/>, swept 90° from the heading
     /// <paramref name="yaw"/> towards yaw + 90, the riding surface facing the centre. Its coping is
-    /// made of short pieces marked as corner pieces with their angle along the corner.
+    /// made of short pieces marked as corner pieces, each with the degrees of the corner to its left.
     /// </summary>
     public SceneObject Corner(Vector3 centre, float yaw, float bottomRadius, float height, float radius, float deck = 1f,
         bool squareDeck = true, Material? material = null, int copingPieces = 6)
@@ -108,7 +108,9 @@ public sealed partial class ParkKit
             float angle = step * (i + 0.5f);
             Vector3 at = RampMeshes.Direction(angle * MathF.PI / 180f) * copingRadius + Vector3.UnitY * height;
             // Forward points to the centre; the small overlap leaves no gap between the pieces' triggers.
-            AddCoping(corner.Transform, at, Yaw(angle + 180f), chord + 0.05f, dropIn: true, corner: true, cornerAngle: angle);
+            // The sweep runs to the coping's left, so what lies left of a piece is the rest of the sweep:
+            // the most an air heading that way may bend with the curve.
+            AddCoping(corner.Transform, at, Yaw(angle + 180f), chord + 0.05f, dropIn: true, corner: true, cornerAngle: 90f - angle);
         }
         return corner;
     }

@@ -1,6 +1,6 @@
 using Pegs.Platform;
 
-namespace Pegs;
+namespace Pegs.Parks;
 
 /// <summary>
 /// One letter-game spot: five trick sequences of one to three trick names each (unused entries

@@ -1,6 +1,6 @@
 using Pegs.Platform;
 
-namespace Pegs;
+namespace Pegs.Parks;
 
 /// <summary>The letter game's list of spots in a park, on the scene object "SKATE-Parent". The game itself reads it.</summary>
 public sealed class SkateParentScript : Component

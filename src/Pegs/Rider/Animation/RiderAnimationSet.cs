@@ -122,6 +122,9 @@ public static partial class RiderAnimationSet
         jump.AddTransition(fly).WithExitTime(1f).WithDuration(0.1f);
         fly.AddTransition(land).Off("Fly").Off("Switch").Plain().WithDuration(0.05f);
         fly.AddTransition(landFakie).Off("Fly").On("Switch").Plain().WithDuration(0.05f);
+        // A landing cut short by leaving the ground again (a bump down a transition) flies on.
+        land.AddTransition(fly).On("Fly").Plain().WithDuration(0.1f);
+        landFakie.AddTransition(fly).On("Fly").Plain().WithDuration(0.1f);
         land.AddTransition(ride).WithExitTime(1f).WithDuration(0.15f);
         landFakie.AddTransition(ride).WithExitTime(1f).WithDuration(0.15f);
         dropLeft.AddTransition(fly).WithExitTime(1f).WithDuration(0.15f);

@@ -12,8 +12,6 @@ namespace Pegs.Rider;
 /// </summary>
 public sealed class FirstPersonCamera : Component
 {
-    public const string HeadPath = "rig/root/ORG-hips/ORG-spine/ORG-chest/ORG-neck/ORG-head";
-    public const string ModelPath = "LandAngleObj/SaltoObj/" + RiderModelBuilder.ModelName;
     private static readonly string[] VisibleParts = ["Shoe", "Hands", "bmx", "Gloves", "Watch"];
 
     public Transform? ObjectToFollow;
@@ -34,7 +32,7 @@ public sealed class FirstPersonCamera : Component
     protected override void Start()
     {
         Transform? figure = Engine.Scenes.CurrentIndex >= 1
-            ? Engine.FindWithTag("Player")?.Transform.Find(ModelPath)
+            ? Engine.FindWithTag("Player")?.Transform.Find(RiderNodes.ModelPath)
             : Engine.FindWithTag("Player")?.Transform;
         if (figure != null)
             SetCameraTo(figure);
@@ -45,7 +43,7 @@ public sealed class FirstPersonCamera : Component
     public void SetCameraTo(Transform trans)
     {
         GetForwardFrom = trans;
-        ObjectToFollow = trans.Find(HeadPath) ?? trans;
+        ObjectToFollow = trans.Find(RiderNodes.HeadPath) ?? trans;
         PreferenceStore prefs = Engine.Prefs;
         PositionOffsetX = CameraPrefs.OffsetX(prefs);
         PositionOffsetY = CameraPrefs.OffsetY(prefs);

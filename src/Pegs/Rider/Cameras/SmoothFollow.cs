@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pegs.Platform;
-using Pegs.Play;
 using Pegs.Save;
 
 namespace Pegs.Rider;

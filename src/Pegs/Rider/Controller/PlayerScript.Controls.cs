@@ -6,21 +6,17 @@ namespace Pegs.Rider;
 /// <summary>Steering and speed input from the keyboard, the gamepad and the three touch schemes.</summary>
 public sealed partial class PlayerScript
 {
-    public const int TiltScheme = 0;
-    public const int JoystickScheme = 1;
-    public const int ButtonScheme = 2;
-
     public bool OnPC;
     public int ControlWith;
     public int ToFlyOut;
     public int ToChangeTrickPage;
-    public float HorInp;
-    public float VerInp;
-    public float FakeVerInp;
-    public float PrevHorInp;
-    public int FingerOnSpeed;
-    public int FingerOnTurn;
-    public bool PressingDownToFlyout;
+    public float HorInp { get => _steering.HorInp; set => _steering.HorInp = value; }
+    public float VerInp { get => _steering.VerInp; set => _steering.VerInp = value; }
+    public float FakeVerInp { get => _steering.FakeVerInp; set => _steering.FakeVerInp = value; }
+    public float PrevHorInp { get => _steering.PrevHorInp; set => _steering.PrevHorInp = value; }
+    public int FingerOnSpeed { get => _steering.FingerOnSpeed; set => _steering.FingerOnSpeed = value; }
+    public int FingerOnTurn { get => _steering.FingerOnTurn; set => _steering.FingerOnTurn = value; }
+    public bool PressingDownToFlyout { get => _steering.PressingDownToFlyout; set => _steering.PressingDownToFlyout = value; }
     public float JumpCharge = 1f;
     public bool PressTrick;
     public int PressingTrick;
@@ -34,6 +30,10 @@ public sealed partial class PlayerScript
     public float _ScreenHeight;
 
     private readonly RiderTouches _touches = new();
+    private readonly SteeringInput _steering = new();
+
+    /// <summary>The steering and speed rules this controller feeds.</summary>
+    public SteeringInput Steering => _steering;
 
     /// <summary>This frame's fingers (the mouse is one when no real touch is down), origin bottom left.</summary>
     private List<Touch> Touches => _touches.Of(Input, Time.FrameCount);
@@ -59,25 +59,15 @@ public sealed partial class PlayerScript
         }
         if (OnPC)
             KeyboardInput();
-        else if (ControlWith == JoystickScheme)
+        else if (ControlWith == ControlSchemes.Joystick)
             JoystickInput();
-        else if (ControlWith is TiltScheme or ButtonScheme)
+        else if (ControlWith is ControlSchemes.Tilt or ControlSchemes.Buttons)
             TiltOrButtonInput();
     }
 
     private void KeyboardInput()
     {
-        float vertical = Input.GetAxis("Vertical");
-        HorInp = Input.GetAxis("Horizontal");
-        VerInp = FakeVerInp = vertical;
-        HorInp = Mathf.LerpUnclamped(PrevHorInp, HorInp, PerFrame.Blend(0.15f, Time.DeltaTime));
-        if (HorInp is > -0.01f and < 0.01f)
-            HorInp = 0f;
-        PrevHorInp = HorInp;
-        FingerOnSpeed = vertical == 0f ? 0 : vertical > 0f ? 1 : 2;
-        PressingDownToFlyout = false;
-        ApplySteepBikeRule();
-        FingerOnTurn = HorInp == 0f ? 0 : HorInp > 0f ? 2 : 1;
+        _steering.Keyboard(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), BikePitch(), Time.DeltaTime);
         if (!DoingTutorial || TutorialMaster == null)
             return;
         if (TutorialMaster.ShowMovementButton)
@@ -94,49 +84,12 @@ public sealed partial class PlayerScript
         }
     }
 
-    /// <summary>Steeper than 40° either way the bike takes no speed input; pulling back there asks to fly out.</summary>
-    private void ApplySteepBikeRule()
-    {
-        float pitch = Mathf.Signed(_transform.EulerAngles.X);
-        if (pitch is > 40f or < -40f)
-        {
-            if (VerInp < 0f)
-                PressingDownToFlyout = true;
-            VerInp = 0f;
-        }
-    }
+    /// <summary>The bike's pitch, −180..180 degrees (positive nose down).</summary>
+    private float BikePitch() => Mathf.Signed(_transform.EulerAngles.X);
 
     private void JoystickInput()
     {
-        float h0 = HorInp;
-        float dt = Time.DeltaTime;
-        PressingDownToFlyout = false;
-        HorInp = VerInp = FakeVerInp = 0f;
-        Rect stick = Slot(10);
-        Vector2 centre = SlotCentre(10);
-        bool touched = false;
-        foreach (Touch touch in Touches)
-        {
-            Vector2 gui = Gui(touch);
-            if (!stick.Contains(gui))
-                continue;
-            touched = true;
-            Vector2 offset = TouchZones.JoystickOffset(gui, centre, _ScreenWidth);
-            if (MathF.Abs(offset.X) > TouchZones.JoystickDeadZone)
-                HorInp = offset.X / TouchZones.JoystickTravel;
-            if (MathF.Abs(offset.Y) > TouchZones.JoystickDeadZone)
-                VerInp = offset.Y / TouchZones.JoystickTravel;
-            FakeVerInp = VerInp;
-            if (VerInp < 0f)
-                VerInp *= 0.2f;
-            if (HorInp != 0f)
-                HorInp = Mathf.Lerp(h0, HorInp, PerFrame.Blend(0.2f, dt));
-        }
-        if (!touched)
-            VerInp = 0f;
-        ApplySteepBikeRule();
-        if (HorInp == 0f)
-            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, PerFrame.Blend(0.15f, dt));
+        bool touched = _steering.Joystick(Touches, Slot(10), SlotCentre(10), _ScreenWidth, _ScreenHeight, BikePitch(), Time.DeltaTime);
         if (!DoingTutorial || TutorialMaster == null)
             return;
         if (!TutorialMaster.ShowMovementButton)
@@ -152,57 +105,8 @@ public sealed partial class PlayerScript
 
     private void TiltOrButtonInput()
     {
-        float h0 = HorInp;
-        float dt = Time.DeltaTime;
-        PressingDownToFlyout = false;
-        FingerOnSpeed = FingerOnTurn = 0;
-        bool steering = ControlWith == TiltScheme;
-        if (steering)
-        {
-            HorInp = Mathf.LerpUnclamped(PrevHorInp, Math.Clamp(3f * Input.Acceleration.X, -1f, 1f), PerFrame.Blend(0.15f, dt));
-            PrevHorInp = HorInp;
-        }
-        bool onSpeed = false;
-        Rect forward = Slot(4), back = Slot(5), left = Slot(6), right = Slot(7);
-        foreach (Touch touch in Touches)
-        {
-            Vector2 gui = Gui(touch);
-            if (forward.Contains(gui))
-            {
-                FingerOnSpeed = 1;
-                VerInp = 1f;
-                onSpeed = true;
-            }
-            if (back.Contains(gui))
-            {
-                FingerOnSpeed = 2;
-                VerInp = -0.2f;
-                onSpeed = true;
-            }
-            if (ControlWith != ButtonScheme)
-                continue;
-            if (left.Contains(gui))
-            {
-                FingerOnTurn = 1;
-                steering = true;
-                if (HorInp > 0f)
-                    HorInp = 0f;
-                HorInp = MathF.Max(HorInp - 3f * dt, -1f);
-            }
-            if (right.Contains(gui))
-            {
-                FingerOnTurn = 2;
-                steering = true;
-                if (HorInp < 0f)
-                    HorInp = 0f;
-                HorInp = MathF.Min(HorInp + 3f * dt, 1f);
-            }
-        }
-        if (!onSpeed)
-            VerInp = 0f;
-        ApplySteepBikeRule();
-        if (!steering)
-            HorInp = h0 == 0f ? 0f : Mathf.Lerp(h0, 0f, PerFrame.Blend(0.15f, dt));
+        (bool onSpeed, bool steering) = _steering.TiltOrButtons(ControlWith, Input.Acceleration.X, Touches, Slot(4), Slot(5), Slot(6), Slot(7),
+            _ScreenHeight, BikePitch(), Time.DeltaTime);
         if (!DoingTutorial || TutorialMaster == null)
             return;
         if (TutorialMaster.ShowMovementButton)

@@ -65,9 +65,9 @@ public sealed partial class PlayerScript
     private void DrawTouchControls(Gui gui, float w)
     {
         bool movement = TutorialShows(static t => t.ShowMovementButton);
-        if (ControlWith == JoystickScheme && movement)
+        if (ControlWith == ControlSchemes.Joystick && movement)
             DrawJoystick(gui, w);
-        if (ControlWith == ButtonScheme && movement)
+        if (ControlWith == ControlSchemes.Buttons && movement)
             DrawHeld(gui, 6, 7, FingerOnTurn, Icons.LeftText, Icons.RightText);
         DrawManualButton(gui);
         if (Grounded || Grinding || WallRiding)
@@ -128,7 +128,7 @@ public sealed partial class PlayerScript
                 gui.DrawTexture(Slot(SpecialSlot), Icons.DropDownText);
             return;
         }
-        if ((ControlWith is TiltScheme or ButtonScheme) && movement)
+        if ((ControlWith is ControlSchemes.Tilt or ControlSchemes.Buttons) && movement)
             DrawHeld(gui, 4, 5, FingerOnSpeed, Icons.ForwText, Icons.BackText);
     }
 
@@ -157,7 +157,8 @@ public sealed partial class PlayerScript
     /// </summary>
     public void LoadDefaultGUI()
     {
-        GUIPositions = PlayLayout.DefaultPositions(ControlWith, _ScreenWidth, _ScreenHeight);
-        Engine.Prefs.Set(PrefKeys.GUIPositions, PlayLayout.Encode(GUIPositions));
+        float aspect = _ScreenHeight > 0f ? _ScreenWidth / _ScreenHeight : 16f / 9f;
+        GUIPositions = PlayControlsLayout.DefaultPositions(ControlWith, 0, aspect);
+        Engine.Prefs.Set(PrefKeys.GUIPositions, PlayControlsLayout.ToText(GUIPositions));
     }
 }

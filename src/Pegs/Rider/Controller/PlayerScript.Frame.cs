@@ -26,7 +26,7 @@ public sealed partial class PlayerScript
         UpdateTrickWheel();
         ApplyDrag();
         SetModelRotationParameter();
-        if (Stop)
+        if (State == RiderState.Frozen)
         {
             StoppedUpdate();
             return;
@@ -35,7 +35,8 @@ public sealed partial class PlayerScript
         if (Input.GetKeyUp(Key.N))
             Time.TimeScale = Time.TimeScale == 1f ? 0.4f : 1f;
         RefreshScreenSize();
-        if (Time.TimeScale == 0f || DroppingDown)
+        // Paused, or the drop-in's own routine moves him.
+        if (Time.TimeScale == 0f || State == RiderState.DroppingIn)
             return;
 
         if (LockForMove == 1 && !SnapOntoRail())
@@ -45,15 +46,18 @@ public sealed partial class PlayerScript
             PointsForTrick();
         HandleSound();
 
-        if (Sliding != null || Manual != 0)
+        if (State == RiderState.Grinding)
         {
             GetHorAndVerInp();
             BalanceCalc();
-            if (Sliding != null)
-            {
-                GrindFrame(dt);
-                return;
-            }
+            GrindFrame(dt);
+            return;
+        }
+        // A manual keeps its balance whatever else holds (a bail, a wall); his motion follows as usual.
+        if (Manual != 0)
+        {
+            GetHorAndVerInp();
+            BalanceCalc();
             if (Balance is 1f or -1f)
                 EndManualAtBalanceLimit();
         }
@@ -74,26 +78,33 @@ public sealed partial class PlayerScript
             SetMotionParameters();
         }
 
-        if (VertPoint == Vector3.Zero && Trannying == null && !MoveForward(dt))
+        // On the ground or in the air he moves himself; a vert air or a transition guides him instead.
+        if (Motion is RiderState.Riding or RiderState.InAir && !MoveForward(dt))
             return;
 
-        Grounded = IsGrounded();
+        // The glide of a transition places the rider itself: ground met on the way is not a landing.
+        Grounded = Trannying == null && IsGrounded();
 
-        if (VertPoint != Vector3.Zero)
+        switch (Motion)
         {
-            AddToChallenge(AirMinutesChallenge, dt / 60f);
-            MoveOnVert();
-            Grounded = false;
-            if (Trannying == null && !AirFrame(dt))
-                return;
-        }
-        else if (Grounded)
-        {
-            GroundFrame(dt);
-        }
-        else if (Trannying == null && !AirFrame(dt))
-        {
-            return;
+            case RiderState.VertAir:
+                AddToChallenge(AirMinutesChallenge, dt / 60f);
+                MoveOnVert();
+                Grounded = false;
+                if (Trannying == null && !AirFrame(dt))
+                    return;
+                break;
+            case RiderState.Transition:
+                if (Grounded)
+                    GroundFrame(dt);
+                break;
+            case RiderState.Riding:
+                GroundFrame(dt);
+                break;
+            case RiderState.InAir:
+                if (!AirFrame(dt))
+                    return;
+                break;
         }
 
         CheckForTricks();

@@ -434,7 +434,7 @@ public sealed partial class PlayerScript
 
     private BoxCollider? BikeRailBox()
     {
-        if (_bikeRail == null && _transform.Find("LandAngleObj/BikeRail")?.SceneObject.GetComponent<BoxCollider>() is { } box)
+        if (_bikeRail == null && _transform.Find(RiderNodes.BikeRailPath)?.SceneObject.GetComponent<BoxCollider>() is { } box)
         {
             _bikeRail = box;
             _bikeRailSize = box.Size;

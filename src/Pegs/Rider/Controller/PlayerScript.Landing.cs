@@ -10,16 +10,13 @@ namespace Pegs.Rider;
 /// </summary>
 public sealed partial class PlayerScript
 {
-    private const float PredictionStep = 0.075f;
-    private const int PredictionSteps = 75;
-
     /// <summary>Starts the landing prediction (on leaving the ground, at the end of a grind, after a wall jump).</summary>
     public void CalcLanding() => StartRoutine(PredictLanding());
 
     /// <summary>
-    /// 0.05 s after take-off, flies the rider ahead in steps of 0.075 s (at most 5.625 s) with the
-    /// air's speed loss, the body's levelling and gravity, and turns the landing pivot towards the
-    /// surface the path meets, arriving at touch-down. The body keeps only its vertical speed.
+    /// 0.05 s after take-off, follows the flight ahead (<see cref="LandingPath"/>) and turns the
+    /// landing pivot towards the surface the path meets, arriving at touch-down. The body keeps only its
+    /// vertical speed.
     /// </summary>
     private IEnumerator PredictLanding()
     {
@@ -37,27 +34,15 @@ public sealed partial class PlayerScript
         float v = _rigidbody.Velocity.Y;
         _rigidbody.Velocity = new Vector3(0f, v, 0f);
         _rigidbody.AngularVelocity = Vector3.Zero;
-        float s = Speed;
-        Quaternion level = f.LengthSquared() > 1e-8f ? Quat.LookRotation(f, Vector3.UnitY) : _transform.Rotation;
-        Quaternion g = _transform.Rotation;
-        float gravity = Engine.Physics.Gravity.Y;
-        for (int i = 1; i <= PredictionSteps; i++)
+        var path = new LandingPath(p, f, _transform.Rotation, Speed, v, Engine.Physics.Gravity.Y, RetOpILuftFart);
+        while (path.Next(out Vector3 next))
         {
-            if (s > 1f)
-                s -= 1.75f * PredictionStep;
-            if (s > 15f)
-                s -= 1.2f * PredictionStep;
-            Vector3 d = i == 1 ? f : g.Rotate(Vector3.UnitZ);
-            Vector3 next = p + d * (s * PredictionStep);
-            g = Quat.Slerp(g, level, RetOpILuftFart * PredictionStep);
-            v += gravity * PredictionStep;
-            next.Y += v * PredictionStep;
-            if (i >= 2 && Engine.Physics.Linecast(p, next, out RaycastHit hit, LandMask))
+            if (path.Step >= 2 && Engine.Physics.Linecast(path.Position, next, out RaycastHit hit, LandMask))
             {
-                TurnTowardsLanding(hit, i);
+                TurnTowardsLanding(hit, path.Step);
                 yield break;
             }
-            p = next;
+            path.Advance(next);
         }
     }
 
@@ -73,7 +58,7 @@ public sealed partial class PlayerScript
             y = 1f;
         }
         Quaternion landing;
-        float lead;
+        bool wall;
         if (y != 0f)
         {
             landing = Quat.FromToRotation(_transform.Up, new Vector3(n.X, y, n.Z)) * _transform.Rotation;
@@ -87,7 +72,7 @@ public sealed partial class PlayerScript
                 landing = pivot.Rotation;
             }
             pivot.Rotation = kept;
-            lead = -0.4f;
+            wall = false;
         }
         else if (!WallLandingTurn(pivot, n, out landing))
         {
@@ -95,9 +80,9 @@ public sealed partial class PlayerScript
         }
         else
         {
-            lead = -0.2f;
+            wall = true;
         }
-        float time = step * PredictionStep + lead;
+        float time = LandingPath.TimeToReach(step, wall);
         if (time <= 0.1f)
         {
             pivot.Rotation = landing;

@@ -143,12 +143,14 @@ public sealed partial class PlayerScript
         json.WriteNumberValue(MathF.Round(p.Y, 3));
         json.WriteNumberValue(MathF.Round(p.Z, 3));
         json.WriteEndArray();
+        json.WriteString("state", State.ReportName());
         json.WriteNumber("speed", MathF.Round(Speed, 3));
         json.WriteBoolean("grounded", Grounded);
         json.WriteBoolean("falling", Falling);
         json.WriteNumber("manual", Manual);
         json.WriteBoolean("sliding", Sliding != null);
         json.WriteBoolean("vertAir", VertPoint != Vector3.Zero);
+        json.WriteNumber("vertAirs", VertAirs);
         WriteScoringReport(json);
         WriteBalanceReport(json);
         json.WriteEndObject();

@@ -1,12 +1,18 @@
 using System.Numerics;
-using Pegs.Play;
+using Pegs.Platform;
 
 namespace Pegs.Rider;
 
-/// <summary>The rider and the map-play controller of the visit (found through <see cref="MenToMap"/>).</summary>
+/// <summary>
+/// The rider and the visit to the park. Every call the rider makes on the visit goes through
+/// <see cref="MapPlay"/>, the one place that finds it (on <see cref="MenToMap"/>, found at start).
+/// </summary>
 public sealed partial class PlayerScript
 {
-    private MenuToMap? _mapPlay;
+    private IMapPlay? _mapPlay;
+
+    /// <summary>The visit's controller, when the rider rides in one; looked up again once a visit is gone.</summary>
+    private IMapPlay? MapPlay => _mapPlay is Component { IsDestroyed: false } ? _mapPlay : _mapPlay = MenToMap?.GetComponent<IMapPlay>();
 
     /// <summary>The controller hands over its 17-slot layout right after creating the rider; the arrays are shared, not copied.</summary>
     public void SetControlsLayout(Vector2[] positions, Vector2[] sizes)
@@ -20,8 +26,8 @@ public sealed partial class PlayerScript
     /// <summary>Adds to the visit's challenge value <paramref name="index"/> (air minutes, miles ridden ...).</summary>
     private void AddToChallenge(int index, float amount)
     {
-        _mapPlay ??= MenToMap?.GetComponent<MenuToMap>();
-        if (_mapPlay != null && (uint)index < (uint)_mapPlay.NewChalVals.Length)
-            _mapPlay.NewChalVals[index] += amount;
+        float[]? values = MapPlay?.NewChalVals;
+        if (values != null && (uint)index < (uint)values.Length)
+            values[index] += amount;
     }
 }

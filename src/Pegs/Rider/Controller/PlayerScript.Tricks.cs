@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Pegs.Platform;
-using Pegs.Play;
 
 namespace Pegs.Rider;
 
@@ -41,9 +40,6 @@ public sealed partial class PlayerScript : ITrickLineView
     public float ChallengeManualedFor { get => _line.ManualedFor; set => _line.ManualedFor = value; }
     public float ChallengeSlidedFor { get => _line.SlidedFor; set => _line.SlidedFor = value; }
     public float ChallengeGrabbedFor { get => _line.GrabbedFor; set => _line.GrabbedFor = value; }
-
-    /// <summary>The map-play controller of the visit, when there is one.</summary>
-    private MenuToMap? MapPlay => _mapPlay is { IsDestroyed: false } ? _mapPlay : _mapPlay = MenToMap?.GetComponent<MenuToMap>();
 
     /// <summary>Scores the trick state the model plays this frame (not while bailing).</summary>
     public void PointsForTrick()

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Pegs.Platform;
-using Pegs.Play;
 using Pegs.Save;
 
 namespace Pegs.Rider;
@@ -10,8 +9,9 @@ namespace Pegs.Rider;
 /// The rider controller on the rider's root: reads the controls, moves the bike and drives the figure.
 /// Forward motion is a translation of the root by <see cref="Speed"/> × frame time along its own +z; the
 /// rigid body gives gravity, collisions and jump impulses. Units: metres, m/s, degrees, seconds of game
-/// time. This file holds the fields, the two-frame start-up and the frame in its fixed order; the other
-/// partial files each hold one aspect (controls, their drawing, the ground, the air, tricks, grinds ...).
+/// time. This file holds the fields, the <see cref="State"/> they add up to and the two-frame start-up;
+/// the frame's fixed order is in PlayerScript.Frame.cs, and the other partial files each hold one
+/// aspect (controls, their drawing, the ground, the air, tricks, grinds ...).
 /// </summary>
 public sealed partial class PlayerScript : Component, IParkRider, IMapRider
 {
@@ -23,7 +23,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
     public const float MaxSpeed = 25f;
     public const float MaxSlideSpeed = 18f;
     public static readonly Vector3 CenterOfMass = new(0f, -0.5f, 0f);
-    public static readonly int[] ManualNumbers = [15, 16, 17, 18];
+    public static readonly int[] ManualNumbers = TrickTable.ManualNumbers;
     public static readonly int[] SlideNumbers = [19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36];
     public static readonly int FlyState = AnimatorHash.FullPathHash("Fly");
     public static readonly int JumpState = AnimatorHash.FullPathHash("Jump");
@@ -83,7 +83,8 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
     public Vector3 VertPoint;
     public Vector3 LandPoint;
     public bool HitVertPoint;
-    public float LastVertTime;
+    /// <summary>When the last vert air ended; far in the past before the first, so a coping met early in a visit counts.</summary>
+    public float LastVertTime = float.NegativeInfinity;
     public bool DroppingDown;
     public bool RunningFakie;
     public bool IsCalcLandingRunning;
@@ -146,6 +147,13 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
 
     private bool _ready;
 
+    /// <summary>What the rider is doing, read from the mode fields above (never stored).</summary>
+    public RiderState State => RiderStates.Of(Stop, DroppingDown, Sliding != null, Falling, WallRiding, Manual,
+        VertPoint != Vector3.Zero, Trannying != null, Grounded);
+
+    /// <summary>How he moves (vert air, transition, riding, in the air), whatever else holds.</summary>
+    public RiderState Motion => RiderStates.MotionOf(VertPoint != Vector3.Zero, Trannying != null, Grounded);
+
     /// <summary>True once the second start frame has run; before that the frame's work waits for it.</summary>
     public bool IsReady => _ready;
 
@@ -202,15 +210,15 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         FirstPerson = prefs.Get(PrefKeys.FirstPersonCameraEnabled);
         RefreshScreenSize();
         _rigidbody = GetComponent<Rigidbody>();
-        LandAngleObj = _transform.Find("LandAngleObj");
-        SaltoObj = _transform.Find("LandAngleObj/SaltoObj");
+        LandAngleObj = _transform.Find(RiderNodes.LandAnglePath);
+        SaltoObj = _transform.Find(RiderNodes.SaltoPath);
         TrickStates = new int[TrickStateNames.Length];
         for (int i = 0; i < TrickStateNames.Length; i++)
             TrickStates[i] = AnimatorHash.FullPathHash(TrickStateNames[i]);
         Sounds = _transform.Find("Sounds")?.SceneObject;
         if (_rigidbody != null)
             _rigidbody.CenterOfMass = CenterOfMass;
-        MenToMap = Engine.Find("MenuToMapPfb(Clone)");
+        MenToMap = Engine.Find(IMapPlay.ObjectName);
         ControlWith = prefs.Get(PrefKeys.ControlWith);
         ToFlyOut = prefs.Get(PrefKeys.ToFlyOut);
         ToChangeTrickPage = prefs.Get(PrefKeys.ToChangeTrickPage);

@@ -116,7 +116,7 @@ public static class RiderBones
         var parts = new List<string>();
         for (int i = index; i >= 0; i = All[i].Parent)
             parts.Add(All[i].Name);
-        parts.Add("rig");
+        parts.Add(RiderNodes.RigName);
         parts.Reverse();
         return string.Join('/', parts);
     }

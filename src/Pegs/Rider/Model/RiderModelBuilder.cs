@@ -35,7 +35,7 @@ public static partial class RiderModelBuilder
     /// <summary>Makes the rig's nodes in <see cref="RiderBones.All"/> order; returns them in that order.</summary>
     public static Transform[] BuildRig(Engine engine, Transform model)
     {
-        SceneObject rig = engine.CreateObject("rig", model);
+        SceneObject rig = engine.CreateObject(RiderNodes.RigName, model);
         var nodes = new Transform[RiderBones.All.Count];
         for (int i = 0; i < RiderBones.All.Count; i++)
         {

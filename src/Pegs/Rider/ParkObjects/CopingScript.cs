@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Pegs.Launch;
 using Pegs.Platform;
 
 namespace Pegs.Rider;
@@ -14,7 +15,10 @@ public sealed class CopingScript : Component
     /// <summary>Part of a curved corner.</summary>
     public bool AmICorner;
 
-    /// <summary>Where along a 90° corner this piece sits, degrees; 0 for a straight coping.</summary>
+    /// <summary>
+    /// On a piece of a 90° corner, how many degrees of the corner lie to its left (along its −right
+    /// axis): how far an air heading that way may bend with the curve. 0 for a straight coping.
+    /// </summary>
     public float CornerAngle;
 
     /// <summary>The template of the transition trigger placed in front of every coping.</summary>
@@ -25,7 +29,7 @@ public sealed class CopingScript : Component
 
     protected override void Start()
     {
-        if (Engine.Scenes.CurrentIndex != PegsGame.MenuScene)
+        if (Engine.Scenes.CurrentIndex != SceneNumbers.Menu)
             StartRoutine(CreateTranny());
     }
 

@@ -22,7 +22,7 @@ public static partial class RiderTemplates
     private static SceneObject BuildRagDoll(Engine engine)
     {
         SceneObject rag = RiderModelBuilder.Build(engine, null, RagDoll, lookOn: false);
-        Transform rig = rag.Transform.Find("rig/root")!;
+        Transform rig = rag.Transform.Find(RiderNodes.RigRootPath)!;
         // The rider's head trigger has a node here too, so both rigs list the same nodes in the same order.
         engine.CreateObject(HeadTrigger, rig.FindDeep(RiderBones.Head)!).Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         var bodies = new Dictionary<string, Rigidbody>(StringComparer.Ordinal);

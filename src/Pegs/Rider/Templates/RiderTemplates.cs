@@ -5,13 +5,16 @@ namespace Pegs.Rider;
 
 /// <summary>
 /// The rider's object templates: "PlayerPfb" (the rider), "MainCamPfb" (the camera with the balance
-/// meter), "bmxPlayerRag" (the bail rag-doll), the bike's bail colliders and the floating label.
+/// meter), "RagDollPfb" (the bail rag-doll), the bike's bail colliders and the floating label.
 /// </summary>
 public static partial class RiderTemplates
 {
     public const string Player = "PlayerPfb";
     public const string MainCamera = "MainCamPfb";
-    public const string RagDoll = "bmxPlayerRag";
+    public const string RagDoll = "RagDollPfb";
+
+    /// <summary>A rag-doll's scene object: its template's copy, which the visit removes when it starts over.</summary>
+    public const string RagDollObjectName = RagDoll + "(Clone)";
     public const string BodyCollider = "BodyCollider";
     public const string SteerCollider = "SteerCollider";
     public const string PtsLabel = "PtsLabelTemplate";
@@ -53,15 +56,15 @@ public static partial class RiderTemplates
         frame.Material = BikeMaterial;
         root.AddComponent<AudioSource>();
 
-        SceneObject land = engine.CreateObject("LandAngleObj", root.Transform);
+        SceneObject land = engine.CreateObject(RiderNodes.LandAngleName, root.Transform);
         land.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        SceneObject salto = engine.CreateObject("SaltoObj", land.Transform);
+        SceneObject salto = engine.CreateObject(RiderNodes.SaltoName, land.Transform);
         salto.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
         SceneObject model = RiderModelBuilder.Build(engine, salto.Transform);
         model.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         RiderAnimationSet.AddAnimator(model);
 
-        SceneObject rail = engine.CreateObject("BikeRail", land.Transform);
+        SceneObject rail = engine.CreateObject(RiderNodes.BikeRailName, land.Transform);
         BoxCollider railBox = rail.AddComponent<BoxCollider>();
         railBox.Size = new Vector3(0.3f, 0.15f, 1.1f);
         railBox.Center = new Vector3(0f, -0.3f, 0f);
@@ -71,7 +74,7 @@ public static partial class RiderTemplates
         SceneObject slope = engine.CreateObject("SlopeObj", root.Transform);
         slope.Transform.LocalPosition = new Vector3(0f, 0.35f, 0.75f);
 
-        Transform head = model.Transform.Find("rig/root/ORG-hips/ORG-spine/ORG-chest/ORG-neck/ORG-head")!;
+        Transform head = model.Transform.Find(RiderNodes.HeadPath)!;
         SceneObject headTrigger = engine.CreateObject(HeadTrigger, head);
         headTrigger.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
         SphereCollider headBall = headTrigger.AddComponent<SphereCollider>();

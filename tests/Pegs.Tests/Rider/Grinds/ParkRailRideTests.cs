@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Rider;

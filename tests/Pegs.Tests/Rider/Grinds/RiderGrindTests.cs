@@ -238,7 +238,11 @@ public sealed class RiderGrindTests
         rider.Balance = balance;
         scene.Step();
         Assert.Equal(bails ? 1 : 0, rider.BailRequests);
-        Assert.Equal(bails ? -1f : 0f, scene.Root.Position.X - before.X, 1);
+        Assert.Equal(!bails, rider.DroppingDown);
+        if (bails)
+            Assert.Equal(-1f, scene.Root.Position.X - before.X, 1);
+        else
+            Assert.True(scene.Root.Position.X - before.X > 1f, "tipped out over the open side, nose first");
     }
 
     [Fact]

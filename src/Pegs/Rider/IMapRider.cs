@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pegs.Play;
+namespace Pegs.Rider;
 
 /// <summary>
 /// What the map-play controller needs of the rider controller on the rider's root object: to hand it

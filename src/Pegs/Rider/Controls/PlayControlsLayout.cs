@@ -3,20 +3,18 @@ using System.Numerics;
 using Pegs.Platform;
 using Pegs.Save;
 
-namespace Pegs.Play;
+namespace Pegs.Rider;
 
 /// <summary>
 /// The play-controls layout: 17 slots, each a top-left position (x of the screen width, y of the height)
 /// and a size, as screen fractions. Positions are stored under "GUIPositions" as "x,y" pairs joined by
 /// "-", always with a decimal point; sizes are fixed and never stored. The menu loads it at start-up and
-/// hands it to every park visit.
+/// hands it to every park visit; the rider puts back the scheme's defaults when the tutorial changes
+/// the scheme (without the star button's places, which are the menu's).
 /// </summary>
 public static class PlayControlsLayout
 {
     public const int SlotCount = 17;
-
-    /// <summary>The control schemes of "ControlWith".</summary>
-    public const int Gyroscope = 0, Joystick = 1, Buttons = 2;
 
     /// <summary>The fixed element sizes (the same for every scheme).</summary>
     public static Vector2[] Sizes()
@@ -36,7 +34,10 @@ public static class PlayControlsLayout
         return sizes;
     }
 
-    /// <summary>The default positions for a scheme, the trick-page choice ("Star Button" when 1) and the screen's aspect r = W / H.</summary>
+    /// <summary>
+    /// The default positions for a scheme (other values get scheme 0's), the trick-page choice ("Star
+    /// Button" when 1) and the screen's aspect r = W / H.
+    /// </summary>
     public static Vector2[] DefaultPositions(int controlWith, int toChangeTrickPage, float aspect)
     {
         float r = aspect;
@@ -47,13 +48,13 @@ public static class PlayControlsLayout
             new(0.7f, 1f - 0.3f * r), new(0.4f, 0.01f), new(0.35f, 0.5f), new(0.35f, 0.58f), new(0.35f, 0.65f),
             new(0.02f, 0.38f), new(0f, 0.01f),
         ];
-        if (controlWith == Joystick)
+        if (controlWith == ControlSchemes.Joystick)
         {
             p[1] = new(0.8f, 0.32f);
             p[2] = new(0.74f, 0.28f);
             p[3] = new(0.85f, 0.28f);
         }
-        else if (controlWith == Buttons)
+        else if (controlWith == ControlSchemes.Buttons)
         {
             p[1] = new(0.75f, 0.6f);
             p[2] = new(0.75f, 0.43f);
@@ -70,12 +71,12 @@ public static class PlayControlsLayout
     {
         switch (controlWith)
         {
-            case Joystick:
+            case ControlSchemes.Joystick:
                 p[1] = new(0.8f, 0.3f - 0.07f * r);
                 p[2] = new(0.7f, 0.28f);
                 p[3] = new(0.9f, 0.28f);
                 break;
-            case Buttons:
+            case ControlSchemes.Buttons:
                 float k = 0.035f * r;
                 p[1] = new(0.75f, 0.61f - k);
                 p[2] = new(0.75f, 0.43f - k);

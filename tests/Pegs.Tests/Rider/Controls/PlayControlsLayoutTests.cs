@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Pegs.Platform;
-using Pegs.Play;
+using Pegs.Rider;
 using Pegs.Save;
 
-namespace Pegs.Tests.Play;
+namespace Pegs.Tests.Rider.Controls;
 
 public class PlayControlsLayoutTests
 {
@@ -19,7 +19,7 @@ public class PlayControlsLayoutTests
     {
         using Engine engine = NewEngine(out Log log);
         PreferenceStore prefs = engine.Prefs;
-        prefs.Set(PrefKeys.ControlWith, PlayControlsLayout.Joystick);
+        prefs.Set(PrefKeys.ControlWith, ControlSchemes.Joystick);
 
         (Vector2[] positions, Vector2[] sizes) = PlayControlsLayout.Load(prefs, engine.Screen, log);
 
@@ -39,7 +39,7 @@ public class PlayControlsLayoutTests
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Vector2[] layout = PlayControlsLayout.DefaultPositions(PlayControlsLayout.Buttons, 1, 1.6f);
+            Vector2[] layout = PlayControlsLayout.DefaultPositions(ControlSchemes.Buttons, 1, 1.6f);
             string text = PlayControlsLayout.ToText(layout);
             Vector2[] read = new Vector2[PlayControlsLayout.SlotCount];
 

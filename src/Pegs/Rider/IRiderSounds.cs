@@ -1,4 +1,4 @@
-namespace Pegs.Play;
+namespace Pegs.Rider;
 
 /// <summary>The rider's sound component on his child "Sounds": silenced while the game is paused or over.</summary>
 public interface IRiderSounds
