@@ -2,8 +2,9 @@ using Pegs.Customization;
 using Pegs.Platform;
 using Pegs.Rider;
 using Pegs.Save;
+using Pegs.Tests.Menu;
 
-namespace Pegs.Tests.Menu;
+namespace Pegs.Tests.Customization;
 
 public class LookCatalogueTests
 {
