@@ -169,25 +169,36 @@ public class LookCatalogueTests
     }
 }
 
-public class RiderLookTests
+public class LookInTheParkTests
 {
     [Fact]
-    public void The_rag_doll_wears_what_the_rider_wears_in_the_same_shared_colours()
+    public void The_saved_look_rides_into_the_park_on_the_rider_and_falls_with_the_rag_doll()
     {
-        using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
-        RiderTemplates.Install(engine);
-        Transform rider = RiderModelBuilder.Build(engine, null).Transform;
-        Transform rag = engine.Instantiate(RiderTemplates.RagDoll)!.Transform;
-        string cap = RiderModelBuilder.ClothingName("Hat", "Cap", 1), face = RiderModelBuilder.FaceName(0, 2);
-        rider.Find(cap)!.SceneObject.SetActive(true);
-        rider.Find(face)!.SceneObject.SetActive(true);
-        rider.Find(RiderModelBuilder.FaceName(1, 0))!.SceneObject.SetActive(false);
+        string face = RiderModelBuilder.FaceName(0, 2), hat = RiderModelBuilder.ClothingName("Hat", "Bucket", 0);
+        using var fixture = new MenuFixture(all =>
+        {
+            MenuFixture.Rider()(all);
+            SavedAppearance a = all.AllSavedCharacters[0].CurrentAppearance;
+            a.Gender = 0;
+            a.Face = 2;
+            a.HatKind = 3;
+            a.HatColors = "10";
+        }, p => p.Set(PrefKeys.PlayedTutorial, 1));
+        fixture.Menu.Play();
+        fixture.Engine.Step(10);
+        Pegs.Play.MenuToMap map = fixture.Engine.Find(Pegs.Play.MenuToMap.ObjectName)!.GetComponent<Pegs.Play.MenuToMap>()!;
+        Transform model = map.player!.Find(RiderNodes.ModelPath)!;
+        Assert.True(model.Find(face)!.SceneObject.ActiveSelf);
+        Assert.True(model.Find(hat)!.SceneObject.ActiveSelf);
+        Assert.False(model.Find(RiderModelBuilder.FaceName(1, 0))!.SceneObject.ActiveSelf);
 
-        RiderLook.Copy(rider, rag);
+        PlayerScript rider = map.player.SceneObject.GetComponent<PlayerScript>()!;
+        rider.Fall(true);
+        Transform rag = rider.RagDoll!.Transform;
 
-        Assert.True(rag.Find(cap)!.SceneObject.ActiveSelf);
         Assert.True(rag.Find(face)!.SceneObject.ActiveSelf);
+        Assert.True(rag.Find(hat)!.SceneObject.ActiveSelf);
         Assert.False(rag.Find(RiderModelBuilder.FaceName(1, 0))!.SceneObject.ActiveSelf);
-        Assert.Same(rider.Find(cap)!.SceneObject.GetComponent<RiderPiece>()!.Materials[0], rag.Find(cap)!.SceneObject.GetComponent<RiderPiece>()!.Materials[0]);
+        Assert.Equal(LookCatalogue.AllColors[10], rag.Find(hat)!.SceneObject.GetComponent<RiderPiece>()!.Materials[0].Color);
     }
 }
