@@ -229,7 +229,7 @@ public sealed partial class MenuScript
     private void NotYet(string screen)
     {
         if (_notYet.Add(screen))
-            Log.Info($"{screen} is not in the game yet.");
+            Log.Info($"{screen}: not in the game yet; the menu stays as it is.");
     }
 
     /// <summary>The wait box shown while the quality changes.</summary>

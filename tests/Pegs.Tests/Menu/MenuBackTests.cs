@@ -163,3 +163,24 @@ public class MenuKeyboardTests
         Assert.Equal(0, fixture.Engine.Find(Pegs.Play.MenuToMap.ObjectName)!.GetComponent<Pegs.Play.MenuToMap>()!.Tutorial);
     }
 }
+
+public class MenuLaterScreensTests
+{
+    [Fact]
+    public void A_top_bar_button_of_a_screen_not_built_yet_logs_once_and_leaves_the_main_menu_as_it_is()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        MenuScript menu = fixture.Menu;
+
+        fixture.Tap(0.85f + 0.05f * 720f / 1280f, 0.06f); // settings
+        fixture.Tap(0.85f + 0.05f * 720f / 1280f, 0.06f);
+        fixture.Tap(0.78f + 0.05f * 720f / 1280f, 0.06f); // challenges
+
+        Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The options: not in the game yet", StringComparison.Ordinal)));
+        Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The challenge list: not in the game yet", StringComparison.Ordinal)));
+        Assert.Equal(0, menu.ShowOptions);
+        Assert.False(menu.ShowChallenges);
+        Assert.Equal("main", menu.ScreenName);
+        Assert.True(fixture.Drew("Play"));
+    }
+}
