@@ -10,12 +10,16 @@ public class MapReturnTests
 {
     private static readonly float[] Saved = [2, 0, 40, 1, 1, 0, 0, 0.5f, 9000, 300];
 
-    private static MapPlayFixture NewFixture(int scene = MapPlayFixture.Park, int money = 0)
+    private static MapPlayFixture NewFixture(int scene = MapPlayFixture.Park, int money = 0, Action<Engine>? menuScene = null)
     {
         var fixture = new MapPlayFixture(mode: 0, scene: scene, saved: s => s.AllSavedCharacters[0] = new SavedCharacter { Name = "Kim", Money = money, Challenges = (float[])Saved.Clone() });
         // The menu of later loads is a stand-in for the menu controller alone (the save manager lives on).
         SceneDefinition menu = fixture.Engine.Scenes.Get(SceneNumbers.Menu)!;
-        fixture.Engine.Scenes.Register(SceneNumbers.Menu, menu.Name, e => e.CreateObject("Main Camera").AddComponent<TestMenu>());
+        fixture.Engine.Scenes.Register(SceneNumbers.Menu, menu.Name, e =>
+        {
+            e.CreateObject("Main Camera").AddComponent<TestMenu>();
+            menuScene?.Invoke(e);
+        });
         return fixture;
     }
 
@@ -120,6 +124,28 @@ public class MapReturnTests
         Assert.True(SaveFileReader.TryRead(disk.ReadAll(), out AllSaved? onDisk, out _));
         Assert.Equal(1000 + paid, onDisk!.AllSavedCharacters[0].Money);
         Assert.Equal(rider.Challenges, onDisk.AllSavedCharacters[0].Challenges);
+    }
+
+    [Fact]
+    public void The_way_back_reads_the_menu_scenes_challenges_and_the_game_puts_them_in_its_menu()
+    {
+        using MapPlayFixture fixture = NewFixture(menuScene: e =>
+        {
+            ChallengesScript challenges = e.CreateObject("Challenges").AddComponent<ChallengesScript>();
+            challenges.AllDifferentChallenges[2] = new DifferentChallenges { Text = "Land xxx lines today", Numbers = [41, 80], Price = [7, 9] };
+        });
+        MenuToMap map = fixture.StartVisit();
+        map.NewTrick(1, 0f, 0f, 0f);
+        map.IFinishedMap = true;
+        map.LoadMenuScene();
+        fixture.Engine.Step(100);
+
+        Assert.Equal("Land 41 lines today;7", map.ChallengesCompleted[0]);
+
+        using var game = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
+        game.StartScene(PegsGame.Install(game, new LaunchOptions()));
+        Assert.Equal(SceneNumbers.Menu, game.Scenes.CurrentIndex);
+        Assert.NotNull(ChallengesScript.Singleton(game));
     }
 
     [Fact]
