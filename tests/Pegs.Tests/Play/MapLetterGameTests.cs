@@ -242,6 +242,21 @@ public class MapLetterGameTests
     }
 
     [Fact]
+    public void Drawing_the_corner_box_and_the_result_window_allocates_nothing_once_shown()
+    {
+        using MapPlayFixture fixture = NewGame();
+        MenuToMap map = fixture.StartVisit();
+        LandCurrent(map);
+        fixture.Engine.Step(40);
+        Assert.True(map.SkateGUIShow);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Engine.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_pause_key_does_nothing_while_the_result_window_is_open()
     {
         using MapPlayFixture fixture = NewGame();
