@@ -17,6 +17,7 @@ public static class PegsGame
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
         Play.HouseAdTips.Install(engine);
+        Sound.SoundContent.Install(engine);
         engine.Launch = launch;
         FrameRateSetting.Apply(engine);
         if (launch.ViewerState != null)

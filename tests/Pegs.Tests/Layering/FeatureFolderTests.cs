@@ -17,6 +17,7 @@ public sealed partial class FeatureFolderTests
         ["Pegs.Rider"] = ["Pegs.Save", "Pegs.Launch"],
         ["Pegs.Parks"] = ["Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
         ["Pegs.Play"] = ["Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
+        ["Pegs.Sound"] = ["Pegs.Play", "Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
     };
 
     [Fact]
