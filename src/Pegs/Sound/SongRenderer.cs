@@ -61,15 +61,15 @@ internal static class SongRenderer
             if (kick && s.Kick[step] != '.')
                 Instruments.Kick(b, at, s.Kick[step] == 'X' ? 0.95f : 0.75f, s.SineBass ? 0.85f : 1f);
             if (snare && s.Snare[step] != '.')
-                Instruments.Snare(b, at, s.Snare[step] == 'X' ? 0.55f : 0.25f, random);
+                Instruments.Snare(b, at, s.Snare[step] == 'X' ? 0.4f : 0.18f, random, tail: s.SineBass ? 0.1f : 0.07f);
             if (s.Hats[step] != '.' && part != Part.Breakdown)
-                Instruments.Hat(b, at, (s.Hats[step] == 'X' ? 0.3f : 0.2f) * (0.8f + 0.4f * (float)random.NextDouble()), random, s.Hats[step] == 'o');
+                Instruments.Hat(b, at, (s.Hats[step] == 'X' ? 0.22f : 0.14f) * (0.8f + 0.4f * (float)random.NextDouble()), random, s.Hats[step] == 'o');
         }
         // A fill into every eighth bar.
         if (barInBlock == 7 && snare)
         {
             for (int step = 12; step < 16; step++)
-                Instruments.Snare(b, Start(s, bar, step), 0.2f + 0.07f * (step - 12), random);
+                Instruments.Snare(b, Start(s, bar, step), 0.14f + 0.05f * (step - 12), random, tail: 0.06f);
         }
     }
 
@@ -157,15 +157,17 @@ internal static class SongRenderer
             while (slot + length < 8 && theme[barInBlock * 8 + slot + length] < 0 && length < 3)
                 length++;
             float seconds = length * 2f * s.StepSeconds * 0.9f;
-            Instruments.Lead(b, Start(s, bar, slot * 2), seconds, s.Root + 12 + Degree(s, degree), 0.22f * level, s.Lead);
+            Instruments.Lead(b, Start(s, bar, slot * 2), seconds, s.Root + 12 + Degree(s, degree), 0.34f * level, s.Lead);
         }
     }
 
     /// <summary>The mix's end: a soft limit, a fade at the ends and a peak just under full scale.</summary>
     private static float[] Master(float[] buffer)
     {
+        // Only the loudest peaks (the kicks on a bass note) reach the bend of the curve.
+        Synth.Normalize(buffer, 1.4f);
         for (int i = 0; i < buffer.Length; i++)
-            buffer[i] = MathF.Tanh(buffer[i] * 1.2f);
+            buffer[i] = MathF.Tanh(buffer[i]);
         int fadeIn = Rate / 50, fadeOut = 4 * Rate;
         for (int i = 0; i < fadeIn; i++)
             buffer[i] *= (float)i / fadeIn;
