@@ -188,7 +188,7 @@ public sealed class MusicScript : Component, IMapMusic
             PlaySong(_waiting);
         else if (track.Failed)
         {
-            Engine.Log.Warning($"The song \"{track.Name}\" could not be made; the next one plays.");
+            Engine.Log.Warning($"The song \"{track.Name}\" is skipped: {Log.Clause(track.Problem ?? "")}.");
             _waiting = -1;
             if (++_failedInARow < AllMusic.Count)
                 PlayNextOrPrev(1);

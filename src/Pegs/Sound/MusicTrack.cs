@@ -35,6 +35,9 @@ public sealed class MusicTrack
     /// <summary>True once making it ended in no clip (an unreadable file).</summary>
     public bool Failed => _making is { IsCompleted: true } made && (!made.IsCompletedSuccessfully || made.Result == null);
 
+    /// <summary>Why it could not be made, once it failed.</summary>
+    public string? Problem => !Failed ? null : _making!.Exception?.InnerException?.Message ?? "it gave no sound";
+
     /// <summary>Makes the clip here and now (the export, which has no frames to keep).</summary>
     public AudioClip? Render() => _make();
 }

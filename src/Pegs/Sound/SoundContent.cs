@@ -17,6 +17,6 @@ public static class SoundContent
     private static void FitMusicPlayer(SceneObject controller)
     {
         controller.AddComponent<AudioSource>();
-        controller.AddComponent<MusicScript>().SetSongs(Songs.All());
+        controller.AddComponent<MusicScript>().SetSongs(Songs.All().Concat(PlayerMusicFolder.Find(controller.Engine)));
     }
 }
