@@ -37,7 +37,10 @@ public sealed class MusicScript : Component, IMapMusic
 
     bool IMapMusic.IsPaused => Paused;
 
-    protected override void Awake() => Source ??= GetComponent<AudioSource>();
+    protected override void Awake()
+    {
+        Source ??= GetComponent<AudioSource>();
+    }
 
     /// <summary>Sets the songs and their names together.</summary>
     public void SetSongs(IEnumerable<MusicTrack> tracks)

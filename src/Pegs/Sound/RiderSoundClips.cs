@@ -56,6 +56,20 @@ public static class RiderSoundClips
     /// <summary>A body part of the rag-doll hitting the ground, 0 or 1.</summary>
     public static AudioClip Thud(int which) => Thuds[Math.Clamp(which, 0, 1)].Value;
 
+    /// <summary>
+    /// Makes every effect on a worker thread, started when the game starts, so that they are ready by the
+    /// time a rider is made (a rider made sooner waits only for the effect it asks for).
+    /// </summary>
+    public static Task Warm() => _warming ??= Task.Run(() => All().Count());
+
+    /// <summary>
+    /// True when asking for an effect does not wait: they are made, or no worker is making them (then
+    /// asking makes it there and then, as the tests and the export do).
+    /// </summary>
+    public static bool Ready => _warming is not { IsCompleted: false };
+
+    private static Task? _warming;
+
     /// <summary>Every effect, for the export and the checks of their levels.</summary>
     public static IEnumerable<AudioClip> All()
     {

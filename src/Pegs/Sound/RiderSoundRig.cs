@@ -4,7 +4,8 @@ namespace Pegs.Sound;
 
 /// <summary>
 /// Fits the rider's "Sounds" child with its effects: one child object with an audio source for each,
-/// the loops set to loop, and the <see cref="SoundScript"/> that drives them.
+/// the loops set to loop, and the <see cref="SoundScript"/> that drives them. The clips come once the
+/// effects are made (at once, unless a worker is still making them: then a few frames later).
 /// </summary>
 public static class RiderSoundRig
 {
@@ -17,25 +18,45 @@ public static class RiderSoundRig
             return;
         }
         SoundScript script = sounds.AddComponent<SoundScript>();
-        script.ClickSound = Source(sounds, "ClickSound", RiderSoundClips.FreewheelClick, loop: true);
-        script.SlideSound = Source(sounds, "SlideSound", RiderSoundClips.Grind, loop: true);
-        script.JumpSound = Source(sounds, "JumpSound", RiderSoundClips.TakeOffSound, volume: 0.5f);
-        script.LandSound = Source(sounds, "LandSound", RiderSoundClips.LandingSoft);
-        script.SkidSound = Source(sounds, "SkidSound", RiderSoundClips.SkidSound, volume: 0.5f);
-        script.ChallengeSound = Source(sounds, "ChallengeSound", RiderSoundClips.Challenge, volume: 0.6f);
-        script.ImpactSound = Source(sounds, "ImpactSound", RiderSoundClips.Impact, volume: 0.55f);
-        script.TireSound = Source(sounds, "TireSound", RiderSoundClips.TyreOnConcrete, loop: true, volume: 0f);
-        script.HitSmall = Source(sounds, "HitSmall", RiderSoundClips.SmallHit);
-        script.HitBig = Source(sounds, "HitBig", RiderSoundClips.BigHit);
+        script.ClickSound = Source(sounds, "ClickSound", loop: true);
+        script.SlideSound = Source(sounds, "SlideSound", loop: true);
+        script.JumpSound = Source(sounds, "JumpSound", volume: 0.5f);
+        script.LandSound = Source(sounds, "LandSound");
+        script.SkidSound = Source(sounds, "SkidSound", volume: 0.5f);
+        script.ChallengeSound = Source(sounds, "ChallengeSound", volume: 0.6f);
+        script.ImpactSound = Source(sounds, "ImpactSound", volume: 0.55f);
+        script.TireSound = Source(sounds, "TireSound", loop: true, volume: 0f);
+        script.HitSmall = Source(sounds, "HitSmall");
+        script.HitBig = Source(sounds, "HitBig");
+    }
+
+    /// <summary>Gives the sources their clips (once the effects are made).</summary>
+    public static void FitClips(SoundScript script)
+    {
+        SetClip(script.ClickSound, RiderSoundClips.FreewheelClick);
+        SetClip(script.SlideSound, RiderSoundClips.Grind);
+        SetClip(script.JumpSound, RiderSoundClips.TakeOffSound);
+        SetClip(script.LandSound, RiderSoundClips.LandingSoft);
+        SetClip(script.SkidSound, RiderSoundClips.SkidSound);
+        SetClip(script.ChallengeSound, RiderSoundClips.Challenge);
+        SetClip(script.ImpactSound, RiderSoundClips.Impact);
+        SetClip(script.TireSound, RiderSoundClips.TyreOnConcrete);
+        SetClip(script.HitSmall, RiderSoundClips.SmallHit);
+        SetClip(script.HitBig, RiderSoundClips.BigHit);
         script.SoftLanding = RiderSoundClips.LandingSoft;
         script.HardLanding = RiderSoundClips.LandingHard;
     }
 
-    private static AudioSource Source(SceneObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f)
+    private static void SetClip(AudioSource? source, AudioClip clip)
+    {
+        if (source != null)
+            source.Clip = clip;
+    }
+
+    private static AudioSource Source(SceneObject parent, string name, bool loop = false, float volume = 1f)
     {
         SceneObject obj = parent.Engine.CreateObject(name, parent.Transform);
         AudioSource source = obj.AddComponent<AudioSource>();
-        source.Clip = clip;
         source.Loop = loop;
         source.Volume = volume;
         return source;

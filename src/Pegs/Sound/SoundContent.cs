@@ -10,6 +10,7 @@ public static class SoundContent
     /// <summary>Call after the rider's and the visit's templates are installed.</summary>
     public static void Install(Engine engine)
     {
+        _ = RiderSoundClips.Warm();
         engine.Templates.Get(RiderTemplates.Player)?.Extend(RiderSoundRig.Fit);
         engine.Templates.Get(MenuToMap.TemplateName)?.Extend(FitMusicPlayer);
     }

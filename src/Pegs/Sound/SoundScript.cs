@@ -39,11 +39,41 @@ public sealed class SoundScript : Component, IRiderSounds
     // Pitches only: a seeded generator of its own, so the sounds never change how a ride goes.
     private readonly Random _random = new(1012);
     private Rigidbody? _body;
+    private bool _clipsFitted;
+    private bool _tyresRolling;
 
     protected override void Start()
     {
         _body = Transform.Parent?.SceneObject.GetComponent<Rigidbody>();
-        TireSound?.Play();
+        FitClipsWhenMade();
+        StartTyres(true);
+    }
+
+    protected override void Update()
+    {
+        if (!_clipsFitted)
+            FitClipsWhenMade();
+    }
+
+    // The effects are made on a worker as the game starts; a rider made before they are waits for them
+    // here, frame by frame, riding silent meanwhile.
+    private void FitClipsWhenMade()
+    {
+        if (_clipsFitted || !RiderSoundClips.Ready)
+            return;
+        RiderSoundRig.FitClips(this);
+        _clipsFitted = true;
+        if (_tyresRolling)
+            TireSound?.Play();
+    }
+
+    private void StartTyres(bool rolling)
+    {
+        _tyresRolling = rolling;
+        if (rolling)
+            TireSound?.Play();
+        else
+            TireSound?.Stop();
     }
 
     public void ClickSoundVol(float volume)
@@ -169,7 +199,7 @@ public sealed class SoundScript : Component, IRiderSounds
                 ClickSound.Stop();
                 PausedSkid = true;
             }
-            TireSound?.Stop();
+            StartTyres(false);
             return;
         }
         if (PausedSlide)
@@ -177,7 +207,7 @@ public sealed class SoundScript : Component, IRiderSounds
         if (PausedSkid)
             ClickSound?.Play();
         PausedSlide = PausedSkid = false;
-        TireSound?.Play();
+        StartTyres(true);
     }
 
     private float RandomRange(float min, float max) => min + (float)_random.NextDouble() * (max - min);

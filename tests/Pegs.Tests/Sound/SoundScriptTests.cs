@@ -21,6 +21,7 @@ public sealed class SoundScriptTests
             Body.IsKinematic = true;
             Engine.CreateObject("Sounds", rider.Transform);
             RiderSoundRig.Fit(rider);
+            EffectsMade();
             Sounds = rider.Transform.Find("Sounds")!.SceneObject.GetComponent<SoundScript>()!;
             Step(1);
         }
@@ -158,10 +159,28 @@ public sealed class SoundScriptTests
         Assert.True(sounds.ClickSound.IsPlaying);
     }
 
+    /// <summary>Another test's game may have set a worker making the effects: the sounds here start with them made.</summary>
+    private static void EffectsMade() => Assert.True(SpinWait.SpinUntil(() => RiderSoundClips.Ready, TimeSpan.FromSeconds(20)));
+
+    [Fact]
+    public void The_sources_get_their_clips_and_the_tyres_roll_once_the_effects_are_made()
+    {
+        using var scene = new RiderScene();
+        SoundContent.Install(scene.Engine);
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.02f, 0f));
+        EffectsMade();
+        scene.Step(1);
+        SoundScript sounds = scene.Root.Find("Sounds")!.SceneObject.GetComponent<SoundScript>()!;
+        Assert.Equal("FreewheelClicks", sounds.ClickSound!.Clip!.Name);
+        Assert.True(sounds.TireSound!.IsPlaying);
+    }
+
     private static RiderScene SilentlyUnlessSounded()
     {
         var scene = new RiderScene();
         SoundContent.Install(scene.Engine);
+        EffectsMade();
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f));
         return scene;
