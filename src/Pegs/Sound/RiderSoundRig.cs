@@ -1,10 +1,12 @@
 using Pegs.Platform;
+using Pegs.Rider;
 
 namespace Pegs.Sound;
 
 /// <summary>
 /// Fits the rider's "Sounds" child with its effects: one child object with an audio source for each,
-/// the loops set to loop, and the <see cref="SoundScript"/> that drives them. The clips come once the
+/// the loops set to loop, and the <see cref="SoundScript"/> that drives them; the bail's grunts and the
+/// rag-doll's thuds are ours too. The clips come once the
 /// effects are made (at once, unless a worker is still making them: then a few frames later).
 /// </summary>
 public static class RiderSoundRig
@@ -45,6 +47,26 @@ public static class RiderSoundRig
         SetClip(script.HitBig, RiderSoundClips.BigHit);
         script.SoftLanding = RiderSoundClips.LandingSoft;
         script.HardLanding = RiderSoundClips.LandingHard;
+        if (script.Transform.Parent?.SceneObject.GetComponent<PlayerScript>() is { } rider)
+        {
+            rider.MaleUgh = RiderSoundClips.Grunt(0, 0);
+            rider.MaleUgh2 = RiderSoundClips.Grunt(0, 1);
+            rider.FemaleUgh = RiderSoundClips.Grunt(1, 0);
+            rider.FemaleUgh2 = RiderSoundClips.Grunt(1, 1);
+        }
+    }
+
+    /// <summary>Gives the rag-doll's parts our thuds, two kinds taken in turn (when they are made; else they keep their own).</summary>
+    public static void FitRagDoll(SceneObject ragDoll)
+    {
+        if (!RiderSoundClips.Ready)
+            return;
+        int part = 0;
+        foreach (RagDollImpactSoundScript impact in ragDoll.GetComponentsInChildren<RagDollImpactSoundScript>(includeInactive: true))
+        {
+            if (impact.GetComponent<AudioSource>() is { } source)
+                source.Clip = RiderSoundClips.Thud(part++ % 2);
+        }
     }
 
     private static void SetClip(AudioSource? source, AudioClip clip)

@@ -12,6 +12,7 @@ public static class SoundContent
     {
         _ = RiderSoundClips.Warm();
         engine.Templates.Get(RiderTemplates.Player)?.Extend(RiderSoundRig.Fit);
+        engine.Templates.Get(RiderTemplates.RagDoll)?.Extend(RiderSoundRig.FitRagDoll);
         engine.Templates.Get(MenuToMap.TemplateName)?.Extend(FitMusicPlayer);
     }
 

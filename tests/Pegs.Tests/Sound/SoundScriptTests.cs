@@ -176,6 +176,24 @@ public sealed class SoundScriptTests
         Assert.True(sounds.TireSound!.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(1, "GruntMale1", "GruntMale2")]
+    [InlineData(0, "GruntFemale1", "GruntFemale2")]
+    public void Bails_grunt_in_turn_with_the_two_grunts_of_the_riders_gender_and_the_rag_doll_thuds_with_ours(int gender, string first, string second)
+    {
+        using RiderScene scene = SilentlyUnlessSounded();
+        scene.Rider.Gender = gender;
+        scene.Rider.Speed = 8f;
+        scene.Rider.Fall(true);
+        List<AudioSource> parts = scene.Rider.RagDoll!.GetComponentsInChildren<RagDollImpactSoundScript>().Select(p => p.GetComponent<AudioSource>()!).ToList();
+        Assert.Equal(["Thud1", "Thud2"], parts.Select(p => p.Clip!.Name).Distinct().Order());
+        Assert.True(scene.RunUntil(() => !scene.Rider.Falling, 400));
+        scene.Step(30);
+        scene.Rider.Fall(true);
+        string[] grunts = scene.Engine.Audio.History.Where(e => e.Action == AudioAction.PlayOneShot && e.Clip!.StartsWith("Grunt", StringComparison.Ordinal)).Select(e => e.Clip!).ToArray();
+        Assert.Equal([first, second], grunts);
+    }
+
     private static RiderScene SilentlyUnlessSounded()
     {
         var scene = new RiderScene();
