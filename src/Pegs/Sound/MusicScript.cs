@@ -123,13 +123,14 @@ public sealed class MusicScript : Component, IMapMusic
         Paused = !Paused;
         if (Paused)
         {
-            TimeLeftWhenPaused = SwitchSongAt - Time.Time;
+            // A song still being made has no switch due yet; it starts once resumed and made.
+            TimeLeftWhenPaused = SwitchSongAt > 0f ? MathF.Max(SwitchSongAt - Time.Time, 0.001f) : 0f;
             SwitchSongAt = 0f;
             Source?.Pause();
         }
         else
         {
-            SwitchSongAt = Time.Time + TimeLeftWhenPaused;
+            SwitchSongAt = TimeLeftWhenPaused > 0f ? Time.Time + TimeLeftWhenPaused : 0f;
             Source?.UnPause();
         }
     }

@@ -152,6 +152,9 @@ public sealed class MusicScriptTests
         player.Music.SetSongs([fine, late, broken]);
         player.Music.ContinueFromLastSong();
         Assert.Null(player.Playing);
+        player.Music.PauseOrResumeMusic(); // paused and resumed while it is made: it is still the one that comes
+        player.Step(1f);
+        player.Music.PauseOrResumeMusic();
         player.Step(1f);
         Assert.Null(player.Playing);
         ready.Set();
