@@ -29,6 +29,12 @@ public sealed class MenuMusicScript : Component
     private Fade _fade;
     private int _waiting = -1;
     private string[] _shownNames = [];
+    private readonly GuiStyle _nameStyle = new("MenuMusicName")
+    {
+        Alignment = TextAnchor.MiddleCenter,
+        Bold = true,
+        TextShadow = new Color(0f, 0f, 0f, 0.7f),
+    };
 
     /// <summary>Adds the menu's music object to a menu scene being built.</summary>
     public static void Build(Engine engine)
@@ -148,6 +154,11 @@ public sealed class MenuMusicScript : Component
             return;
         Gui gui = Engine.Gui;
         float w = Engine.Screen.Width, h = Engine.Screen.Height;
-        gui.Label(new Rect(0.3f * w, 0.955f * h, 0.4f * w, 0.04f * h), name);
+        (bool enabled, Color color) = (gui.Enabled, gui.Color);
+        gui.Enabled = true;
+        gui.Color = Color.White;
+        _nameStyle.FontSize = (int)MathF.Round(0.018f * w);
+        gui.Label(new Rect(0.3f * w, 0.95f * h, 0.4f * w, 0.045f * h), name, _nameStyle);
+        (gui.Enabled, gui.Color) = (enabled, color);
     }
 }

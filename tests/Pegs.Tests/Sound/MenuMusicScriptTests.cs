@@ -72,6 +72,24 @@ public sealed class MenuMusicScriptTests
         }
     }
 
+    [Fact]
+    public void The_game_s_menu_plays_one_of_our_songs_once_it_is_made()
+    {
+        using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
+        engine.StartScene(PegsGame.Install(engine, new Launch.LaunchOptions()));
+        MenuMusicScript music = engine.Find(MenuMusicScript.ObjectName)!.GetComponent<MenuMusicScript>()!;
+        for (int i = 0; i < 1000 && music.Source is not { IsPlaying: true }; i++)
+        {
+            Thread.Sleep(5);
+            engine.RunFrame(1f / 60f);
+        }
+        Assert.True(music.Source!.IsPlaying);
+        Assert.Contains(music.Source.Clip!.Name, Pegs.Sound.Songs.All().Select(s => s.Name));
+        Assert.StartsWith("Music: ", music.ShowName(), StringComparison.Ordinal);
+        engine.RunFrame(1f / 60f);
+        Assert.Contains(engine.Gui.DrawList.Commands, c => c.Text != null && c.Text.AsSpan(c.TextStart, c.TextLength).StartsWith("Music: ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 2)]
