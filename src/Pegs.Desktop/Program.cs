@@ -118,7 +118,7 @@ namespace Pegs.Desktop
                 {
                     try
                     {
-                        SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.RenderFps));
+                        SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.Render));
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {

@@ -68,7 +68,7 @@ public sealed partial class Engine
             Prefs.SaveWhenDue();
 
             long simulation = beforeRender - started + (beforeGuiDraw - afterRender) + (Stopwatch.GetTimestamp() - afterGuiDraw);
-            FrameStats.Record(simulation * 1000.0 / Stopwatch.Frequency);
+            Timings.FrameDone(simulation * 1000.0 / Stopwatch.Frequency);
         }
         finally
         {
