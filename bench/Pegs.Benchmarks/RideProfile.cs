@@ -35,9 +35,15 @@ public static class RideProfile
         }
     }
 
+    // The slowest frames of the ride running now: milliseconds, state, frame of the ride, the part the JIT took.
+    private static readonly List<(double Ms, State State, int Frame, double JitMs, long Methods)> Slowest = new();
+    private static int _rideFrame;
+
     public static void Run(IReadOnlyList<string> parks)
     {
         int[] scenes = parks.Count > 0 ? parks.Select(int.Parse).ToArray() : [1, 2, 3, 4, 5, 6, 7, 8];
+        // As the game starts.
+        PhysicsWarmUp.Run();
         Console.WriteLine("park  ride   state  frames  mean ms  p99 ms  max ms  bytes/frame  allocating frames  GC frames  max ms without GC");
         foreach (int scene in scenes)
         {
@@ -49,16 +55,21 @@ public static class RideProfile
             {
                 var figures = Enum.GetValues<State>().ToDictionary(s => s, _ => new Figures());
                 var all = new Figures();
+                Slowest.Clear();
+                _rideFrame = 0;
                 rider = Ride(engine, rider, park, figures, all);
                 foreach ((State state, Figures f) in figures.Append(new KeyValuePair<State, Figures>((State)(-1), all)))
                 {
                     FrameSummary s = f.Times.Summarize();
                     string name = (int)state < 0 ? "all" : state.ToString().ToLowerInvariant();
-                    Console.WriteLine($"{scene,4}  {(ride == 0 ? "cold" : "warm"),4}  {name,6}  {f.Times.Count,6}  {s.Mean,7:F3}  {s.P99,6:F3}  {s.Max,6:F2}  {(f.Times.Count == 0 ? 0 : f.Bytes / f.Times.Count),11}  {f.AllocatingFrames,17}  {f.CollectingFrames,9}  {f.MaxWithoutCollection,17:F2}");
+                    Console.WriteLine($"{scene,4}  {Ride(ride),4}  {name,6}  {f.Times.Count,6}  {s.Mean,7:F3}  {s.P99,6:F3}  {s.Max,6:F2}  {(f.Times.Count == 0 ? 0 : f.Bytes / f.Times.Count),11}  {f.AllocatingFrames,17}  {f.CollectingFrames,9}  {f.MaxWithoutCollection,17:F2}");
                 }
+                Console.WriteLine($"{scene,4}  {Ride(ride),4}  slowest: " + string.Join(", ", Slowest.OrderByDescending(f => f.Ms).Take(4).Select(f => $"{f.Ms:F2} ms ({f.JitMs:F2} compiling from method {f.Methods}) {f.State} frame {f.Frame}")));
             }
         }
     }
+
+    private static string Ride(int ride) => ride == 0 ? "cold" : "warm";
 
     private static PlayerScript Ride(Engine engine, PlayerScript rider, JsonElement park, Dictionary<State, Figures> figures, Figures all)
     {
@@ -68,11 +79,17 @@ public static class RideProfile
             {
                 long before = GC.GetTotalAllocatedBytes(precise: true);
                 int collections = GC.CollectionCount(0);
+                TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
                 engine.Step();
+                double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
                 long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
                 bool collected = GC.CollectionCount(0) != collections;
+                _rideFrame++;
                 if (engine.Timings.LastFrameWasLoad)
                     continue;
+                if (engine.Timings.LastFrameMs > 2.0)
+                    Slowest.Add((engine.Timings.LastFrameMs, state, _rideFrame, jitMs, methodsBefore));
                 figures[state].Add(engine.Timings.LastFrameMs, bytes, collected);
                 all.Add(engine.Timings.LastFrameMs, bytes, collected);
             }

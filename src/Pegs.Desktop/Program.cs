@@ -108,6 +108,7 @@ namespace Pegs.Desktop
                 });
                 if (options.Quality is int quality)
                     engine.Screen.QualityLevel = quality;
+                PhysicsWarmUp.Run();
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);
