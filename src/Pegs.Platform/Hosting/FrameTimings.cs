@@ -2,8 +2,8 @@ namespace Pegs.Platform;
 
 /// <summary>
 /// The engine's account of its own work per frame, drawing excluded. A scene's build is not play: the
-/// frame that loads a scene and the scene's first frame (where its components start) are its load,
-/// summed in <see cref="LoadMs"/>; every other frame is a play frame, summarised in <see cref="Play"/>.
+/// frame that loads a scene and the scene's first frame (where its components start and the renderer
+/// uploads its meshes) are its load, summed whole, drawing included, in <see cref="LoadMs"/>; every other frame is a play frame, summarised in <see cref="Play"/>.
 /// </summary>
 public sealed class FrameTimings
 {
@@ -14,7 +14,7 @@ public sealed class FrameTimings
     /// <summary>The simulation time of the play frames.</summary>
     public FrameStatistics Play { get; } = new();
 
-    /// <summary>The last scene's build in milliseconds: the load itself and the scene's first frame; null before any load.</summary>
+    /// <summary>The last scene's build in milliseconds: the load itself and the scene's first frame, drawing included; null before any load.</summary>
     public double? LoadMs { get; private set; }
 
     /// <summary>The simulation time of the last frame, in milliseconds.</summary>
@@ -33,19 +33,20 @@ public sealed class FrameTimings
         _firstFrameDue = true;
     }
 
-    internal void FrameDone(double milliseconds)
+    /// <summary>A frame ended: its simulation time, and its whole time with the drawing.</summary>
+    internal void FrameDone(double milliseconds, double wholeMilliseconds)
     {
         LastFrameMs = milliseconds;
         if (_loadedThisFrame)
         {
             // The frame that loaded counts whole: what ran before the load was the old scene's last moment.
-            LoadMs = milliseconds;
+            LoadMs = wholeMilliseconds;
             _loadedThisFrame = false;
             LastFrameWasLoad = true;
         }
         else if (_firstFrameDue)
         {
-            LoadMs = (LoadMs ?? 0) + milliseconds;
+            LoadMs = (LoadMs ?? 0) + wholeMilliseconds;
             _firstFrameDue = false;
             LastFrameWasLoad = true;
         }
