@@ -10,7 +10,7 @@ namespace Pegs.Benchmarks;
 /// A sampling harness, not a benchmark: rides each park headless through the states of play (pedal,
 /// jump, grind, bail, vert air), twice, and sums each play frame's simulation time (the engine's own
 /// per-frame clock) and the bytes it allocates by state. The first ride is the cold one (first calls,
-/// first caches); the second is steady play. Run: dotnet run -c Release --project bench/Pegs.Benchmarks -- ride [park ...].
+/// first caches); the second is steady play. Run: dotnet run -c Release --project bench/Pegs.Benchmarks -- ride [no-warm-up] [park ...].
 /// </summary>
 public static class RideProfile
 {
@@ -41,9 +41,12 @@ public static class RideProfile
 
     public static void Run(IReadOnlyList<string> parks)
     {
+        // As the game starts; "no-warm-up" leaves it out, to see what it is worth.
+        bool warmUp = !parks.Contains("no-warm-up");
+        parks = parks.Where(p => p != "no-warm-up").ToArray();
         int[] scenes = parks.Count > 0 ? parks.Select(int.Parse).ToArray() : [1, 2, 3, 4, 5, 6, 7, 8];
-        // As the game starts.
-        PhysicsWarmUp.Run();
+        if (warmUp)
+            PhysicsWarmUp.Run();
         Console.WriteLine("park  ride   state  frames  mean ms  p99 ms  max ms  bytes/frame  allocating frames  GC frames  max ms without GC");
         foreach (int scene in scenes)
         {
@@ -139,7 +142,7 @@ public static class RideProfile
     }
 
     /// <summary>A fresh rider at the place, made as the visit makes him; the frames until he is ready are not play.</summary>
-    private static PlayerScript Place(Engine engine, PlayerScript old, Vector3 at, float yaw, bool useSpawnYaw = false)
+    internal static PlayerScript Place(Engine engine, PlayerScript old, Vector3 at, float yaw, bool useSpawnYaw = false)
     {
         Quaternion rotation = useSpawnYaw ? engine.Find(Pegs.Play.MenuToMap.SpawnPosName)!.Transform.Rotation : Quat.Euler(0f, yaw, 0f);
         engine.Destroy(old.SceneObject);
@@ -150,7 +153,7 @@ public static class RideProfile
     }
 
     /// <summary>Starts out on level ground 12 to 20 m in front of the park's straight copings, facing them.</summary>
-    private static IEnumerable<(Vector3 Start, float Yaw)> RunUps(Engine engine, JsonElement park)
+    internal static IEnumerable<(Vector3 Start, float Yaw)> RunUps(Engine engine, JsonElement park)
     {
         foreach (JsonElement coping in park.GetProperty("copings").EnumerateArray())
         {
@@ -170,7 +173,7 @@ public static class RideProfile
         }
     }
 
-    private static PlayerScript Ready(Engine engine, PlayerScript? old)
+    internal static PlayerScript Ready(Engine engine, PlayerScript? old)
     {
         for (int i = 0; i < 30; i++)
         {
@@ -181,7 +184,7 @@ public static class RideProfile
         throw new InvalidOperationException("The rider never got ready.");
     }
 
-    private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
+    internal static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
 
-    private static Vector3 Vector(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle());
+    internal static Vector3 Vector(JsonElement e) => new(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle());
 }
