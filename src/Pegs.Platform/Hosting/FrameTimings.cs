@@ -3,7 +3,8 @@ namespace Pegs.Platform;
 /// <summary>
 /// The engine's account of its own work per frame, drawing excluded. A scene's build is not play: the
 /// frame that loads a scene and the scene's first frame (where its components start and the renderer
-/// uploads its meshes) are its load, summed whole, drawing included, in <see cref="LoadMs"/>; every other frame is a play frame, summarised in <see cref="Play"/>.
+/// uploads its meshes) are its load, summed whole, drawing included, in <see cref="LoadMs"/>; every
+/// other frame is a play frame, summarised in <see cref="Play"/>.
 /// </summary>
 public sealed class FrameTimings
 {
