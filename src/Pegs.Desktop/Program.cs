@@ -128,6 +128,7 @@ namespace Pegs.Desktop
                 });
                 if (options.Quality is int quality)
                     engine.Screen.QualityLevel = quality;
+                PhysicsWarmUp.Run();
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);
@@ -138,7 +139,7 @@ namespace Pegs.Desktop
                 {
                     try
                     {
-                        SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.RenderFps));
+                        SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.Render));
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {

@@ -46,7 +46,7 @@ public sealed class RiderReproducibilityTests
         string[] second = Ride();
         Assert.Equal(Frames, first.Length);
         for (int i = 0; i < first.Length; i++)
-            Assert.True(first[i] == second[i], $"the runs part at frame {i}:\n{first[i]}\n{second[i]}");
+            Assert.True(WithoutTiming(first[i]) == WithoutTiming(second[i]), $"the runs part at frame {i}:\n{first[i]}\n{second[i]}");
 
         // The ride must do what it scripts, or the pin guards little: he rides, jumps, scores and lands.
         Assert.Contains(first, l => l.Contains("\"state\":\"inAir\"", StringComparison.Ordinal));
@@ -56,6 +56,9 @@ public sealed class RiderReproducibilityTests
         string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join('\n', first.Select(Pinned)))));
         Assert.True(hash == PinnedTraceHash, $"the ride's trace hashes to {hash}, not to the pin {PinnedTraceHash}");
     }
+
+    /// <summary>The line without its frame's simulation time, the one member that is a measurement.</summary>
+    private static string WithoutTiming(string line) => System.Text.RegularExpressions.Regex.Replace(line, "\"simMs\":[^,}]*,?", "");
 
     /// <summary>A trace line cut down to its frame, its time and the pinned members of the rider, in their order.</summary>
     private static string Pinned(string line)
