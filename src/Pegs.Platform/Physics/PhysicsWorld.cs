@@ -17,7 +17,11 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _world = new World { Gravity = new Vector3(0f, -9.81f, 0f).ToJ(), AllowDeactivation = true };
+        // Deterministic: Jitter2 keeps its candidate pairs in a hash set whose hash .NET seeds anew in
+        // every process, so in its regular mode contacts are created and solved in an order that
+        // differs between processes, and a ride in a park parts from the same ride in another
+        // process after a few seconds. This mode solves them in an order of stable ids.
+        _world = new World { Gravity = new Vector3(0f, -9.81f, 0f).ToJ(), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = new LayerFilter(this);
         _rayPre = RayFilter;
     }
