@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world = new World { Gravity = new Vector3(0f, -9.81f, 0f).ToJ(), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = new LayerFilter(this);
         _rayPre = RayFilter;
+        _rayPost = RayPost;
     }
 
     /// <summary>Steps done since the game started.</summary>
