@@ -9,7 +9,8 @@ namespace Pegs.Platform.Raylib;
 /// mouse is also touch 0 (Began on press, Moved or Stationary while held, Ended on release), as on
 /// a phone, because raylib reports no touches on the desktop. Between frames the backend samples the
 /// devices while it waits (<see cref="Sample"/>), so a tap that comes and goes before the next frame
-/// is still seen as pressed: keys through raylib's queue of presses, buttons by being down at a sample.
+/// is still seen as pressed: keys through raylib's queue of presses, buttons by being down at a sample
+/// after being up at the one before.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -26,6 +27,9 @@ internal sealed class RaylibInput
         (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
     ];
 
+    // The buttons as the last sample found them, to tell a press from a button still held.
+    private readonly bool[] _mouseAtSample = new bool[3];
+    private readonly bool[] _padAtSample = new bool[PadButtons.Length];
     private bool _touching;
     private Vector2 _lastTouch;
 
@@ -46,13 +50,21 @@ internal sealed class RaylibInput
                 devices.TypedCharacters.Add((char)c);
         }
         devices.MouseScroll += Rl.GetMouseWheelMoveV();
-        devices.MouseButtonsPressed[0] |= Rl.IsMouseButtonDown(MouseButton.Left);
-        devices.MouseButtonsPressed[1] |= Rl.IsMouseButtonDown(MouseButton.Right);
-        devices.MouseButtonsPressed[2] |= Rl.IsMouseButtonDown(MouseButton.Middle);
-        if (!Rl.IsGamepadAvailable(0))
-            return;
-        foreach ((PadButton button, GamepadButton raylib) in PadButtons)
-            devices.PadButtonsPressed[(int)button] |= Rl.IsGamepadButtonDown(0, raylib);
+        SampleButton(Rl.IsMouseButtonDown(MouseButton.Left), ref _mouseAtSample[0], ref devices.MouseButtonsPressed[0]);
+        SampleButton(Rl.IsMouseButtonDown(MouseButton.Right), ref _mouseAtSample[1], ref devices.MouseButtonsPressed[1]);
+        SampleButton(Rl.IsMouseButtonDown(MouseButton.Middle), ref _mouseAtSample[2], ref devices.MouseButtonsPressed[2]);
+        bool pad = Rl.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            (PadButton button, GamepadButton raylib) = PadButtons[i];
+            SampleButton(pad && Rl.IsGamepadButtonDown(0, raylib), ref _padAtSample[i], ref devices.PadButtonsPressed[(int)button]);
+        }
+    }
+
+    private static void SampleButton(bool down, ref bool downAtLastSample, ref bool pressed)
+    {
+        pressed |= down && !downAtLastSample;
+        downAtLastSample = down;
     }
 
     /// <summary>The frame's device state: what is held now, on top of what <see cref="Sample"/> collected.</summary>

@@ -7,6 +7,7 @@ namespace Pegs.Platform;
 /// touches; the gamepad; the smoothed "Horizontal" and "Vertical" axes. Devices and scripted input
 /// are merged: a key is held if either holds it. A key, mouse button or pad button pressed and let go
 /// between two frames still counts as one press: it is held for the frame, and goes up in the next.
+/// One held, let go and pressed again between two frames goes up in the frame and down in the next.
 /// </summary>
 public sealed class InputState
 {
@@ -21,6 +22,10 @@ public sealed class InputState
     private readonly bool[] _previousMouse = new bool[3];
     private readonly bool[] _pad = new bool[(int)PadButton.Count];
     private readonly bool[] _previousPad = new bool[(int)PadButton.Count];
+    // Pressed again after a release between two frames: read up in that frame, down in the next.
+    private readonly bool[] _keyPressPending = new bool[(int)Key.Count];
+    private readonly bool[] _mousePressPending = new bool[3];
+    private readonly bool[] _padPressPending = new bool[(int)PadButton.Count];
     private readonly float[] _padAxes = new float[(int)PadAxis.Count];
     private readonly List<Touch> _touches = new();
     private readonly List<char> _typed = new();
@@ -108,11 +113,17 @@ public sealed class InputState
         _previousPointerHeld = _pointerHeld;
 
         for (int i = 0; i < _keys.Length; i++)
-            _keys[i] = Devices.Keys[i] || Devices.KeysPressed[i] || Scripted.Keys[i] || Scripted.KeysPressed[i];
+        {
+            _keys[i] = ReadButton(Devices.Keys[i] || Scripted.Keys[i], Devices.KeysPressed[i] || Scripted.KeysPressed[i],
+                _previousKeys[i], ref _keyPressPending[i]);
+        }
         for (int i = 0; i < _mouse.Length; i++)
-            _mouse[i] = Devices.MouseButtons[i] || Devices.MouseButtonsPressed[i];
+            _mouse[i] = ReadButton(Devices.MouseButtons[i], Devices.MouseButtonsPressed[i], _previousMouse[i], ref _mousePressPending[i]);
         for (int i = 0; i < _pad.Length; i++)
-            _pad[i] = Devices.PadButtons[i] || Devices.PadButtonsPressed[i] || Scripted.PadButtons[i] || Scripted.PadButtonsPressed[i];
+        {
+            _pad[i] = ReadButton(Devices.PadButtons[i] || Scripted.PadButtons[i], Devices.PadButtonsPressed[i] || Scripted.PadButtonsPressed[i],
+                _previousPad[i], ref _padPressPending[i]);
+        }
         for (int i = 0; i < _padAxes.Length; i++)
             _padAxes[i] = Scripted.PadAxesSet[i] ? Scripted.PadAxes[i] : Devices.PadAxes[i];
         PadConnected = Devices.PadConnected || Scripted.PadUsed;
@@ -142,6 +153,27 @@ public sealed class InputState
 
         _horizontal = SmoothAxis(_horizontal, RawKeyAxis(Key.LeftArrow, Key.A, Key.RightArrow, Key.D), _padAxes[(int)PadAxis.LeftX], unscaledDelta);
         _vertical = SmoothAxis(_vertical, RawKeyAxis(Key.DownArrow, Key.S, Key.UpArrow, Key.W), _padAxes[(int)PadAxis.LeftY], unscaledDelta);
+    }
+
+    /// <summary>
+    /// Whether a button reads as held this frame: held now, or pressed since the last frame. A press
+    /// of a button that read as held last frame means it was let go and pressed again in between:
+    /// it reads up now and held in the next frame (<paramref name="pending"/>), so the game sees the
+    /// release and then the press, each once.
+    /// </summary>
+    private static bool ReadButton(bool held, bool pressed, bool heldLastFrame, ref bool pending)
+    {
+        if (pending)
+        {
+            pending = false;
+            return true;
+        }
+        if (heldLastFrame && pressed)
+        {
+            pending = true;
+            return false;
+        }
+        return held || pressed;
     }
 
     private float RawKeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)

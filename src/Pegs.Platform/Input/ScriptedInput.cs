@@ -132,7 +132,8 @@ public sealed class ScriptedInputState
 
     internal readonly bool[] Keys = new bool[(int)Key.Count];
     internal readonly bool[] PadButtons = new bool[(int)PadButton.Count];
-    // Went down in this frame's events (a down and an up on the same frame is still a press).
+    // Went down in this frame's events (a down and an up on the same frame is still a press; a down
+    // of a key already held is not).
     internal readonly bool[] KeysPressed = new bool[(int)Key.Count];
     internal readonly bool[] PadButtonsPressed = new bool[(int)PadButton.Count];
     internal readonly float[] PadAxes = new float[(int)PadAxis.Count];
@@ -194,12 +195,12 @@ public sealed class ScriptedInputState
             case ScriptedKey k:
                 if (k.Down && !Keys[(int)k.Key] && TypedCharacter(k.Key) is char c)
                     TypedCharacters.Add(c);
+                KeysPressed[(int)k.Key] |= k.Down && !Keys[(int)k.Key];
                 Keys[(int)k.Key] = k.Down;
-                KeysPressed[(int)k.Key] |= k.Down;
                 break;
             case ScriptedPadButton b:
+                PadButtonsPressed[(int)b.Button] |= b.Down && !PadButtons[(int)b.Button];
                 PadButtons[(int)b.Button] = b.Down;
-                PadButtonsPressed[(int)b.Button] |= b.Down;
                 PadUsed = true;
                 break;
             case ScriptedPadAxis a:

@@ -42,6 +42,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public const int JointSubsteps = 4;
 
+    /// <summary>
+    /// Solver and relaxation iterations while joints exist (Jitter2's default is (6, 4) otherwise). In the
+    /// deterministic solve order a rag-doll's arm lying against its body keeps twitching at about
+    /// 0.1 m/s with six; twelve let it come to rest.
+    /// </summary>
+    public static readonly (int Solver, int Relaxation) JointSolverIterations = (12, 4);
+
+    private static readonly (int Solver, int Relaxation) DefaultSolverIterations = (6, 4);
+
     internal World JitterWorld => _world;
 
     /// <summary>Advances the world by one fixed step of scaled time.</summary>
@@ -52,6 +61,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // After the sync, so new joints anchor at the poses code gave the bodies.
         ConnectJoints();
         _world.SubstepCount = _joints.Count > 0 ? Math.Max(Substeps, JointSubsteps) : Math.Max(1, Substeps);
+        _world.SolverIterations = _joints.Count > 0 ? JointSolverIterations : DefaultSolverIterations;
         RememberVelocities();
         _world.Step(dt, false);
         ProjectJoints();
@@ -90,7 +100,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Triggers never push; their overlaps are found by our own query after the step.
             if (ca.IsTrigger || cb.IsTrigger)
                 return false;
-            return !physics.GetIgnoreLayerCollision(ca.SceneObject.Layer, cb.SceneObject.Layer);
+            return !physics.Ignores(ca, cb);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class RiderReproducibilityTests
     /// members the report gains later do not move it). Update this pin only with a change that means to
     /// change how the rider rides, and say so in that change's commit message.
     /// </summary>
-    private const string PinnedTraceHash = "DD236D78995FE3E98DF68A0443CEC3E70B19D7152FFC5E06A85942ECEF1FB713";
+    private const string PinnedTraceHash = "DEA70FF4A2A0377A0D69B7CF996A2474B6D15D46C0D6CD1E3869902796646B14";
 
     /// <summary>Keys down and up by frame: pedal, steer, brake, a kicker jump with a held trick and a back flip, a hop, a turn home.</summary>
     private static readonly (int Frame, Key Key, bool Down)[] Script =
@@ -63,16 +63,17 @@ public sealed class RiderReproducibilityTests
     /// The SHA-256 of the park ride's trace (<see cref="PinnedMembers"/>), under the same rule as
     /// <see cref="PinnedTraceHash"/>; a change to the park it rides through moves it too.
     /// </summary>
-    private const string PinnedParkTraceHash = "39F404C6FCCEBB47E9E28262D9BD4F0A93FFEB4331983381646EEAD14BFBACD6";
+    private const string PinnedParkTraceHash = "9EA257A5BB671BA48D84A11DA59333BDF58477F917176E211D678EAB4489EFED";
 
-    /// <summary>The park the ride goes through: the Skatepark, started in free ride.</summary>
+    /// <summary>The park the ride goes through: the Wood Shed, started in free ride.</summary>
     private const int ParkScene = 3;
 
     private const int ParkFrames = 660;
 
     /// <summary>
-    /// The park ride's input: pedal from the start, a kicker jump with a held trick, steer, a jump with
-    /// a back flip over the far kicker, hops with a held trick and a turn; then brake.
+    /// The park ride's input: pedal from the start, a kicker jump with a held trick that lands, steer, a
+    /// jump with a back flip that bails on landing (the rag-doll's joints in the world), a hop with a
+    /// held trick that lands, a turn; then brake.
     /// </summary>
     private const string ParkScript = """
         0 key W down

@@ -73,18 +73,24 @@ public sealed partial class PlayerScript
         PointsLabelUpdate();
     }
 
-    /// <summary>Turns a running flip on; at 360° the flip ends, or the second one begins.</summary>
+    /// <summary>
+    /// Turns a running flip on; at 360° the flip ends, or the second one begins. The frame that passes
+    /// 360° brings the pivot round to upright, where the count starts again.
+    /// </summary>
     private void FlipProgress()
     {
         if (SaltoDir == 0f)
             return;
         float step = FlipStep();
+        float before = SaltoRotated;
         SaltoRotated += step;
         if (SaltoRotated < 360f)
         {
             SaltoObj?.Rotate(Vector3.UnitX, step * SaltoDir);
+            return;
         }
-        else if (SaltoDouble)
+        SaltoObj?.Rotate(Vector3.UnitX, (360f - before) * SaltoDir);
+        if (SaltoDouble)
         {
             SaltoRotated = 0f;
             SaltoDouble = false;

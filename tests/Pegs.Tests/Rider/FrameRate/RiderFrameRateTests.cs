@@ -91,16 +91,21 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
         ["into a mesh ramp"] = new(3.1420f, 0f, 1.6347f, 0f),
         ["wall scrape"] = new(0f, 0f, 2.0129f, 2.336f),
         ["360 spin"] = new(3.3169f, 1.2061f, 3.7556f, 334.581f),
-        ["held flip"] = new(3.3886f, 1.2157f, 5.1532f, 320.833f),
+        // Touching down at 320° of the flip is a bail: the rider stops where he lands.
+        ["held flip"] = new(3.3886f, 1.2157f, 0.01f, 320.833f),
         ["slalom"] = new(0f, 0f, 7.1f, -40.396f),
     };
 
     /// <summary>
     /// Rides still further than 3 % from the 60 Hz ride at some frame rate, with what they measure now
     /// (so a change for the worse still fails). The rider reads the ground once a frame: the frame in
-    /// which the bike leaves a kicker still pays the climb's speed loss for all of its length, so a
-    /// flight off a steep kicker starts slower at 30 Hz and faster at 144; and the landing prediction
-    /// starts at the last whole frame within 0.05 s of take-off (0.033 s at 30 Hz, 0.049 at 144).
+    /// which the bike meets a slope turns it for the whole frame, the frame in which it leaves a kicker
+    /// still pays the climb's speed loss for all of its length, so a flight off a steep kicker starts
+    /// slower at 30 Hz and faster at 144; and the landing prediction starts at the last whole frame
+    /// within 0.05 s of take-off (0.033 s at 30 Hz, 0.049 at 144). Where those moments fall within a
+    /// frame decides as much: at 60 Hz the same kicker set 3 to 15 cm further on (less than one frame's
+    /// travel) ends the 50° ride between 4.97 and 5.31 m/s and the 20° one between 4.35 and 4.60, so a
+    /// single ride at 60 Hz is itself a few per cent from the ride a slightly moved kicker gives.
     /// </summary>
     private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
     {

@@ -7,16 +7,15 @@ namespace Pegs.Tests.Rider.FrameRate;
 /// <summary>Rules once counted in frames, at 30, 60 and 144 frames a second.</summary>
 public sealed class RiderFrameRuleTests
 {
+    /// <summary>The three rates, and the case's variant at the two that are not the tuned one.</summary>
+    public static TheoryData<int, bool> RatesAndVariant() => new() { { 30, false }, { 60, false }, { 144, false }, { 30, true }, { 144, true } };
+
     /// <summary>
     /// A tap crouches one 60 Hz frame's worth (the charge 1 − 1/60), held for one frame at any rate or
     /// pressed and let go between two frames: 220 × (1.5 − 0.983) × 0.02 = 2.27 m/s, less a step of gravity.
     /// </summary>
     [Theory]
-    [InlineData(30, false)]
-    [InlineData(60, false)]
-    [InlineData(144, false)]
-    [InlineData(30, true)]
-    [InlineData(144, true)]
+    [MemberData(nameof(RatesAndVariant))]
     public void A_tap_of_the_jump_takes_off_as_fast_at_every_frame_rate(int hz, bool betweenFrames)
     {
         using var scene = new RiderScene(frameSeconds: 1f / hz);
@@ -62,6 +61,22 @@ public sealed class RiderFrameRuleTests
             scene.Step();
         }
         Assert.Equal(1, scene.Rider.BailRequests);
+    }
+
+    /// <summary>The frame that passes 360° turns the figure the rest of the way round: it ends a flip upright, or starts the second from upright.</summary>
+    [Theory]
+    [MemberData(nameof(RatesAndVariant))]
+    public void A_flip_comes_round_to_upright_at_any_frame_rate(int hz, bool second)
+    {
+        using var scene = new RiderScene(frameSeconds: 1f / hz);
+        scene.Spawn(new Vector3(0f, 60f, 0f), settleFrames: 2);
+        PlayerScript rider = scene.Rider;
+        Transform pivot = rider.SaltoObj!;
+        (rider.SaltoDir, rider.SaltoRotated, rider.SaltoTimes, rider.SaltoDouble) = (1f, 300f, 1, second);
+        pivot.Rotate(Vector3.UnitX, 300f);
+        Assert.True(scene.RunUntil(() => rider.SaltoRotated < 300f || rider.SaltoDir == 0f, hz), "the flip passed 360°");
+        float behind = second ? rider.SaltoRotated : 0f;
+        Assert.Equal(behind, Quat.Angle(pivot.LocalRotation, Quaternion.Identity), 0.1f);
     }
 
     [Fact]
