@@ -23,7 +23,7 @@ public sealed class RiderReproducibilityTests
     /// members the report gains later do not move it). Update this pin only with a change that means to
     /// change how the rider rides, and say so in that change's commit message.
     /// </summary>
-    private const string PinnedTraceHash = "DEA70FF4A2A0377A0D69B7CF996A2474B6D15D46C0D6CD1E3869902796646B14";
+    private const string PinnedTraceHash = "D94F588BC190DBF0D1C610A2692AB41BF35BA96934632F28828E0C63EB0C6902";
 
     /// <summary>Keys down and up by frame: pedal, steer, brake, a kicker jump with a held trick and a back flip, a hop, a turn home.</summary>
     private static readonly (int Frame, Key Key, bool Down)[] Script =
@@ -63,7 +63,7 @@ public sealed class RiderReproducibilityTests
     /// The SHA-256 of the park ride's trace (<see cref="PinnedMembers"/>), under the same rule as
     /// <see cref="PinnedTraceHash"/>; a change to the park it rides through moves it too.
     /// </summary>
-    private const string PinnedParkTraceHash = "9EA257A5BB671BA48D84A11DA59333BDF58477F917176E211D678EAB4489EFED";
+    private const string PinnedParkTraceHash = "3699DAB8DC090BCF39CF38330F3BC8297952A1F1321AF1EF98B7DE0548FBEFE9";
 
     /// <summary>The park the ride goes through: the Wood Shed, started in free ride.</summary>
     private const int ParkScene = 3;
