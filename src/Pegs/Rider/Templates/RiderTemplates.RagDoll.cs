@@ -25,6 +25,12 @@ public static partial class RiderTemplates
     /// </summary>
     public const float RagDrag = 0.05f, RagAngularDrag = 2f;
 
+    /// <summary>
+    /// The head's turning drag: nearly a ball, it rolls on the ground about the neck where a limb
+    /// would lie on its length, and needs the stronger hold of a helmet's grip to stop.
+    /// </summary>
+    public const float RagHeadAngularDrag = 6f;
+
     /// <summary>The rag-doll's bike: as light as the figure's parts, for the same reason.</summary>
     public const float RagBikeMass = 2f;
 
@@ -46,7 +52,7 @@ public static partial class RiderTemplates
             Rigidbody body = node.SceneObject.AddComponent<Rigidbody>();
             body.Mass = mass;
             body.Drag = RagDrag;
-            body.AngularDrag = RagAngularDrag;
+            body.AngularDrag = bone == RiderBones.Head ? RagHeadAngularDrag : RagAngularDrag;
             // Thin limbs and the round head would otherwise roll about their length on the ground for seconds.
             body.UniformInertia = true;
             CapsuleCollider c = node.SceneObject.AddComponent<CapsuleCollider>();
