@@ -15,6 +15,7 @@ public sealed partial class MenuToMap
         json.WriteNumber("landedThisRound", LandedThisRound);
         json.WriteNumber("fallenDownTimes", FallenDownTimes);
         json.WriteBoolean("timeUp", TimeUp);
+        json.WriteBoolean("paused", ShowQuit);
         if (_resultsCredited)
         {
             // What game over stored: the park's best for this rider slot, as the preference store holds it now.

@@ -125,6 +125,16 @@ internal sealed class TestRider : Component, IMapRider
 
     public bool HasPointsLabel => LineOpen;
 
+    /// <summary>Set by a test while the rider is to be on the ground.</summary>
+    public bool OnGround = true;
+
+    public bool Grounded => OnGround;
+
+    /// <summary>The bails asked for, with or without the rag-doll.</summary>
+    public List<bool> Falls { get; } = new();
+
+    public void Fall(bool rag) => Falls.Add(rag);
+
     public void SetControlsLayout(Vector2[] positions, Vector2[] sizes)
     {
         Positions = positions;
