@@ -83,9 +83,12 @@ public sealed partial class MenuToMap
             OpenTrickList();
         if (_focus.Button(gui, 1, new Rect(0.36f * w, 0.4f * h, 0.28f * w, 0.08f * h), "Music Options"))
             ShowMusicMenu = true;
+        // A marker is set only where the rider stands on the ground.
         bool grounded = _rider is { Grounded: true };
+        gui.Enabled = grounded;
         if (_focus.Button(gui, 2, new Rect(0.36f * w, 0.55f * h, 0.28f * w, 0.08f * h), "Set Marker", enabled: grounded))
             QuitTo = QuitToSetMarker;
+        gui.Enabled = true;
         if (_focus.Button(gui, 3, new Rect(0.36f * w, 0.65f * h, 0.28f * w, 0.08f * h), "Go to Marker"))
             QuitTo = QuitToMarker;
         if (_focus.Button(gui, 4, new Rect(0.36f * w, 0.8f * h, 0.28f * w, 0.08f * h), "Main Menu"))
