@@ -90,7 +90,7 @@ public sealed partial class MenuToMap
     private void TrickPages(Gui gui, float w, float h)
     {
         float e = 0.5f - 0.125f * w / h;
-        Texture circle = PlayControlIcons.Shared.JumpCircle1Text;
+        Texture circle = PlayControlIcons.Shared.JumpCircle3Text;
         for (int page = 0; page < 3; page++)
         {
             float x = TrickPageX[page] * w, y = e * h;
@@ -107,10 +107,23 @@ public sealed partial class MenuToMap
                 int slot = page * 8 + i;
                 string name = slot < TrickNames.Length ? TrickNames[slot] : "";
                 Vector2 at = TrickNameOffsets[i] * w;
-                gui.Box(new Rect(x + at.X, y + at.Y, 0.12f * w, 0.07f * h), name);
+                FittedBox(gui, new Rect(x + at.X, y + at.Y, 0.12f * w, 0.07f * h), name);
             }
         }
         ChangeSkin(MyGUISkin, 0.03f);
+    }
+
+    /// <summary>A box whose caption is set smaller when it is too long for it ("Superman Seat Grab").</summary>
+    private static void FittedBox(Gui gui, Rect rect, string text)
+    {
+        GuiStyle box = gui.Skin.Box;
+        int size = box.FontSize;
+        float room = rect.Width - box.Padding.Horizontal - 4f;
+        float width = gui.CalcSize(text, box).X - box.Padding.Horizontal;
+        if (width > room && width > 0f)
+            box.FontSize = Math.Max(8, (int)(size * room / width));
+        gui.Box(rect, text);
+        box.FontSize = size;
     }
 
     /// <summary>The grinds in a scroll view: the wheel, a drag or the up and down arrows move it.</summary>
