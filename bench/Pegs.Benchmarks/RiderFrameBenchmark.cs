@@ -6,7 +6,7 @@ using Pegs.Rider;
 namespace Pegs.Benchmarks;
 
 /// <summary>
-/// One frame of the game with the rider riding a circle in the biggest park (the Megapark, scene 8),
+/// One frame of the game with the rider riding a circle at 6 m/s in the biggest park (the Megapark, scene 8),
 /// started as the command line starts a park: physics steps, the rider's frame, the map-play controller,
 /// the cameras, the animation and the GUI pass, headless. Steady frames must not allocate.
 /// </summary>
@@ -15,6 +15,13 @@ public class RiderFrameBenchmark
 {
     private const int BiggestPark = 8;
     private Engine _engine = null!;
+    private PlayerScript _rider = null!;
+
+    /// <summary>
+    /// Held, not pedalled up to: at full pedalling speed the circle runs into the park's pieces faster
+    /// than 9 m/s and bails, and a bail's frames are measured on their own (<see cref="BailBenchmark"/>).
+    /// </summary>
+    private const float CircleSpeed = 6f;
 
     [GlobalSetup]
     public void Setup()
@@ -23,16 +30,21 @@ public class RiderFrameBenchmark
         _engine.StartScene(PegsGame.Install(_engine, new LaunchOptions { Scene = BiggestPark, Mode = 2 }));
         for (int i = 0; i < 20 && _engine.FindComponent<PlayerScript>() is not { IsReady: true }; i++)
             _engine.Step();
-        if (_engine.FindComponent<PlayerScript>() is not { IsReady: true })
-            throw new InvalidOperationException("The rider did not start in the park.");
-        _engine.Input.Devices.Keys[(int)Key.W] = true;
+        _rider = _engine.FindComponent<PlayerScript>() is { IsReady: true } rider
+            ? rider
+            : throw new InvalidOperationException("The rider did not start in the park.");
         _engine.Input.Devices.Keys[(int)Key.D] = true;
-        _engine.Step(600);
+        for (int i = 0; i < 600; i++)
+            Frame();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _engine.Dispose();
 
     [Benchmark(Description = "one frame, rider riding in the biggest park")]
-    public void Frame() => _engine.RunFrame(1f / 60f);
+    public void Frame()
+    {
+        _rider.Speed = CircleSpeed;
+        _engine.RunFrame(1f / 60f);
+    }
 }

@@ -4,6 +4,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<CharacterJoint> _joints = new();
 
+    /// <summary>Character joints switched on now.</summary>
+    public int JointCount => _joints.Count;
+
     internal void Register(CharacterJoint joint)
     {
         if (!_joints.Contains(joint))

@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld
         Detach(collider);
         _dirtyColliders.Remove(collider);
         EndPairsOf(collider);
+        ForgetIgnoredPairsOf(collider);
     }
 
     internal void MarkDirty(Collider collider)

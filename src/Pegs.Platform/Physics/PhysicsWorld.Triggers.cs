@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
             Collider other = owner.Collider;
             if (other == c || (!c.IsTrigger && !other.IsTrigger) || other.AttachedRigidbody == c.AttachedRigidbody || !other.IsLive)
                 continue;
-            if (GetIgnoreLayerCollision(c.SceneObject.Layer, other.SceneObject.Layer))
+            if (Ignores(c, other))
                 continue;
             long key = PairKey(c, other);
             if (_overlaps.Contains(key))

@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld : IDisposable
             // Triggers never push; their overlaps are found by our own query after the step.
             if (ca.IsTrigger || cb.IsTrigger)
                 return false;
-            return !physics.GetIgnoreLayerCollision(ca.SceneObject.Layer, cb.SceneObject.Layer);
+            return !physics.Ignores(ca, cb);
         }
     }
 }

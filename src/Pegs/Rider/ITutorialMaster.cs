@@ -43,4 +43,7 @@ public interface ITutorialMaster
 
     /// <summary>The rider rode up into a coping (told before the coping decides between an air, a stall and a fly-out).</summary>
     void VertAir() { }
+
+    /// <summary>A bail started (with or without the rag-doll).</summary>
+    void Fallen() { }
 }

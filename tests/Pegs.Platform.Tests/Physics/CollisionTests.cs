@@ -51,3 +51,30 @@ public class CollisionTests
         Assert.Equal(0.5f, box.Transform.Position.Y, 1);
     }
 }
+
+public class IgnoreCollisionTests
+{
+    [Fact]
+    public void An_ignored_pair_passes_through_each_other_while_others_still_collide_and_the_rule_ends_with_a_collider()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody below = scene.Box("Below", new Vector3(0, 0.5f, 0), Vector3.One, mass: 2f);
+        Rigidbody ghost = scene.Box("Ghost", new Vector3(0, 2f, 0), Vector3.One, mass: 2f);
+        Rigidbody solid = scene.Box("Solid", new Vector3(3f, 2f, 0), Vector3.One, mass: 2f);
+        scene.StaticBox("Shelf", new Vector3(3f, 0.5f, 0), Vector3.One);
+        BoxCollider ghostBox = ghost.SceneObject.GetComponent<BoxCollider>()!;
+        scene.Physics.IgnoreCollision(ghostBox, below.SceneObject.GetComponent<BoxCollider>()!);
+        Assert.Equal(1, scene.Physics.IgnoredPairCount);
+
+        scene.Steps(100);
+
+        // The ghost falls through the box below onto the ground; the other box lands on its shelf.
+        Assert.Equal(0.5f, ghost.Transform.Position.Y, 1);
+        Assert.Equal(0.5f, below.Transform.Position.Y, 1);
+        Assert.Equal(1.5f, solid.Transform.Position.Y, 1);
+
+        scene.Engine.Destroy(ghost.SceneObject);
+        Assert.Equal(0, scene.Physics.IgnoredPairCount);
+    }
+}

@@ -47,7 +47,9 @@ public sealed class RiderParkRideTests
         Vector3 end = rider.Transform.Position;
         Assert.True(Vector3.Distance(start, end) > 8f, $"rode from {start} to {end} in park {park}");
         Assert.True(Vector3.Distance(spawn.Position, start) < 1f);
-        Vector3 toTarget = rider.CamFollowObj!.Position - camera.Position;
+        // The camera trails what it follows: the rider, or his rag-doll if the ride ended in a bail
+        // (the ride in park 2 meets an obstacle at 9.6 m/s).
+        Vector3 toTarget = camera.SceneObject.GetComponent<SmoothFollow>()!.target!.Position - camera.Position;
         Assert.InRange(new Vector2(toTarget.X, toTarget.Z).Length(), 1.5f, 4.5f);
         Assert.True(engine.FindComponent<MenuToMap>()!.NewChalVals[7] > 0f, "miles ridden are counted");
 

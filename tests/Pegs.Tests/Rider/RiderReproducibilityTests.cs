@@ -21,7 +21,7 @@ public sealed class RiderReproducibilityTests
     /// members the report gains later do not move it). Update this pin only with a change that means to
     /// change how the rider rides, and say so in that change's commit message.
     /// </summary>
-    private const string PinnedTraceHash = "95F8C92F935D8C820DFF9DA1C2405CDDAC9A86AD66E978DC68853DB78073342B";
+    private const string PinnedTraceHash = "4D00E59019EC2E127D1950288BD82907B6FA6008A7CAEC6465E9312CE537CDA5";
 
     /// <summary>Keys down and up by frame: pedal, steer, brake, a kicker jump with a held trick and a back flip, a hop, a turn home.</summary>
     private static readonly (int Frame, Key Key, bool Down)[] Script =

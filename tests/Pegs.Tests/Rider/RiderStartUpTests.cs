@@ -50,7 +50,7 @@ public sealed class RiderStartUpTests
     }
 
     [Fact]
-    public void The_report_carries_the_riders_members_and_the_scoring_and_leaves_out_the_bails_that_do_not_exist_yet()
+    public void The_report_carries_the_riders_members_the_scoring_and_the_bails()
     {
         using var scene = new RiderScene();
         scene.Ground();
@@ -63,7 +63,7 @@ public sealed class RiderStartUpTests
         Assert.Equal("riding", rider.GetProperty("state").GetString());
         foreach (string member in new[] { "falling", "manual", "sliding", "vertAir" })
             Assert.True(rider.TryGetProperty(member, out _), member);
-        Assert.False(rider.TryGetProperty("bails", out _));
+        Assert.Equal(0, rider.GetProperty("bails").GetInt32());
         Assert.Equal(0, rider.GetProperty("trickPointsThisFly").GetDouble());
         Assert.Equal(0, rider.GetProperty("lastTrickPoints").GetDouble());
 

@@ -26,6 +26,7 @@ public sealed class RiderTutorialHookTests
         public void PressingFlip() => Heard.Add("flip");
         public void NotPressingFlip() { }
         public void PressingManual() => Heard.Add("manual");
+        public void Fallen() => Heard.Add("fallen");
     }
 
     private static (RiderScene Scene, Lesson Lesson) InLesson()
@@ -77,5 +78,18 @@ public sealed class RiderTutorialHookTests
         lesson.ShowMovementButton = true;
         scene.Step(5);
         Assert.Equal(0f, scene.Rider.VerInp);
+    }
+
+    [Fact]
+    public void The_lesson_hears_of_every_bail_as_it_starts_with_or_without_the_rag_doll()
+    {
+        (RiderScene scene, Lesson lesson) = InLesson();
+        using RiderScene _ = scene;
+        scene.Rider.Fall(false);
+        Assert.Equal(["fallen"], lesson.Heard);
+        scene.Rider.Fall(true);                 // during the first: ignored
+        Assert.True(scene.RunUntil(() => !scene.Rider.Falling, 60));
+        scene.Rider.Fall(true);
+        Assert.Equal(["fallen", "fallen"], lesson.Heard);
     }
 }

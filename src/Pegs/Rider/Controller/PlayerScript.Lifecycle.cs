@@ -127,7 +127,7 @@ public sealed partial class PlayerScript
         return false;
     }
 
-    /// <summary>"trickPointsThisFly", "lastTrickPoints" and "bails" (filled by the tricks and bails work, which make them real).</summary>
+    /// <summary>"trickPointsThisFly" and "lastTrickPoints" (filled by the tricks work).</summary>
     partial void WriteScoringReport(Utf8JsonWriter json);
 
     /// <summary>"slide", "wallRiding", "balance" and the visit's counts of grinds, manuals and wall rides.</summary>
@@ -153,6 +153,7 @@ public sealed partial class PlayerScript
         json.WriteNumber("vertAirs", VertAirs);
         WriteScoringReport(json);
         WriteBalanceReport(json);
+        json.WriteNumber("bails", Bails);
         json.WriteEndObject();
     }
 }

@@ -202,6 +202,8 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         SlopeObj = tuning.SlopeObj;
         RagEye = tuning.RagEye;
         Hands = tuning.Hands;
+        MaleUgh = tuning.MaleUgh;
+        FemaleUgh = tuning.FemaleUgh;
     }
 
     private IEnumerator StartUp()
@@ -234,6 +236,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         Engine.Audio.ListenerVolume = prefs.Get(PrefKeys.Mute) == 1 ? 0f : 1f;
         CollectActiveRenderers();
         SetUpTrickWheel();
+        PrepareRagDoll();
         Engine.Reports.Set("rider", WriteReport);
         _ready = true;
         TakeRailTouchedBeforeReady();
@@ -245,6 +248,8 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
             Engine.Reports.Remove("rider");
         if (TrickCam is { IsDestroyed: false })
             Engine.Destroy(TrickCam);
+        Engine.Destroy(_ragDollShelf);
+        Engine.Destroy(_ragDoll);
     }
 
     /// <summary>The follow camera's target: 0.176 above the root and "CamTargetX" to its right; it turns with the root.</summary>

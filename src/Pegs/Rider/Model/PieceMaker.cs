@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pegs.Platform;
 
 namespace Pegs.Rider;
@@ -7,6 +8,13 @@ namespace Pegs.Rider;
 public sealed class PieceMaker
 {
     public const string EnabledItemTag = "EnabledItem";
+
+    /// <summary>
+    /// The pieces' meshes, made once per engine: every figure built (the menu's rider, the park's, each
+    /// bail's rag-doll) has the same shapes, only its switched-on pieces differ.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Engine, Dictionary<(string Piece, int Part), (int Bone, Mesh Mesh)>> Meshes = new();
+
     private readonly Engine _engine;
     private readonly SceneObject _model;
 
@@ -31,6 +39,16 @@ public sealed class PieceMaker
 
     public void Add(RiderPiece piece, string bone, Material material, Action<MeshBuilder> build)
     {
+        // A piece's name says what it is, and it builds its parts in the same order every time.
+        Dictionary<(string Piece, int Part), (int Bone, Mesh Mesh)> made = Meshes.GetValue(_engine, static _ => new());
+        (string, int) key = (piece.SceneObject.Name, piece.Parts.Count);
+        if (!made.TryGetValue(key, out (int Bone, Mesh Mesh) part))
+            made[key] = part = Make(piece, bone, material, build);
+        piece.AddPart(new PiecePart(part.Bone, material, part.Mesh));
+    }
+
+    private static (int Bone, Mesh Mesh) Make(RiderPiece piece, string bone, Material material, Action<MeshBuilder> build)
+    {
         var mb = new MeshBuilder();
         build(mb);
         Mesh mesh = mb.ToMesh(piece.SceneObject.Name + " " + material.Name);
@@ -45,7 +63,7 @@ public sealed class PieceMaker
             mesh = moved.ToMesh(mesh.Name);
             index = def.Parent;
         }
-        piece.AddPart(new PiecePart(index, material, mesh));
+        return (index, mesh);
     }
 
     public static Matrix4x4 At(float x, float y, float z, float pitch = 0f, float yaw = 0f, float roll = 0f) =>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Text;
 using Pegs.Platform;
 
 namespace Pegs.Rider;
@@ -14,6 +16,16 @@ namespace Pegs.Rider;
 public sealed class RiderMeshBatch : Component
 {
     private static readonly ShadowMode[] Modes = [ShadowMode.On, ShadowMode.ShadowsOnly, ShadowMode.Off];
+
+    /// <summary>
+    /// Merged meshes by what went into them, per engine: a bail's rag-doll wears what the rider wears,
+    /// so it takes his merged meshes instead of merging (and uploading) its own. Cleared when it grows
+    /// large, as a long walk through the shop's colours would make it.
+    /// </summary>
+    private static readonly ConditionalWeakTable<Engine, Dictionary<string, Mesh>> Merged = new();
+
+    private const int MergedKept = 512;
+    private readonly StringBuilder _key = new();
 
     private RiderPiece[] _pieces = [];
     private bool[] _included = [];
@@ -120,13 +132,15 @@ public sealed class RiderMeshBatch : Component
 
     private void Merge(BoneMeshes bone, int mode)
     {
-        var mb = new MeshBuilder();
+        _key.Clear().Append(bone.Holder.Name).Append('|').Append(mode);
         bool any = false;
         foreach ((int piece, PiecePart part) in bone.Parts)
         {
             if (!_included[piece] || _builtShadows[piece] != Modes[mode])
                 continue;
-            mb.AddMesh(part.Mesh, Matrix4x4.Identity, part.Material.Color);
+            Color c = part.Material.Color;
+            _key.Append('|').Append(part.Mesh.Name).Append('#').Append(RuntimeHelpers.GetHashCode(part.Mesh))
+                .Append(':').Append(c.R).Append(',').Append(c.G).Append(',').Append(c.B).Append(',').Append(c.A);
             any = true;
             if (!_materials.Contains(part.Material))
             {
@@ -148,7 +162,26 @@ public sealed class RiderMeshBatch : Component
             renderer.Shadows = Modes[mode];
             bone.Renderers[mode] = renderer;
         }
-        renderer.Mesh = mb.ToMesh(bone.Holder.Name);
+        Dictionary<string, Mesh> merged = Merged.GetValue(Engine, static _ => new(StringComparer.Ordinal));
+        string key = _key.ToString();
+        if (!merged.TryGetValue(key, out Mesh? mesh))
+        {
+            if (merged.Count >= MergedKept)
+                merged.Clear();
+            merged[key] = mesh = MergeParts(bone, mode);
+        }
+        renderer.Mesh = mesh;
+    }
+
+    private Mesh MergeParts(BoneMeshes bone, int mode)
+    {
+        var mb = new MeshBuilder();
+        foreach ((int piece, PiecePart part) in bone.Parts)
+        {
+            if (_included[piece] && _builtShadows[piece] == Modes[mode])
+                mb.AddMesh(part.Mesh, Matrix4x4.Identity, part.Material.Color);
+        }
+        return mb.ToMesh(bone.Holder.Name);
     }
 
     private void ShowMerged()

@@ -10,10 +10,15 @@ public sealed class Headshotscript : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        // Course markers and the transition triggers in front of copings sit where heads pass.
-        if (other.Name.Contains("GoHere", StringComparison.Ordinal) || other.Name.Contains("Tranny", StringComparison.Ordinal))
+        // Course markers and the transition triggers in front of copings sit where heads pass. Other
+        // volumes (water, the park's bounds, rails' and copings' triggers) do their own work, and the
+        // rider's own bike and body are not something his head can hit.
+        if (other.IsTrigger || other.Name.Contains("GoHere", StringComparison.Ordinal) || other.Name.Contains("Tranny", StringComparison.Ordinal))
             return;
-        IParkRider? rider = Transform.Root.SceneObject.GetComponent<IParkRider>();
+        Transform root = Transform.Root;
+        if (other.Transform.Root == root)
+            return;
+        IParkRider? rider = root.SceneObject.GetComponent<IParkRider>();
         if (rider != null && rider.Speed > BailSpeed)
             rider.Fall(true);
     }

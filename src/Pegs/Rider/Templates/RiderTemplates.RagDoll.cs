@@ -5,15 +5,25 @@ namespace Pegs.Rider;
 
 public static partial class RiderTemplates
 {
-    /// <summary>Bones that get a body in the rag-doll: (bone, capsule radius, length along -Y, mass in kg).</summary>
+    /// <summary>
+    /// Bones that get a body in the rag-doll: (bone, capsule radius, length along -Y, mass in kg). The
+    /// masses are light and close to one another: the launch pushes every body with the same force, so
+    /// the figure leaves as one piece, and a chain of near-equal masses holds its joints best.
+    /// </summary>
     private static readonly (string Bone, float Radius, float Length, float Mass)[] RagBodies =
     [
-        (RiderBones.Hips, 0.14f, 0.1f, 14f), (RiderBones.Chest, 0.15f, 0.2f, 16f), (RiderBones.Head, 0.11f, 0.05f, 5f),
-        ("ORG-upper_arm.L", 0.05f, RiderBones.UpperArm, 2.5f), ("ORG-forearm.L", 0.045f, RiderBones.Forearm, 2f),
-        ("ORG-upper_arm.R", 0.05f, RiderBones.UpperArm, 2.5f), ("ORG-forearm.R", 0.045f, RiderBones.Forearm, 2f),
-        ("ORG-thigh.L", 0.07f, RiderBones.Thigh, 8f), ("ORG-shin.L", 0.055f, RiderBones.Shin, 5f),
-        ("ORG-thigh.R", 0.07f, RiderBones.Thigh, 8f), ("ORG-shin.R", 0.055f, RiderBones.Shin, 5f),
+        (RiderBones.Hips, 0.14f, 0.1f, 2.4f), (RiderBones.Chest, 0.15f, 0.2f, 2.4f), (RiderBones.Head, 0.11f, 0.05f, 1.6f),
+        ("ORG-upper_arm.L", 0.05f, RiderBones.UpperArm, 1.4f), ("ORG-forearm.L", 0.045f, RiderBones.Forearm, 1.2f),
+        ("ORG-upper_arm.R", 0.05f, RiderBones.UpperArm, 1.4f), ("ORG-forearm.R", 0.045f, RiderBones.Forearm, 1.2f),
+        ("ORG-thigh.L", 0.07f, RiderBones.Thigh, 2f), ("ORG-shin.L", 0.055f, RiderBones.Shin, 1.6f),
+        ("ORG-thigh.R", 0.07f, RiderBones.Thigh, 2f), ("ORG-shin.R", 0.055f, RiderBones.Shin, 1.6f),
     ];
+
+    /// <summary>Per-second drags of the rag-doll's bodies.</summary>
+    public const float RagDrag = 0.05f, RagAngularDrag = 1f;
+
+    /// <summary>The rag-doll's bike: as light as the figure's parts, for the same reason.</summary>
+    public const float RagBikeMass = 2f;
 
     /// <summary>
     /// The rag-doll: the same model (same node order under "rig/root") with every look piece switched
@@ -32,10 +42,14 @@ public static partial class RiderTemplates
             node.SceneObject.Layer = PhysicsLayers.RagDoll;
             Rigidbody body = node.SceneObject.AddComponent<Rigidbody>();
             body.Mass = mass;
+            // A little air drag, and enough turning drag that a part lying on the ground stops rolling and sleeps.
+            body.Drag = RagDrag;
+            body.AngularDrag = RagAngularDrag;
             CapsuleCollider c = node.SceneObject.AddComponent<CapsuleCollider>();
             c.Radius = radius;
             c.Height = length + radius * 2f;
             c.Center = new Vector3(0f, bone == RiderBones.Head ? 0.1f : bone == RiderBones.Chest ? 0.1f : -length * 0.5f, 0f);
+            AddImpactSound(node.SceneObject);
             bodies[bone] = body;
             Rigidbody? parent = node.Parent?.SceneObject.GetComponentInParent<Rigidbody>();
             if (parent != null)
@@ -48,7 +62,10 @@ public static partial class RiderTemplates
         Transform bikeNode = rig.Find(RiderBones.Bike)!;
         bikeNode.SceneObject.Layer = PhysicsLayers.RagDoll;
         Rigidbody bike = bikeNode.SceneObject.AddComponent<Rigidbody>();
-        bike.Mass = 11f;
+        bike.Mass = RagBikeMass;
+        bike.Drag = RagDrag;
+        bike.AngularDrag = RagAngularDrag;
+        AddImpactSound(bikeNode.SceneObject);
         foreach (Vector3 axle in new[] { RiderBones.RearAxle, RiderBones.FrontAxle })
         {
             SphereCollider wheel = bikeNode.SceneObject.AddComponent<SphereCollider>();
@@ -57,5 +74,11 @@ public static partial class RiderTemplates
             wheel.Material = BikeMaterial;
         }
         return rag;
+    }
+
+    private static void AddImpactSound(SceneObject part)
+    {
+        part.AddComponent<AudioSource>().Clip = BailSounds.Impact;
+        part.AddComponent<RagDollImpactSoundScript>();
     }
 }

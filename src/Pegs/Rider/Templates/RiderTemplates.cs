@@ -33,6 +33,8 @@ public static partial class RiderTemplates
         engine.Templates.Add(BodyCollider, e => BikeCollider(e, BodyCollider, new Vector3(0.1f, 0.3f, 0.9f), new Vector3(0f, -0.2f, -0.4f)));
         engine.Templates.Add(SteerCollider, e => BikeCollider(e, SteerCollider, new Vector3(0.7f, 0.1f, 0.1f), new Vector3(0f, 0.26f, -0.06f)));
         engine.Templates.Add(PtsLabel, BuildLabel);
+        // The rag-doll's parts overlap at their joints and the figure sits on its bike: they pass through one another.
+        engine.Physics.IgnoreLayerCollision(PhysicsLayers.RagDoll, PhysicsLayers.RagDoll);
     }
 
     private static SceneObject BuildPlayer(Engine engine)
@@ -80,6 +82,10 @@ public static partial class RiderTemplates
         SphereCollider headBall = headTrigger.AddComponent<SphereCollider>();
         headBall.Radius = 0.14f;
         headBall.IsTrigger = true;
+        // A body of its own, moved by code: the trigger follows the head through every trick and flip
+        // instead of staying where the head was when the rider's body was built.
+        headTrigger.AddComponent<Rigidbody>().IsKinematic = true;
+        headTrigger.AddComponent<Headshotscript>();
 
         SceneObject eye = engine.CreateObject("RagEye", root.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 1.6f, -2.5f);
@@ -89,6 +95,8 @@ public static partial class RiderTemplates
         tuning.SlopeObj = slope.Transform;
         tuning.RagEye = eye.Transform;
         tuning.Hands = model.Transform.Find("Hands")?.SceneObject;
+        tuning.MaleUgh = BailSounds.MaleUgh;
+        tuning.FemaleUgh = BailSounds.FemaleUgh;
         return root;
     }
 

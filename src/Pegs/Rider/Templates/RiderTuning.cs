@@ -35,6 +35,10 @@ public sealed class RiderTuning : Component
     public string SteerCollider { get; set; } = RiderTemplates.SteerCollider;
     public string PtsLabelTemplate { get; set; } = RiderTemplates.PtsLabel;
 
+    /// <summary>The bail grunts (male, female).</summary>
+    public AudioClip? MaleUgh { get; set; }
+    public AudioClip? FemaleUgh { get; set; }
+
     /// <summary>Set by the template: the model, its slope probe, the rag-doll camera anchor and the first-person hands.</summary>
     public Transform? Model { get; set; }
     public Transform? SlopeObj { get; set; }

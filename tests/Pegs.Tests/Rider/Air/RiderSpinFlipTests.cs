@@ -47,9 +47,18 @@ public sealed class RiderSpinFlipTests
         scene.Rider.FlippedThisJump = 1790f;                       // ten half-turns already scored
         scene.Rider.FlippedTmp = 10f;
         scene.Hold(Key.D);
-        Assert.True(scene.RunUntil(() => scene.Rider.BailRequests > 0, 200));
-        Assert.InRange(MathF.Abs(scene.Rider.FlippedThisJump), 2000f, 2010f);
-        Assert.Equal(100f, scene.Rider.TrickPointsThisFly);       // the eleventh, at 1890°
+        float most = 0f, spun = 0f;
+        Assert.True(scene.RunUntil(() =>
+        {
+            most = MathF.Max(most, scene.Rider.TrickPointsThisFly);
+            spun = MathF.Max(spun, MathF.Abs(scene.Rider.FlippedThisJump));
+            return scene.Rider.BailRequests > 0;
+        }, 200));
+        Assert.InRange(spun, 1990f, 2010f);
+        Assert.Equal(100f, most);                                  // the eleventh, at 1890°
+        Assert.True(scene.Rider.Falling);
+        Assert.Null(scene.Rider.RagDoll);
+        Assert.Equal(0f, scene.Rider.TrickPointsThisFly);          // the line is lost
     }
 
     [Fact]

@@ -91,7 +91,8 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
         ["into a mesh ramp"] = new(3.1420f, 0f, 1.6347f, 0f),
         ["wall scrape"] = new(0f, 0f, 2.0129f, 2.336f),
         ["360 spin"] = new(3.3169f, 1.2061f, 3.7556f, 334.581f),
-        ["held flip"] = new(3.3886f, 1.2157f, 5.1532f, 320.833f),
+        // Touching down at 320° of the flip is a bail: the rider stops where he lands.
+        ["held flip"] = new(3.3886f, 1.2157f, 0.01f, 320.833f),
         ["slalom"] = new(0f, 0f, 7.1f, -40.396f),
     };
 

@@ -138,6 +138,10 @@ public sealed class RiderGrindTests
         rider.Slide(rail, 0.2f, false);
         Assert.Equal((null, 1), (rider.Sliding, rider.BailRequests));
 
+        // The bail runs its course; then the rider is in the air over the rail again, in a trick.
+        Assert.True(scene.RunUntil(() => !rider.Falling, 120));
+        scene.Root.SetPositionAndRotation(new Vector3(0f, 3f, -2f), Quaternion.Identity);
+        rider.Grounded = false;
         rider.SaltoRotated = 0f;
         rider.Anim!.SetInteger("Trick", 4);
         Vector3 before = scene.Root.Position;

@@ -107,7 +107,8 @@ public sealed class ParkManualRunTests
         using var folder = new TempFolder();
         string report = folder.File("r.json"), trace = folder.File("t.jsonl"), input = folder.File("in.txt");
         // Pedal up to speed on Training Yard's open floor, pop the manual, push the needle towards the bail
-        // end and back, then let it run to the clean end.
+        // end and back, then let it run to the clean end; coast before the fence ahead, which at full
+        // speed would be a bail.
         File.WriteAllText(input, """
             0 key W down
             90 key W up
@@ -116,6 +117,7 @@ public sealed class ParkManualRunTests
             100 key S down
             130 key S up
             131 key W down
+            280 key W up
             """);
         Assert.Equal(0, DesktopProgram.Run(["--headless", "--scene", "1", "--mode", "2", "--frames", "420", "--place", "-8,0.1,-20,0",
             "--input", input, "--data-dir", folder.File("data"), "--report", report, "--trace", trace]));
