@@ -2,6 +2,7 @@ using System.Numerics;
 using Pegs.Parks;
 using Pegs.Platform;
 using Pegs.Play;
+using Pegs.Rider;
 using Pegs.Save;
 
 namespace Pegs.Tests.Play;
@@ -68,6 +69,49 @@ public class MapPauseScreenTests
         fixture.Engine.Step(3);
         Assert.True(Vector3.Distance(marker, rider.Transform.Position) < 1e-3f, rider.Transform.Position.ToString());
         Assert.Equal(90f, rider.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void A_real_rider_sets_the_marker_only_on_the_ground_and_is_put_back_there_by_out_of_bounds_and_by_Go_to_Marker()
+    {
+        using var fixture = new MapPlayFixture(mode: 2, realRider: true, buildPark: e =>
+        {
+            e.CreateObject("Ground").AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+            new ParkKit(e, "Park").OutOfBounds(new Vector3(60f, 2f, 0f), new Vector3(4f, 4f, 4f));
+        });
+        MenuToMap map = fixture.StartVisit();
+        Transform rider = map.player!;
+        PlayerScript controller = rider.SceneObject.GetComponent<PlayerScript>()!;
+        rider.SetPositionAndRotation(new Vector3(20f, 8f, 10f), Quat.Euler(0f, 90f, 0f));
+        fixture.Engine.Step(3);
+        Assert.False(controller.Grounded);
+        fixture.Press(Key.Escape);
+        fixture.Click(SetMarkerButton);
+        Assert.Equal(0, map.QuitTo);
+        fixture.Engine.Step();
+        fixture.Press(Key.Escape);
+        fixture.Engine.Step(120);
+        Assert.True(controller.Grounded);
+        Vector3 marker = rider.Position;
+
+        fixture.Press(Key.Escape);
+        fixture.Click(SetMarkerButton);
+        fixture.Click(YesButton);
+        Assert.Equal(marker, fixture.Engine.Find(MenuToMap.SpawnPosName)!.Transform.Position);
+
+        rider.Position = new Vector3(60f, 1f, 0f);
+        fixture.Engine.Step(2);
+        Assert.True(Vector3.Distance(marker, rider.Position) < 0.05f, rider.Position.ToString());
+        Assert.True(controller.Falling);
+        fixture.Engine.Step(60);
+
+        rider.Position = new Vector3(-30f, 0.6f, -30f);
+        fixture.Engine.Step(10);
+        fixture.Press(Key.Escape);
+        fixture.Click(GoToMarkerButton);
+        fixture.Click(YesButton);
+        Assert.True(controller.Falling);   // the blinking reset
+        Assert.True(Vector3.Distance(marker, rider.Position) < 0.05f, rider.Position.ToString());
     }
 
     [Fact]
