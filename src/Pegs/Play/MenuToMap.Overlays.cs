@@ -1,3 +1,4 @@
+using System.Collections;
 using Pegs.Platform;
 
 namespace Pegs.Play;
@@ -48,6 +49,15 @@ public sealed partial class MenuToMap
         }
         musicScript?.ResumeMusic();
         Engine.Prefs.Save(); // the music options chosen while paused
+    }
+
+    /// <summary>After <paramref name="wait"/> seconds of game time the rider stops and time stands still, with no pause screen (Escape opens it and goes on).</summary>
+    public IEnumerator FreeModePause(float wait)
+    {
+        yield return Wait.Seconds(wait);
+        if (_rider != null)
+            _rider.Enabled = false;
+        Time.TimeScale = 0f;
     }
 
     /// <summary>The pause screen while <see cref="ShowQuit"/> is set: the music options, the trick list, or the pause menu and its confirmation.</summary>

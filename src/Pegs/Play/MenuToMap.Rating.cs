@@ -31,12 +31,13 @@ public sealed partial class MenuToMap
             AskForRating = true;
     }
 
-    /// <summary>The rating prompt in the return sequence while <see cref="AskForRating"/> is set; Return rates, Escape is "Not Now".</summary>
+    /// <summary>The rating prompt in the return sequence while <see cref="AskForRating"/> is set; Escape is "Not Now".</summary>
     private void AskForRatingOverlay()
     {
         Gui gui = Engine.Gui;
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
-        _focus.Begin(gui, Input, Time.FrameCount, RatingWindow, 3, 2, vertical: false);
+        // The ring starts on "Not Now": a Return still held over from the park opens no browser.
+        _focus.Begin(gui, Input, Time.FrameCount, RatingWindow, 2, 0, vertical: false);
         if (gui.CurrentEvent == GuiEventType.Layout && Input.GetKeyDown(Key.Escape))
         {
             RatingNotNow();
@@ -63,9 +64,12 @@ public sealed partial class MenuToMap
             return;
         }
         ChangeSkin(MyGUISkin, 0.025f);
-        if (_focus.Button(gui, 0, new Rect(0.3f * w, 0.8f * h, 0.19f * w, 0.08f * h), "Not Now"))
+        bool notNow = _focus.Button(gui, 0, new Rect(0.3f * w, 0.8f * h, 0.19f * w, 0.08f * h), "Not Now");
+        ChangeSkin(MyGUISkin2, 0.025f); // the bright button asks to be pressed
+        bool rate = _focus.Button(gui, 1, new Rect(0.51f * w, 0.8f * h, 0.19f * w, 0.08f * h), "Rate");
+        if (notNow)
             RatingNotNow();
-        else if (_focus.Button(gui, 1, new Rect(0.51f * w, 0.8f * h, 0.19f * w, 0.08f * h), "Rate", style: MyGUISkin2.Button))
+        else if (rate)
             Rate();
     }
 
