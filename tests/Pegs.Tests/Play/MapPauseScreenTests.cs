@@ -164,13 +164,19 @@ public class MapPauseScreenTests
     }
 
     [Fact]
-    public void The_music_buttons_do_nothing_while_paused()
+    public void The_pause_pauses_the_music_and_the_riders_sounds_and_the_music_buttons_do_nothing_while_paused()
     {
         using var fixture = new MapPlayFixture(mode: 2);
         MenuToMap map = fixture.StartVisit();
         var music = new FakeMusic();
+        var sounds = new FakeRiderSounds();
         map.musicScript = music;
+        map.Sounds = sounds;
+        fixture.Engine.Step();
+        music.Calls.Clear();
         fixture.Press(Key.Escape);
+        Assert.Equal(["PauseMusic"], music.Calls);
+        Assert.Equal([true], sounds.Paused);
         music.Calls.Clear();
 
         foreach (string button in new[] { "MusicPrevious", "MusicNext", "MusicPause" })
@@ -181,6 +187,22 @@ public class MapPauseScreenTests
         fixture.Press(Key.Escape);
         fixture.CanvasObject("MusicNext")!.GetComponent<CanvasButton>()!.Click();
         Assert.Equal(["ResumeMusic", "ReportSongSkipped", "PlayNextOrPrev 1"], music.Calls);
+        Assert.Equal([true, false], sounds.Paused);
+    }
+
+    [Fact]
+    public void Regression_paused_in_the_visits_first_frame_the_song_started_then_waits_for_the_game_to_go_on()
+    {
+        using var fixture = new MapPlayFixture(mode: 2);
+        MenuToMap map = fixture.StartVisit();
+        var music = new FakeMusic();
+        map.musicScript = music;
+
+        fixture.Press(Key.Escape);
+        fixture.Engine.Step(5);
+
+        Assert.Contains("ContinueFromLastSong", music.Calls);
+        Assert.True(music.IsPaused);
     }
 
     [Fact]
@@ -251,6 +273,14 @@ public class MapPauseScreenTests
     }
 }
 
+/// <summary>The rider's sounds, as far as the pause silences them.</summary>
+internal sealed class FakeRiderSounds : IRiderSounds
+{
+    public List<bool> Paused { get; } = new();
+
+    public void GamePaused(bool paused) => Paused.Add(paused);
+}
+
 /// <summary>A music player that records what it is asked to do.</summary>
 internal sealed class FakeMusic : IMapMusic
 {
@@ -260,7 +290,11 @@ internal sealed class FakeMusic : IMapMusic
     public float Volume = -1f;
 
     public void SetVolume(float volume) => Volume = volume;
-    public void ContinueFromLastSong() => Calls.Add("ContinueFromLastSong");
+    public void ContinueFromLastSong()
+    {
+        Calls.Add("ContinueFromLastSong");
+        IsPaused = false;
+    }
     public string ShowName() => "";
     public void PlayNextOrPrev(int direction) => Calls.Add($"PlayNextOrPrev {direction}");
     public void ReportSongSkipped() => Calls.Add("ReportSongSkipped");
