@@ -5,8 +5,8 @@ namespace Pegs.Play;
 /// <summary>
 /// The keyboard's and the pad's way through the buttons of one window of the pause screen or a
 /// prompt: the arrows (or the pad's d-pad) move a yellow ring from button to button, Return (or the
-/// pad's A) presses the button under the ring. A window that opens puts the ring on its default
-/// button. Keys are read once a frame, in the GUI pass's layout event, so a press acts once however
+/// pad's A) presses the button under the ring, and the mouse moved onto a button takes the ring
+/// with it. A window that opens puts the ring on its default button. Keys are read once a frame, in the GUI pass's layout event, so a press acts once however
 /// many GUI events the frame has, and only in the first window drawn that frame.
 /// </summary>
 internal sealed class OverlayFocus
@@ -19,6 +19,8 @@ internal sealed class OverlayFocus
     private int _pressed = -1;
     private bool _enabledSeen;
     private int _keysFrame = -1;
+    private System.Numerics.Vector2 _lastPointer;
+    private bool _pointerMoved;
     private readonly bool[] _enabled = new bool[16];
 
     /// <summary>The button the ring is on.</summary>
@@ -44,6 +46,8 @@ internal sealed class OverlayFocus
             return;
         _keysFrame = frame;
         _pressed = -1;
+        _pointerMoved = gui.PointerPosition != _lastPointer;
+        _lastPointer = gui.PointerPosition;
         int step = 0;
         if (input.GetKeyDown(vertical ? Key.DownArrow : Key.RightArrow) || input.GetPadButtonDown(vertical ? PadButton.DPadDown : PadButton.DPadRight))
             step = 1;
@@ -81,6 +85,9 @@ internal sealed class OverlayFocus
             _enabled[index] = enabled;
             _enabledSeen = true;
         }
+        // The mouse moved onto a button takes the ring there, so the keys go on from where the pointer is.
+        if (gui.CurrentEvent == GuiEventType.Layout && _pointerMoved && enabled && rect.Contains(gui.PointerPosition))
+            _index = index;
         if (gui.CurrentEvent == GuiEventType.Repaint && index == _index && enabled)
             gui.DrawRoundedRect(new Rect(rect.X - RingWidth, rect.Y - RingWidth, rect.Width + 2f * RingWidth, rect.Height + 2f * RingWidth), Color.Clear, 10f, RingWidth, GuiSkins.Yellow);
         bool pressed = gui.CurrentEvent == GuiEventType.Layout && index == _pressed && enabled && gui.Enabled;

@@ -164,6 +164,22 @@ public class MapPauseScreenTests
     }
 
     [Fact]
+    public void In_the_air_the_arrows_pass_over_Set_Marker()
+    {
+        using var fixture = new MapPlayFixture(mode: 2);
+        MenuToMap map = fixture.StartVisit();
+        fixture.Rider!.OnGround = false;
+        fixture.Press(Key.Escape);
+        foreach (Key key in new[] { Key.DownArrow, Key.DownArrow, Key.Return })
+        {
+            fixture.Engine.Step();
+            fixture.Press(key);
+        }
+
+        Assert.Equal(MenuToMap.QuitToMarker, map.QuitTo);
+    }
+
+    [Fact]
     public void The_pause_pauses_the_music_and_the_riders_sounds_and_the_music_buttons_do_nothing_while_paused()
     {
         using var fixture = new MapPlayFixture(mode: 2);
