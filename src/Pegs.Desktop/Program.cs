@@ -81,6 +81,9 @@ namespace Pegs.Desktop
                 UrlOpener = options.Headless ? _ => true : null,
             });
             IBackend backend;
+            // The menu's park pictures are drawn on other threads while the window opens.
+            if (options.Scene == null && !options.Gallery)
+                Pegs.Menu.MenuParkPreviews.Begin();
             try
             {
                 backend = Backends.Create(options);

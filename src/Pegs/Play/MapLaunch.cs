@@ -47,9 +47,17 @@ public sealed class MapLaunch : Component
 
     protected override void Start()
     {
-        MenuToMap? controller = HandOver();
-        if (controller != null)
+        // With a menu in the scene the start goes through its own hand-over, as a press of "Play" does.
+        if (Engine.Find("Main Camera")?.GetComponent<IMenuLaunch>() is { } menu && SaveScript.Singleton(Engine) is { } save)
+        {
+            CurrentRider(save);
+            if (!menu.LaunchPark(Scene, Mode, (Engine.Launch as LaunchOptions)?.Place))
+                Log.Error($"The menu could not launch scene {Scene}; staying in the menu.");
+        }
+        else if (HandOver() != null)
+        {
             Engine.LoadScene(Scene);
+        }
         Engine.Destroy(SceneObject);
     }
 

@@ -257,6 +257,15 @@ public sealed partial class MenuToMap : Component, IMapPlay
         Transform? model = player?.Find(RiderNodes.ModelPath);
         if (model == null)
             return;
+        // The menu's list is the whole look: the template's own default pieces make way for it.
+        if (ItemNamesEnabled.Length > 0 && !string.IsNullOrEmpty(ItemNamesEnabled[0]))
+        {
+            foreach (Transform child in model.Children)
+            {
+                if (child.SceneObject.Tag == Pegs.Rider.PieceMaker.EnabledItemTag)
+                    child.SceneObject.SetActive(false);
+            }
+        }
         for (int i = 0; i < ItemNamesEnabled.Length && !string.IsNullOrEmpty(ItemNamesEnabled[i]); i++)
             model.Find(ItemNamesEnabled[i])?.SceneObject.SetActive(true);
     }

@@ -48,7 +48,6 @@ public sealed partial class SaveScript : Component
         {
             SceneObject.KeepOnSceneLoad();
             PerEngine.AddOrUpdate(Engine, this);
-            Engine.Reports.Set("save", WriteReport);
         }
         else if (first != this)
         {
@@ -65,12 +64,28 @@ public sealed partial class SaveScript : Component
         }
     }
 
+    /// <summary>The report's "save" member shows the current rider once one was loaded or saved, never the empty starting record.</summary>
+    public void ReportCurrentRider()
+    {
+        int slot = Prefs.Get(PrefKeys.CurrentCharSave);
+        if ((uint)slot < (uint)TempData.AllSavedCharacters.Length && TempData.AllSavedCharacters[slot].IsNamed)
+            Engine.Reports.Set("save", WriteReport);
+        else
+            Engine.Reports.Remove("save");
+    }
+
     /// <summary>
     /// Replaces <see cref="TempData"/> with the file's records, or rebuilds them from the copy when the file
     /// is missing, broken or holds fewer riders than the copy. A file that is used also brings the copy
     /// in step with it, so a copy lost or left behind is rebuilt at the next start.
     /// </summary>
     public void LoadToTempData()
+    {
+        LoadRecords();
+        ReportCurrentRider();
+    }
+
+    private void LoadRecords()
     {
         ISaveFileStorage file = Storage;
         if (!file.Exists)
@@ -135,6 +150,7 @@ public sealed partial class SaveScript : Component
         }
         if (alsoToPrefs)
             SaveAllToPrefs();
+        ReportCurrentRider();
     }
 
     /// <summary>Reloads from the file; true when slot 0 has a rider or the preference store holds a copy.</summary>

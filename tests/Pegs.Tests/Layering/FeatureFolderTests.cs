@@ -17,6 +17,8 @@ public sealed partial class FeatureFolderTests
         ["Pegs.Rider"] = ["Pegs.Save", "Pegs.Launch"],
         ["Pegs.Parks"] = ["Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
         ["Pegs.Play"] = ["Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
+        ["Pegs.Customization"] = ["Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
+        ["Pegs.Menu"] = ["Pegs.Customization", "Pegs.Play", "Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
     };
 
     [Fact]

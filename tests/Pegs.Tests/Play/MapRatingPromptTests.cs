@@ -1,3 +1,4 @@
+using Pegs.Menu;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Save;
@@ -66,6 +67,8 @@ public class MapRatingPromptTests
                     Assert.False(map.AskForRating);
                     fixture.RunUntilControllerGone(5);
                     Assert.Null(fixture.FindController());
+                    // The menu held back behind the prompt does not take its Escape as its own.
+                    Assert.False(fixture.Engine.Find("Main Camera")!.GetComponent<MenuScript>()!.ShowExit);
                 }
                 asked = fixture.Engine.Prefs.Get(PrefKeys.AskedToRate);
                 next = fixture.Engine.Prefs.Get(PrefKeys.NextAskToRate);

@@ -13,13 +13,9 @@ public class MapReturnTests
     private static MapPlayFixture NewFixture(int scene = MapPlayFixture.Park)
     {
         var fixture = new MapPlayFixture(mode: 0, scene: scene, saved: s => s.AllSavedCharacters[0] = new SavedCharacter { Name = "Kim", Challenges = (float[])Saved.Clone() });
-        // The menu of later loads carries a stand-in for the menu controller.
+        // The menu of later loads is a stand-in for the menu controller alone (the save manager lives on).
         SceneDefinition menu = fixture.Engine.Scenes.Get(SceneNumbers.Menu)!;
-        fixture.Engine.Scenes.Register(SceneNumbers.Menu, menu.Name, e =>
-        {
-            menu.Build(e);
-            e.Find("Main Camera")!.AddComponent<TestMenu>();
-        });
+        fixture.Engine.Scenes.Register(SceneNumbers.Menu, menu.Name, e => e.CreateObject("Main Camera").AddComponent<TestMenu>());
         return fixture;
     }
 

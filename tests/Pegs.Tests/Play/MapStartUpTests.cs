@@ -128,14 +128,23 @@ public class MapStartUpTests
     public void The_rider_wears_what_the_menus_rider_wore()
     {
         string cap = RiderModelBuilder.ClothingName("Hat", "Cap", 0);
+        string female = RiderModelBuilder.FaceName(0, 1), male = RiderModelBuilder.FaceName(1, 0);
         using var fixture = new MapPlayFixture(mode: 2, realRider: true);
-        fixture.Engine.CreateObject(cap).Tag = PieceMaker.EnabledItemTag;
+        Transform menuRider = fixture.Engine.Find("MenuRider")!.Transform;
+        menuRider.Find(cap)!.SceneObject.SetActive(true);
+        menuRider.Find(male)!.SceneObject.SetActive(false);
+        menuRider.Find(female)!.SceneObject.SetActive(true);
         MenuToMap map = fixture.StartVisit();
 
-        Assert.Equal(cap, map.ItemNamesEnabled[0]);
-        Assert.Equal("", map.ItemNamesEnabled[1]);
+        string[] worn = map.ItemNamesEnabled.TakeWhile(n => n.Length > 0).ToArray();
+        Assert.Contains(cap, worn);
+        Assert.Contains(female, worn);
+        Assert.DoesNotContain(male, worn);
         Transform model = map.player!.Find(RiderNodes.ModelPath)!;
         Assert.True(model.Find(cap)!.SceneObject.ActiveSelf);
+        Assert.True(model.Find(female)!.SceneObject.ActiveSelf);
+        // The template's own default head makes way: one head, not two.
+        Assert.False(model.Find(male)!.SceneObject.ActiveSelf);
         Assert.False(model.Find(RiderModelBuilder.ClothingName("Hat", "Beanie", 0))!.SceneObject.ActiveSelf);
     }
 

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Menu;
+
+/// <summary>The how-to pages' pictures (2:1): key caps and arrows painted from shapes; the menu writes the words over them.</summary>
+public static class HowToPictures
+{
+    public const int Width = 512, Height = 256;
+
+    public static readonly string[] Titles = ["Riding", "Jumps and flips", "Tricks", "Grinds and manuals"];
+
+    /// <summary>Per page, the words beside each key cap: (cap x, cap y in the picture's 0..1, key, what it does).</summary>
+    public static readonly (float X, float Y, string Key, string Text)[][] Captions =
+    [
+        [(0.12f, 0.3f, "W", "Pedal"), (0.12f, 0.55f, "S", "Brake"), (0.12f, 0.8f, "A / D", "Steer")],
+        [(0.12f, 0.3f, "Space", "Hold to crouch, let go to jump"), (0.12f, 0.55f, "H", "Back flip"), (0.12f, 0.8f, "J", "Front flip")],
+        [(0.12f, 0.3f, "1 - 8", "Hold a trick of the ring in the air"), (0.12f, 0.55f, "9 0 P", "Trick pages 1, 2, 3"), (0.12f, 0.8f, "N", "Slow motion")],
+        [(0.12f, 0.3f, "Q", "Manual"), (0.12f, 0.55f, "E", "Nose manual"), (0.12f, 0.8f, "Q / E", "On a rail: change the grind")],
+    ];
+
+    public static Texture Page(int page)
+    {
+        var p = new IconPainter($"HowTo{page + 1}", Width, Height);
+        p.RoundedRect(Vector2.Zero, new Vector2(Width, Height), 18f, Color.FromBytes(0x24, 0x29, 0x33));
+        p.RoundedRect(new Vector2(8f, 8f), new Vector2(Width - 16f, 40f), 12f, Color.FromBytes(0x2C, 0x31, 0x3C));
+        foreach ((float x, float y, _, _) in Captions[page])
+        {
+            var at = new Vector2(x * Width, y * Height);
+            p.RoundedRect(at - new Vector2(44f, 22f), new Vector2(88f, 44f), 9f, Color.FromBytes(0x0F, 0x11, 0x16));
+            p.RoundedRect(at - new Vector2(42f, 22f), new Vector2(84f, 40f), 8f, Color.FromBytes(0xF2, 0xF2, 0xF2));
+            p.Arrow(at + new Vector2(56f, 0f), at + new Vector2(92f, 0f), 5f, 12f, GuiSkins.Yellow);
+        }
+        return p.Texture;
+    }
+}

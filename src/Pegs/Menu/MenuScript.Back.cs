@@ -1,0 +1,107 @@
+using Pegs.Save;
+namespace Pegs.Menu;
+
+/// <summary>The back key (Escape, the pad's Back, the exit icon): closes the top screen, in a fixed order.</summary>
+public sealed partial class MenuScript
+{
+    public void BackButton()
+    {
+        if (ShowCustomizeGUI)
+        {
+            if (Model != null && MenuPosition != null)
+                Model.SetPositionAndRotation(MenuPosition.Position, MenuPosition.Rotation);
+            ShowCustomizeGUI = false;
+            return;
+        }
+        if (ShowMultipleSaves)
+        {
+            ShowMultipleSaves = false;
+            return;
+        }
+        if (ShowPlayTutorial >= 1)
+        {
+            ShowPlayTutorial = 0;
+            return;
+        }
+        if (UpgradeMenu == 0 && !InUpgradeMenu && !ShowChallenges && ShowOptions == 0 && HowToPage == 0 && ShowBuy == 0 && ShowReward == -1)
+            ShowExit = !ShowExit;
+        if (ShowBuy >= 1)
+        {
+            ShowBuy = 0;
+        }
+        else if (ShowChallenges)
+        {
+            ShowChallenges = false;
+            CurrentShownItem = 0;
+        }
+        else if (ShowOptions >= 1)
+        {
+            ShowOptions = ShowOptions switch { 1 => 0, 19 => 18, _ => 1 };
+            if (ShowOptions == 18)
+                _save?.SaveFromTempData(true);
+        }
+        else if (HowToPage >= 1)
+        {
+            CloseHowTo();
+        }
+        else
+        {
+            UpgradeBack();
+        }
+    }
+
+    /// <summary>One step back through the upgrade screens.</summary>
+    private void UpgradeBack()
+    {
+        switch (UpgradeMenu)
+        {
+            case 0:
+                InUpgradeMenu = false;
+                break;
+            case 3:
+                for (int i = 0; i < ActiveSkills.Length; i++)
+                    ActiveSkills[i] = Engine.Prefs.Get(PrefKeys.CharSkills[CurrentCharSave, i]);
+                ModelToMenu();
+                break;
+            case 1 or 2:
+                ModelToMenu();
+                break;
+            case 11 or 12 or 13:
+                ModelTo(CustCharacterPosition);
+                UpgradeMenu = 1;
+                break;
+            case >= 111 and <= 115:
+                ModelTo(CustCharacterPosition);
+                GetComponent<Customization.CustomizationScript>()?.SaveAppearance();
+                UpgradeMenu = 11;
+                break;
+            case 121 or 122: UpgradeMenu = 12; break;
+            case 131 or 132: UpgradeMenu = 13; break;
+            case 21 or 22: UpgradeMenu = 2; break;
+            case 211 or 212 or 213: UpgradeMenu = 21; break;
+            case 220: UpgradeMenu = 22; break;
+            case 1111 or 1121 or 1131 or 1141: UpgradeMenu = 111 + (UpgradeMenu - 1111) / 10; break;
+            case 1151: ModelTo(CustCharacterPosition); UpgradeMenu = 115; break;
+            default: return;
+        }
+        UpgradeLine = 0;
+    }
+
+    private void ModelToMenu()
+    {
+        ModelTo(MenuPosition);
+        Model?.SceneObject.GetComponent<Platform.Animator>()?.Play("Sit");
+        UpgradeMenu = 0;
+        if (MenuShortCut)
+        {
+            MenuShortCut = false;
+            InUpgradeMenu = false;
+        }
+    }
+
+    private void ModelTo(Platform.Transform? stand)
+    {
+        if (Model != null && stand != null)
+            Model.SetPositionAndRotation(stand.Position, stand.Rotation);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Menu;
+
+/// <summary>
+/// Keyboard use of the menu: the arrow keys move a visible focus ring between the buttons of the top
+/// screen, Return presses the focused button (or the screen's default one, "Play"). Only the buttons
+/// that take input this pass count, so a dialog's buttons are the only ones while it is open.
+/// </summary>
+public sealed partial class MenuScript
+{
+    private readonly List<Rect> _focusables = new();
+    private readonly List<Rect> _lastFocusables = new();
+    private int _focus = -1;
+    private int _defaultIndex = -1, _lastDefault = -1;
+    private bool _pressFocused;
+    private int _passIndex;
+    private bool _repaint;
+
+    private void BeginFocusPass(Gui gui)
+    {
+        _repaint = gui.CurrentEvent == GuiEventType.Repaint;
+        _passIndex = 0;
+        if (_repaint)
+        {
+            _focusables.Clear();
+            _defaultIndex = -1;
+        }
+    }
+
+    private void EndFocusPass(Gui gui)
+    {
+        if (!_repaint)
+            return;
+        // Another screen on top (another set of buttons): the ring starts again from its default button.
+        if (_focusables.Count != _lastFocusables.Count)
+            _focus = -1;
+        _lastFocusables.Clear();
+        _lastFocusables.AddRange(_focusables);
+        _lastDefault = _defaultIndex;
+        if (_focus >= 0)
+            gui.DrawRoundedRect(Grow(_lastFocusables[_focus], 4f), new Color(0f, 0f, 0f, 0f), 14f, 3f, Platform.GuiSkins.Yellow);
+        _pressFocused = false;
+    }
+
+    private bool FocusButton(Gui gui, Rect rect, Texture image) => Track(rect, false, gui.Button(rect, image, IconStyle), gui.Enabled);
+
+    private bool FocusButton(Gui gui, Rect rect, string text, bool isDefault = false) => Track(rect, isDefault, gui.Button(rect, text), gui.Enabled);
+
+    private bool Track(Rect rect, bool isDefault, bool pressed, bool enabled)
+    {
+        if (!enabled)
+            return pressed;
+        int index = _passIndex++;
+        if (_repaint)
+        {
+            _focusables.Add(rect);
+            if (isDefault)
+                _defaultIndex = index;
+            if (_pressFocused && index == (_focus >= 0 ? _focus : _lastDefault))
+            {
+                _pressFocused = false;
+                return true;
+            }
+        }
+        return pressed;
+    }
+
+    /// <summary>Per frame: arrows move the ring to the nearest button that way, Return asks the next repaint to press.</summary>
+    private void MoveFocus()
+    {
+        if (Input.GetKeyDown(Key.Return))
+            _pressFocused = true;
+        Vector2 direction = Input.GetKeyDown(Key.LeftArrow) ? -Vector2.UnitX : Input.GetKeyDown(Key.RightArrow) ? Vector2.UnitX
+            : Input.GetKeyDown(Key.UpArrow) ? -Vector2.UnitY : Input.GetKeyDown(Key.DownArrow) ? Vector2.UnitY : Vector2.Zero;
+        if (direction == Vector2.Zero || _lastFocusables.Count == 0)
+            return;
+        int from = _focus >= 0 ? _focus : Math.Max(0, _lastDefault);
+        if (_focus < 0)
+        {
+            _focus = from;
+            return;
+        }
+        Vector2 origin = Centre(_lastFocusables[from]);
+        float best = float.MaxValue;
+        for (int i = 0; i < _lastFocusables.Count; i++)
+        {
+            Vector2 d = Centre(_lastFocusables[i]) - origin;
+            float along = Vector2.Dot(d, direction);
+            if (i == from || along <= 1f)
+                continue;
+            float across = MathF.Abs(direction.X != 0f ? d.Y : d.X);
+            float score = along + 2f * across;
+            if (score < best)
+            {
+                best = score;
+                _focus = i;
+            }
+        }
+    }
+
+    private static Vector2 Centre(Rect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+}
