@@ -13,6 +13,9 @@ public sealed partial class MenuToMap
     public const int MostRatingPrompts = 3;
     public const int RatedForGood = 5;
 
+    /// <summary>Laid over the menu behind the prompt, so the prompt reads at a glance.</summary>
+    private static readonly Color RatingDimming = new(0f, 0f, 0f, 0.5f);
+
     public const string RatingQuestion = "Do you like the game?";
     public const string RatingPlea = "Please take a moment and rate your experience!";
 
@@ -43,6 +46,7 @@ public sealed partial class MenuToMap
             RatingNotNow();
             return;
         }
+        gui.DrawRect(new Rect(0f, 0f, w, h), RatingDimming);
         ChangeSkin(MyGUISkin5, 0.025f);
         gui.Box(new Rect(0.2f * w, 0.14f * h, 0.6f * w, 0.76f * h));
         ChangeSkin(MyGUISkin, 0.025f);
