@@ -28,6 +28,18 @@ public class MapRatingPromptTests
         return (fixture, map);
     }
 
+    private static int LastDrawn(MapPlayFixture fixture, string text)
+    {
+        IReadOnlyList<GuiDrawCommand> commands = fixture.Engine.Gui.DrawList.Commands;
+        for (int i = commands.Count - 1; i >= 0; i--)
+        {
+            GuiDrawCommand c = commands[i];
+            if (c.Kind == GuiDrawKind.Text && c.Text != null && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text))
+                return i;
+        }
+        return -1;
+    }
+
     [Theory]
     [InlineData(12, 0, 12, true)]
     [InlineData(11, 0, 12, false)]
@@ -42,6 +54,8 @@ public class MapRatingPromptTests
         {
             Assert.Equal(shows, map.AskForRating);
             Assert.Equal(shows, fixture.DrewText(MenuToMap.RatingQuestion));
+            if (shows)
+                Assert.True(LastDrawn(fixture, MenuToMap.RatingQuestion) > LastDrawn(fixture, "Play"), "the prompt is drawn over the menu held back behind it");
             Assert.Equal(next == 0 ? 12 : next, fixture.Engine.Prefs.Get(PrefKeys.NextAskToRate));
             Assert.Equal(shows, fixture.FindController() != null);
         }
