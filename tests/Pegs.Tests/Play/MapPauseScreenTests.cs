@@ -135,10 +135,12 @@ public class MapPauseScreenTests
         Assert.Equal(1f, fixture.Engine.Time.TimeScale);
     }
 
-    [Fact]
-    public void The_arrows_and_Return_walk_the_pause_menu_and_Return_on_the_exit_confirmation_leaves_the_park()
+    [Theory]
+    [InlineData(MapPlayFixture.Park)]
+    [InlineData(MenuToMap.LastLevel)]   // the custom park: back to the park editor
+    public void The_arrows_and_Return_walk_the_pause_menu_and_Return_on_the_exit_confirmation_leaves_the_park(int scene)
     {
-        using var fixture = new MapPlayFixture(mode: 0);
+        using var fixture = new MapPlayFixture(mode: 0, scene: scene);
         MenuToMap map = fixture.StartVisit();
         fixture.Press(Key.Escape);
         for (int i = 0; i < 4; i++)
@@ -160,6 +162,7 @@ public class MapPauseScreenTests
         Assert.True(map.LoadingMenu);
         Assert.False(map.ShowQuit);
         Assert.False(map.TimeUp);
+        Assert.Equal(scene == MenuToMap.LastLevel, map.MoveToCustomOnReturn);
         Assert.Equal(1f, fixture.Engine.Time.TimeScale);
     }
 
