@@ -298,6 +298,16 @@ internal sealed class FakeRiderSounds : IRiderSounds
     public List<bool> Paused { get; } = new();
 
     public void GamePaused(bool paused) => Paused.Add(paused);
+
+    // What the rider drives every frame, not listened to here.
+    public void ClickSoundVol(float volume) { }
+    public void TireSoundVol(float volume) { }
+    public void SlideSoundVol(float volume) { }
+    public void ClickLoop(bool play) { }
+    public void SlideLoop(bool play) { }
+    public void HitSound(int size, float volume) { }
+    public void Impact() { }
+    public void OneSound(int index) { }
 }
 
 /// <summary>A music player that records what it is asked to do.</summary>
