@@ -20,6 +20,8 @@ public sealed partial class MenuToMap
 
     private const int PauseWindow = 1, ConfirmWindow = 2, MusicWindow = 3, TrickListWindow = 4, RatingWindow = 5;
 
+    private static readonly Color PauseDimming = new(0f, 0f, 0f, 0.3f);
+
     private readonly OverlayFocus _focus = new();
 
     // The questions whole, made once, so the open dialog builds no text a frame.
@@ -63,6 +65,8 @@ public sealed partial class MenuToMap
     /// <summary>The pause screen while <see cref="ShowQuit"/> is set: the music options, the trick list, or the pause menu and its confirmation.</summary>
     private void ShowQuitScreen()
     {
+        // The park and its top bar stand still behind the pause screen: dimmed, they say so.
+        Engine.Gui.DrawRect(new Rect(0f, 0f, Engine.Gui.ScreenWidth, Engine.Gui.ScreenHeight), PauseDimming);
         if (ShowMusicMenu)
         {
             MusicOptions();
