@@ -257,7 +257,7 @@ public class MapPauseScreenTests
     }
 
     [Fact]
-    public void The_trick_list_shows_the_riders_trick_names_then_the_grinds_and_its_rows_go_when_it_closes()
+    public void The_trick_list_shows_the_riders_trick_names_then_the_grinds_which_the_wheel_scrolls_and_its_rows_go_when_it_closes()
     {
         using var fixture = new MapPlayFixture(mode: 2);
         MenuToMap map = fixture.StartVisit();
@@ -274,6 +274,17 @@ public class MapPauseScreenTests
         Assert.True(map.ShowGrindList);
         Assert.True(fixture.DrewText("50/50"));
         Assert.True(fixture.DrewText("100 pts/s"));
+
+        // The wheel over the list scrolls it: three notches take the heading out of sight.
+        const string heading = "Grinds";
+        Assert.True(fixture.DrewText(heading));
+        fixture.Engine.Input.Devices.MousePosition = new Vector2(0.5f * W, 0.5f * H);
+        fixture.Engine.Input.Devices.MouseScroll = new Vector2(0f, -3f);
+        fixture.Engine.Step();
+        fixture.Engine.Input.Devices.MouseScroll = Vector2.Zero;
+        fixture.Engine.Step();
+        Assert.False(fixture.DrewText(heading));
+        Assert.True(fixture.DrewText("Ice Pick"));
 
         fixture.Engine.Step();
         fixture.Press(Key.Escape);
