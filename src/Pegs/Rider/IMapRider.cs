@@ -24,4 +24,10 @@ public interface IMapRider
 
     /// <summary>Bails: with <paramref name="rag"/> as a rag-doll, else the blinking reset (going to the marker uses it).</summary>
     void Fall(bool rag);
+
+    /// <summary>Forward speed along the ground in m/s; the letter game all but stops him on a landed trick.</summary>
+    float Speed { get; set; }
+
+    /// <summary>Clears the figure's trick and animation state before he is put somewhere else (the letter game's spots).</summary>
+    void ResetPlayer();
 }

@@ -19,7 +19,11 @@ public class MapRatingPromptTests
             p.Set(PrefKeys.NextAskToRate, next);
         });
         MenuToMap map = fixture.StartVisit();
+        // The runs were finished before this visit, so no challenge tier is reached on the way back
+        // and the prompt is the first overlay.
         map.NewChalVals[0] = runs;
+        fixture.Save.TempData.AllSavedCharacters[map.CurrentCharSave]!.Challenges[0] = runs;
+        fixture.Save.SaveFromTempData(true);   // the menu reads the save file again
         map.IFinishedMap = true;
         map.LoadMenuScene();
         for (int i = 0; i < 200 && fixture.FindController() != null && !map.AskForRating; i++)
