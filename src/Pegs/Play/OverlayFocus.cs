@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pegs.Platform;
 
 namespace Pegs.Play;
@@ -6,8 +7,9 @@ namespace Pegs.Play;
 /// The keyboard's and the pad's way through the buttons of one window of the pause screen or a
 /// prompt: the arrows (or the pad's d-pad) move a yellow ring from button to button, Return (or the
 /// pad's A) presses the button under the ring, and the mouse moved onto a button takes the ring
-/// with it. A window that opens puts the ring on its default button. Keys are read once a frame, in the GUI pass's layout event, so a press acts once however
-/// many GUI events the frame has, and only in the first window drawn that frame.
+/// with it. A window that opens puts the ring on its default button. Keys are read once a frame, in
+/// the GUI pass's layout event, so a press acts once however many GUI events the frame has, and only
+/// in the first window drawn that frame.
 /// </summary>
 internal sealed class OverlayFocus
 {
@@ -19,7 +21,7 @@ internal sealed class OverlayFocus
     private int _pressed = -1;
     private bool _enabledSeen;
     private int _keysFrame = -1;
-    private System.Numerics.Vector2 _lastPointer;
+    private Vector2 _lastPointer;
     private bool _pointerMoved;
     private readonly bool[] _enabled = new bool[16];
 
