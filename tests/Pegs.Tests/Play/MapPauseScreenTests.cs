@@ -3,6 +3,7 @@ using Pegs.Parks;
 using Pegs.Platform;
 using Pegs.Play;
 using Pegs.Rider;
+using Pegs.Sound;
 using Pegs.Save;
 
 namespace Pegs.Tests.Play;
@@ -254,6 +255,35 @@ public class MapPauseScreenTests
         fixture.Press(Key.Escape);   // resumes
         Assert.False(music.IsPaused);
         Assert.False(map.ShowQuit);
+    }
+
+    [Fact]
+    public void With_the_real_music_player_a_song_switched_on_while_paused_stays_silent_until_the_game_goes_on()
+    {
+        using var fixture = new MapPlayFixture(mode: 2, prefs: p => p.Set(PrefKeys.IsMusicOff, 1));
+        MenuToMap map = fixture.StartVisit();
+        AudioSource source = Assert.IsType<MusicScript>(map.musicScript).Source!;
+        fixture.Press(Key.Escape);
+        fixture.Click(MusicOptionsButton);
+
+        fixture.Click(MusicOnButton);
+        // The song is made off the game's thread: long enough for it to be ready, and it must not start.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (source.Clip == null && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            fixture.Engine.Step();
+            Thread.Sleep(5);
+        }
+        fixture.Engine.Step(30);
+        Assert.NotNull(source.Clip);
+        Assert.False(source.IsPlaying);
+
+        fixture.Press(Key.Escape);
+        fixture.Engine.Step();
+        fixture.Press(Key.Escape);
+        Assert.False(map.ShowQuit);
+        fixture.Engine.Step();
+        Assert.True(source.IsPlaying);
     }
 
     [Fact]
