@@ -78,6 +78,10 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
     public Vector2[] PlayGUIPositions = [];
     public Vector2[] PlayGUISizes = [];
     public const string NothingString = "";
+    public const string MenuMusicObject = "MenuMusic";
+
+    /// <summary>The menu music player on "MenuMusic", or null while there is none.</summary>
+    private IMenuMusic? MenuMusic => Engine.Find(MenuMusicObject)?.GetComponent<IMenuMusic>();
 
     private bool _startedUp;
     private SaveScript? _save;
@@ -117,6 +121,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         Mute = prefs.Get(PrefKeys.Mute);
         if (GetComponent<AudioSource>() is { } sound)
             sound.Volume = Mute == 1 ? 0f : 0.9f;
+        if (Mute == 1 && Engine.Find(MenuMusicObject)?.GetComponent<AudioSource>() is { } music)
+            music.Enabled = false;
         Quality = prefs.Get(PrefKeys.Quality);
         Engine.Screen.QualityLevel = QualityLevel(Quality);
         // A choice never made was settled (30 frames a second kept as on) when the game installed itself.
@@ -127,7 +133,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         IsMusicOff = prefs.Get(PrefKeys.IsMusicOff) == 1;
         MusicVolume = WasMusicVolume = prefs.Get(PrefKeys.MusicVolume);
         ControlWith = prefs.Get(PrefKeys.ControlWith);
-        (PlayGUIPositions, PlayGUISizes) = PlayControlsLayout.Load(prefs, Engine.Screen, Log);
+        ApplyStoredWindow(prefs);
+        LoadGUI();
         ApplyScreenRatio((float)Engine.Screen.Width / Engine.Screen.Height);
         for (int i = 0; i < ActiveSkills.Length; i++)
             ActiveSkills[i] = prefs.Get(PrefKeys.CharSkills[CurrentCharSave, i]);
@@ -182,6 +189,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
             BackButton();
         else
             MoveFocus();
+        if (ShowCustomizeGUI)
+            DragElements();
         if (Input.PointerHeld)
         {
             if (!ShowChallenges && ShowOptions == 0 && UpgradeMenu == 0 && !InUpgradeMenu && ShowBuy == 0 && !ShowCustomizeGUI)
@@ -190,7 +199,10 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
                 TurnModel(0.5f);
         }
         if (Input.PointerWentUp)
+        {
+            DragTexture = 0;
             LastMousePos = Vector2.Zero;
+        }
     }
 
     /// <summary>Turns the model while the pointer drags inside the band of zone width <paramref name="zone"/>; leaving it ends the drag.</summary>
