@@ -286,7 +286,7 @@ public sealed partial class MenuScript
     private void CameraPresetPage(Gui gui, GUIScript g)
     {
         bool third = FirstPersonCameraEnabled == 0;
-        ChangeSkin(third ? g.MyGUISkin2 : g.MyGUISkin3, 0.023f);
+        ChangeSkin(third ? g.MyGUISkin2 : g.MyGUISkin3, 0.018f);
         if (FocusButton(gui, new Rect(0.06f * W, 0.17f * H, 0.115f * W, 0.08f * H), "3rd Person"))
         {
             FirstPersonCameraEnabled = 0;
@@ -295,7 +295,7 @@ public sealed partial class MenuScript
             StartCamOptions();
             SetCameraTo(0);
         }
-        ChangeSkin(third ? g.MyGUISkin3 : g.MyGUISkin2, 0.023f);
+        ChangeSkin(third ? g.MyGUISkin3 : g.MyGUISkin2, 0.018f);
         if (FocusButton(gui, new Rect(0.175f * W, 0.17f * H, 0.115f * W, 0.08f * H), "1st Person"))
         {
             FirstPersonCameraEnabled = 1;
@@ -327,14 +327,14 @@ public sealed partial class MenuScript
 
     private void Preset(Gui gui, GUIScript g, float y, string text, int preset)
     {
-        ChangeSkin(CameraSettingUsed == preset ? g.MyGUISkin2 : g.MyGUISkin, 0.024f);
+        ChangeSkin(CameraSettingUsed == preset ? g.MyGUISkin2 : g.MyGUISkin, 0.019f);
         if (FocusButton(gui, new Rect(0.075f * W, y * H, 0.2f * W, 0.08f * H), text))
             SetCameraTo(preset);
     }
 
     private void CustomButton(Gui gui, GUIScript g, float y, int custom)
     {
-        ChangeSkin(CameraSettingUsed == custom ? g.MyGUISkin2 : g.MyGUISkin, 0.024f);
+        ChangeSkin(CameraSettingUsed == custom ? g.MyGUISkin2 : g.MyGUISkin, 0.019f);
         if (FocusButton(gui, new Rect(0.075f * W, y * H, 0.2f * W, 0.08f * H), "Custom settings"))
         {
             ShowOptions = 311;

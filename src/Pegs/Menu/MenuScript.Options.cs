@@ -163,7 +163,7 @@ public sealed partial class MenuScript
 
     private void QualityPage(Gui gui, GUIScript g)
     {
-        Page(gui, g, new Rect(0.29f * W, 0.15f * H, 0.42f * W, 0.78f * H), "Graphics Quality", 0.18f);
+        Page(gui, g, new Rect(0.29f * W, 0.15f * H, 0.42f * W, 0.7f * H), "Graphics Quality", 0.18f);
         string[] labels = ["Very Low", "Low", "Medium", "High"];
         // Two columns: the quality levels on the left, the window on the right.
         for (int i = 0; i < 4; i++)
@@ -172,8 +172,6 @@ public sealed partial class MenuScript
             if (Choice(gui, new Rect(0.31f * W, (0.28f + 0.09f * i) * H, 0.18f * W, 0.08f * H), labels[i], Quality == quality))
                 ChangeQuality(quality);
         }
-        ChangeSkin(g.MyGUISkin5, 0.022f);
-        gui.Label(new Rect(0.51f * W, 0.245f * H, 0.18f * W, 0.05f * H), "Window");
         Screen screen = Engine.Screen;
         for (int i = 0; i < WindowSizes.Length; i++)
         {
@@ -260,7 +258,7 @@ public sealed partial class MenuScript
 
     private void SoundPage(Gui gui, GUIScript g)
     {
-        Page(gui, g, new Rect(0.34f * W, 0.15f * H, 0.32f * W, 0.72f * H), "Sound Options", 0.18f);
+        Page(gui, g, new Rect(0.34f * W, 0.15f * H, 0.32f * W, 0.76f * H), "Sound Options", 0.18f);
         ChangeSkin(g.MyGUISkin5, 0.025f);
         gui.Label(new Rect(0.25f * W, 0.33f * H, 0.5f * W, 0.41f * H), "Sound");
         gui.Label(new Rect(0.35f * W, 0.53f * H, 0.3f * W, 0.1f * H), "Music On/Off");
