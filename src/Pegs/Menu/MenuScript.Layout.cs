@@ -94,6 +94,9 @@ public sealed partial class MenuScript
         gui.Enabled = true;
         ChangeSkin(g.MyGUISkin, 0.03f);
         bool[] f = FlagSet;
+        // The scene dims behind the controls (the scene's own overlay object when it has one).
+        if (BlackOverlay == null)
+            gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
         gui.DrawTexture(new Rect(0f, 0f, W, 0.08f * H), MenuIcons.DarkGray.Value);
         GuiStyle label = g.MyGUISkin.Label;
         gui.Label(new Rect(0.03f * W, 0.015f * H, 0.15f * W, 0.06f * H), "2:45");
