@@ -15,6 +15,12 @@ public sealed partial class MenuToMap
         json.WriteNumber("landedThisRound", LandedThisRound);
         json.WriteNumber("fallenDownTimes", FallenDownTimes);
         json.WriteBoolean("timeUp", TimeUp);
+        if (GameMode == 1)
+        {
+            json.WriteNumber("letters", SkateLetters);
+            json.WriteNumber("spot", SkateCurrentSpotInt);
+            json.WriteNumber("trick", SkateCurrentTrickInt);
+        }
         if (_resultsCredited)
         {
             // What game over stored: the park's best for this rider slot, as the preference store holds it now.

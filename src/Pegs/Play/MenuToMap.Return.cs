@@ -65,28 +65,17 @@ public sealed partial class MenuToMap
         Engine.Destroy(SceneObject);
     }
 
-    /// <summary>Once back in the menu: holds the menu's GUI back, evaluates and stores the visit's challenge values, saves, and decides on the rating prompt.</summary>
+    /// <summary>Once back in the menu: holds the menu's GUI back, evaluates and stores the visit's challenge values (MenuToMap.Challenges), saves, and decides on the rating prompt.</summary>
     public void BackToMenu()
     {
         if (FindMenu() is { } menu)
             menu.HideGUI = true;
         EvaluateChallenges();
-        StoreChallengeValues();
         if (SaveScript.Singleton(Engine) is { } save)
             save.SaveFromTempData(true);
         else
             Log.Error("Back in the menu without a save manager; the visit's challenge values were not saved.");
         DecideRatingPrompt();
-    }
-
-    /// <summary>The visit's challenge values become the current rider's saved ones.</summary>
-    private void StoreChallengeValues()
-    {
-        SavedCharacter? rider = CurrentRiderRecord();
-        if (rider == null)
-            return;
-        int count = Math.Min(rider.Challenges.Length, NewChalVals.Length);
-        Array.Copy(NewChalVals, rider.Challenges, count);
     }
 
     /// <summary>The saved record of the current rider slot, or null without a save manager or with a slot out of range.</summary>

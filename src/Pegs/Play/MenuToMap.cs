@@ -303,6 +303,9 @@ public sealed partial class MenuToMap : Component, IMapPlay
         SkateCurrentSpotInt = 0;
         SkateCurrentTrickInt = 0;
         SkateGUIShow = false;
+        FellInSkate = false;
+        LastTricksText = "";
+        SkateTricksFailed = "";
         TimeLeft = RunSeconds;
         Engine.Destroy(Engine.Find(RagDollName));
         if (GameMode == 1)

@@ -29,6 +29,19 @@ internal static class ResultIcons
     public static readonly Lazy<Texture> ArrowUp = new(() => MapCanvasIcons.Chevron("WhiteUp", -1f));
     public static readonly Lazy<Texture> ArrowDown = new(() => MapCanvasIcons.Chevron("WhiteDown", 1f));
 
+    /// <summary>"YellowMoneyIcon": one coin, beside a reward.</summary>
+    public static readonly Lazy<Texture> Money = new(() =>
+    {
+        var paint = new IconPainter("YellowMoneyIcon", 48, 48);
+        Coin(paint, new Vector2(24f, 24f));
+        return paint.Texture;
+    });
+
+    /// <summary>"BlackClose": a dark cross on a light disc, which reads over a dark panel and the dimmed screen alike.</summary>
+    public static readonly Lazy<Texture> Close = new(() => new IconPainter("BlackClose", 64, 64)
+        .Circle(new Vector2(32f, 32f), 29f, Color.White)
+        .Cross(new Vector2(14f, 14f), 36f, 6f, Ink).Texture);
+
     private static void Coin(IconPainter paint, Vector2 centre)
     {
         paint.Circle(centre, 19f, Ink)

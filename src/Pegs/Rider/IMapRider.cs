@@ -17,4 +17,10 @@ public interface IMapRider
 
     /// <summary>The rider controller runs (reads the controls, moves, scores) exactly while this is set.</summary>
     bool Enabled { get; set; }
+
+    /// <summary>Forward speed along the ground in m/s; the letter game all but stops him on a landed trick.</summary>
+    float Speed { get; set; }
+
+    /// <summary>Clears the figure's trick and animation state before he is put somewhere else (the letter game's spots).</summary>
+    void ResetPlayer();
 }

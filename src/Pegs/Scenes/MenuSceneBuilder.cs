@@ -23,6 +23,8 @@ public static class MenuSceneBuilder
         engine.CreateObject("SaveManager").AddComponent<SaveScript>();
         Play.AdsScript.Create(engine);
         engine.CreateObject("GUI").AddComponent<GUIScript>();
+        // The challenges' definitions, for the way back from a park and the challenge list.
+        engine.CreateObject("Challenges").AddComponent<Play.ChallengesScript>();
 
         SceneObject sun = engine.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>().SetSun(50f, 150f);

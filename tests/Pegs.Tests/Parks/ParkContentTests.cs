@@ -13,7 +13,8 @@ public sealed class ParkContentTests
     /// <summary>Metres of clear, ridden ground an approach needs to build speed.</summary>
     private const float RunUp = 6f;
 
-    private static Engine Load(int scene)
+    /// <summary>A park scene of the game, built and started.</summary>
+    internal static Engine Load(int scene)
     {
         var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
         PegsGame.Install(engine, new LaunchOptions());
@@ -111,7 +112,7 @@ public sealed class ParkContentTests
         foreach (Transform spot in spots.SkateSpots)
         {
             SKATEScript tricks = spot.SceneObject.GetComponent<SKATEScript>()!;
-            Assert.All(tricks.Sequences, sequence =>
+            Assert.All(tricks.AllTricks, sequence =>
             {
                 Assert.Equal(3, sequence.Length);
                 Assert.NotEqual("", sequence[0]);

@@ -125,6 +125,13 @@ internal sealed class TestRider : Component, IMapRider
 
     public bool HasPointsLabel => LineOpen;
 
+    public float Speed { get; set; } = 5f;
+
+    /// <summary>How often the visit cleared the rider's trick state.</summary>
+    public int Resets;
+
+    public void ResetPlayer() => Resets++;
+
     public void SetControlsLayout(Vector2[] positions, Vector2[] sizes)
     {
         Positions = positions;

@@ -9,7 +9,8 @@ namespace Pegs.Tests.Play;
 public class MapResultsTests
 {
     private const int StartMoney = 1000;
-    private const float StartCoinsChallenge = 300f;
+    // Saved challenge values whose next tiers these runs do not reach, so the way back shows no overlay.
+    private const float StartCoinsChallenge = 3000f;
     private static readonly string[] SlotKeys = ["HighScoreMap3", "HighScore1Map3", "HighScore2Map3"];
 
     internal static MapPlayFixture NewFixture(int slot = 0, int mode = 0, IAdsService? ads = null, Action<PreferenceStore>? prefs = null) =>
@@ -21,7 +22,7 @@ public class MapResultsTests
         {
             Name = "Kim",
             Money = StartMoney,
-            Challenges = [0, 0, 0, 0, 0, 0, 0, 0, 0, StartCoinsChallenge],
+            Challenges = [1, 0, 0, 0, 0, 0, 0, 0, 20000, StartCoinsChallenge],
         });
 
     /// <summary>Ends the run with <paramref name="points"/> through the clock and lets the results fade in.</summary>

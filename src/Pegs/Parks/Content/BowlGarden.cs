@@ -63,7 +63,7 @@ public static class BowlGarden
             new LetterSpot(deep + new Vector3(0f, 0.1f, 0f), 0f, [[LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.FiftyFifty], [LetterTricks.XUp], [LetterTricks.IcePick]]),
             new LetterSpot(shallow + new Vector3(0f, 0.1f, 0f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.CanCan], [LetterTricks.Barspin], [LetterTricks.Tabletop], [LetterTricks.ToothPick]]),
             new LetterSpot(new Vector3(-14f, 0.1f, -12.6f), 90f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.Manual], [LetterTricks.NoseManual], [LetterTricks.Manual, LetterTricks.IcePick]]),
-            new LetterSpot(deep + new Vector3(-3f, 0.1f, 0f), 90f, [[LetterTricks.Tailwhip], [LetterTricks.Superman], [LetterTricks.Barspin, LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.FiftyFifty]]));
+            new LetterSpot(deep + new Vector3(-3f, 0.1f, 0f), 90f, [[LetterTricks.Tailwhip], [LetterTricks.Superman], [LetterTricks.Turndown], [LetterTricks.CanCan], [LetterTricks.FiftyFifty]]));
     }
 
     /// <summary>The deck: a concrete slab over the garden with a rectangular hole for each bowl.</summary>

@@ -59,7 +59,7 @@ public static class Harbour
             new LetterSpot(new Vector3(-6f, 0.1f, 2f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.Barspin], [LetterTricks.Tailwhip]]),
             new LetterSpot(new Vector3(-28f, 0.1f, 16.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Feeble], [LetterTricks.IcePick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
             new LetterSpot(new Vector3(-2f, 0.1f, -6f), 270f, [[LetterTricks.Tabletop], [LetterTricks.FiftyFifty], [LetterTricks.CanCan], [LetterTricks.Superman], [LetterTricks.Smith]]),
-            new LetterSpot(new Vector3(20f, 0.1f, -1f), 180f, [[LetterTricks.FiftyFifty], [LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.Tailwhip]]));
+            new LetterSpot(new Vector3(20f, 0.1f, -1f), 180f, [[LetterTricks.FiftyFifty], [LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.Candybar], [LetterTricks.Tailwhip]]));
     }
 
     /// <summary>What makes it a working quay: the paint, bollards on the edge, crates, and the yard behind the fence.</summary>

@@ -22,4 +22,10 @@ public static class LetterTricks
     public const string Barspin = "Barspin";
     public const string Tailwhip = "Tailwhip";
     public const string Superman = "Superman";
+    public const string Decade = "Decade";
+    public const string Lookback = "Lookback";
+    public const string NoFooter = "No Footer";
+    public const string Turndown = "Turndown";
+    public const string Candybar = "Candybar";
+    public const string Toboggan = "Toboggan";
 }

@@ -73,9 +73,9 @@ public static class Megapark
 
         kit.LetterSpots(
             new LetterSpot(new Vector3(40f, terrace + 0.1f, -6f), 270f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Feeble]]),
-            new LetterSpot(new Vector3(4f, 0.1f, 18f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Tailwhip], [LetterTricks.Superman], [LetterTricks.FiftyFifty], [LetterTricks.Barspin, LetterTricks.NoHander]]),
+            new LetterSpot(new Vector3(4f, 0.1f, 18f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Tailwhip], [LetterTricks.Superman], [LetterTricks.FiftyFifty], [LetterTricks.NoFooter]]),
             new LetterSpot(bowl + new Vector3(0f, 0.1f, 0f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.XUp], [LetterTricks.CanCan], [LetterTricks.IcePick], [LetterTricks.Tabletop]]),
-            new LetterSpot(new Vector3(-16f, 0.1f, -30f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.CanCan, LetterTricks.NoHander]]));
+            new LetterSpot(new Vector3(-16f, 0.1f, -30f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Toboggan], [LetterTricks.Lookback]]));
     }
 
     /// <summary>Paint on the pad, and seats and planters along the fences where no line runs.</summary>

@@ -53,7 +53,7 @@ public static class TrainingYard
             new LetterSpot(new Vector3(-14f, 0.1f, -20f), 0f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.Barspin]]),
             new LetterSpot(new Vector3(7f, 0.1f, -14f), 0f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Feeble], [LetterTricks.FiftyFifty, LetterTricks.Manual], [LetterTricks.IcePick]]),
             new LetterSpot(new Vector3(-6.7f, 0.1f, -12f), 0f, [[LetterTricks.Manual], [LetterTricks.NoseManual], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.Manual, LetterTricks.IcePick]]),
-            new LetterSpot(new Vector3(0f, 0.1f, -6f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Barspin, LetterTricks.XUp], [LetterTricks.FiftyFifty]]));
+            new LetterSpot(new Vector3(0f, 0.1f, -6f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Lookback], [LetterTricks.FiftyFifty]]));
     }
 
     /// <summary>Lane paint that leads from the start to each feature, a start line, and seats along the fence.</summary>

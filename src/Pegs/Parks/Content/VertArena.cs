@@ -52,7 +52,7 @@ public static class VertArena
             kit.Lamp(new Vector3(i < 2 ? -29f : 29f, 0f, i % 2 == 0 ? -24f : 24f), 12f);
 
         kit.LetterSpots(
-            new LetterSpot(new Vector3(-4f, 0.1f, 6f), 90f, [[LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Barspin, LetterTricks.CanCan]]),
+            new LetterSpot(new Vector3(-4f, 0.1f, 6f), 90f, [[LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Decade]]),
             new LetterSpot(new Vector3(-4f, 0.1f, -12f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.IcePick], [LetterTricks.XUp], [LetterTricks.ToothPick], [LetterTricks.Tabletop]]),
             new LetterSpot(new Vector3(10f, 0.1f, -3f), 90f, [[LetterTricks.Tabletop], [LetterTricks.CanCan], [LetterTricks.Barspin], [LetterTricks.FiftyFifty], [LetterTricks.Superman]]),
             new LetterSpot(new Vector3(2.5f, 0.1f, -16.5f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.Tabletop], [LetterTricks.Manual], [LetterTricks.XUp]]));

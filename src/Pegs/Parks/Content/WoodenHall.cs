@@ -59,6 +59,6 @@ public static class WoodenHall
             new LetterSpot(new Vector3(-10f, 0.1f, 19f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.IcePick], [LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
             new LetterSpot(new Vector3(-8f, 0.1f, 6f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.Barspin], [LetterTricks.CanCan], [LetterTricks.Superman]]),
             new LetterSpot(new Vector3(0f, 0.1f, -12f), 90f, [[LetterTricks.Tailwhip], [LetterTricks.Barspin], [LetterTricks.FiftyFifty], [LetterTricks.Tabletop], [LetterTricks.Superman]]),
-            new LetterSpot(new Vector3(-6f, 0.1f, -16f), 0f, [[LetterTricks.NoHander], [LetterTricks.IcePick], [LetterTricks.CanCan], [LetterTricks.ToothPick], [LetterTricks.Barspin, LetterTricks.XUp]]));
+            new LetterSpot(new Vector3(-6f, 0.1f, -16f), 0f, [[LetterTricks.NoHander], [LetterTricks.IcePick], [LetterTricks.CanCan], [LetterTricks.ToothPick], [LetterTricks.Decade]]));
     }
 }

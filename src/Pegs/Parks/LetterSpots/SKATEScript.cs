@@ -14,9 +14,15 @@ public sealed class SKATEScript : Component
     public string[] Trick4 = ["", "", ""];
     public string[] Trick5 = ["", "", ""];
 
-    /// <summary>The five sequences in order, filled when the spot starts.</summary>
+    /// <summary>The five sequences in playing order: three empty names each until the spot starts, then <see cref="Trick1"/> to <see cref="Trick5"/>.</summary>
     public string[][] AllTricks = [["", "", ""], ["", "", ""], ["", "", ""], ["", "", ""], ["", "", ""]];
 
-    /// <summary>The five sequences as written in the scene, in order.</summary>
-    public IReadOnlyList<string[]> Sequences => [Trick1, Trick2, Trick3, Trick4, Trick5];
+    protected override void Start()
+    {
+        AllTricks[0] = Trick1;
+        AllTricks[1] = Trick2;
+        AllTricks[2] = Trick3;
+        AllTricks[3] = Trick4;
+        AllTricks[4] = Trick5;
+    }
 }

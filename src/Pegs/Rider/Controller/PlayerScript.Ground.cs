@@ -61,13 +61,35 @@ public sealed partial class PlayerScript
         {
             return false;
         }
-        TurnUpTowards(hit.Normal, 120f * dt);
+        TurnUpTowards(hit.Normal, 120f * (ahead && wasGrounded ? SecondsOnNewSurface(hit, dt) : dt));
+        _groundUnder = (hit.Point, hit.Normal);
         // The slope the speed feels is the bike's pitch one 60 Hz frame ago, whatever this frame's length.
         if (ahead)
             LastNormalAngle = PerFrame.TunedFrameBefore(LastNormalAngle, LevelPitch(_transform.Forward), dt);
         if (hit.Distance < RideHeight)
             _transform.Position += Vector3.UnitY * (RideHeight - hit.Distance);
         return true;
+    }
+
+    // The surface the ground probe found in the last frame: a point on it and its normal.
+    private (Vector3 Point, Vector3 Normal) _groundUnder;
+
+    /// <summary>
+    /// How long the bike turns towards the ground this frame. Where the probe ahead meets a new surface
+    /// (the foot of a ramp), the frame's travel is only partly past the crease: the turn is that part
+    /// of the frame plus, for the rest, one 60 Hz frame's share, so a 60 Hz frame turns the whole frame
+    /// as tuned and a longer or shorter frame starts the turn, on the mean, at the same place.
+    /// </summary>
+    private float SecondsOnNewSurface(RaycastHit hit, float dt)
+    {
+        (Vector3 point, Vector3 normal) = _groundUnder;
+        float bend = VectorMath.Angle(normal, hit.Normal);
+        float travel = MathF.Abs(Speed) * dt;
+        if (bend < 1f || travel <= 1e-4f || normal == Vector3.Zero)
+            return dt;
+        float rise = MathF.Abs(Vector3.Dot(hit.Point - point, normal));
+        float past = Math.Clamp(rise / MathF.Tan(bend * Mathf.Deg2Rad) / travel, 0f, 1f);
+        return past * dt + (1f - past) * PerFrame.TunedFrame;
     }
 
     /// <summary>The bike's slope in degrees from its forward axis: positive nose down (downhill).</summary>
@@ -155,7 +177,7 @@ public sealed partial class PlayerScript
     {
         if (IsSlope())
         {
-            _transform.Position += _transform.Forward * (Speed * dt);
+            _transform.Position += PathForward(dt) * (Speed * dt);
             AddToChallenge(MilesChallenge, Speed * dt / MetresPerMile);
             return true;
         }
@@ -172,6 +194,36 @@ public sealed partial class PlayerScript
         if (Grounded && _rigidbody != null)
             _rigidbody.Velocity = -_transform.Forward * 5f;
         return true;
+    }
+
+    // The heading the last frame's move started from, that frame, and its length.
+    private Vector3 _movedFrom;
+    private int _movedFrame = int.MinValue;
+    private float _movedDt;
+
+    /// <summary>
+    /// The direction of this frame's move. The bike turns (onto a slope, levelling in the air) after it
+    /// moves, so a frame moves along the heading it started with, as tuned at 60 Hz: along the heading of
+    /// a moment half a 60 Hz frame before the middle of the frame. A longer or shorter frame moves along
+    /// the heading of that same moment, carried on from the turn of the frame before, so that the bike
+    /// follows the same path at any frame rate.
+    /// </summary>
+    private Vector3 PathForward(float dt)
+    {
+        Vector3 forward = _transform.Forward;
+        Vector3 along = forward;
+        int frame = Time.FrameCount;
+        if (_movedFrame == frame - 1 && _movedDt > 0f && Vector3.Dot(forward, _movedFrom) > 0.94f)
+        {
+            float ahead = (dt - PerFrame.TunedFrame) * 0.5f / _movedDt;
+            along = VectorMath.NormalizedOrZero(forward + (forward - _movedFrom) * ahead);
+            if (along == Vector3.Zero)
+                along = forward;
+        }
+        _movedFrom = forward;
+        _movedFrame = frame;
+        _movedDt = dt;
+        return along;
     }
 
     private void GroundFrame(float dt)

@@ -23,6 +23,12 @@ public sealed partial class PlayerScript
 
     public bool HasPointsLabel => PointsLabel != null;
 
+    float IMapRider.Speed
+    {
+        get => Speed;
+        set => Speed = value;
+    }
+
     /// <summary>Adds to the visit's challenge value <paramref name="index"/> (air minutes, miles ridden ...).</summary>
     private void AddToChallenge(int index, float amount)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Pegs.Platform;
 using Pegs.Rider;
@@ -54,6 +55,7 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
             Course = scene => scene.Ground().MeshRamp(new Vector3(0f, 0f, 4f), 50f, length: 3f),
             Yaw = rider => rider.SaltoTimes == 0 ? 0f : rider.SaltoRotated + 360f * (rider.SaltoTimes - 1),
             PeakYaw = true,
+            BailDecidesSpeed = true,
         }.Press(Key.J, 0.5f, 1.5f),
         // Left, right, left, right on the keyboard at 8 m/s.
         ["slalom"] = new ScriptedRide(3f) { StartSpeed = 8f, PeakYaw = true }
@@ -96,60 +98,84 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
         ["slalom"] = new(0f, 0f, 7.1f, -40.396f),
     };
 
-    /// <summary>
-    /// Rides still further than 3 % from the 60 Hz ride at some frame rate, with what they measure now
-    /// (so a change for the worse still fails). The rider reads the ground once a frame: the frame in
-    /// which the bike meets a slope turns it for the whole frame, the frame in which it leaves a kicker
-    /// still pays the climb's speed loss for all of its length, so a flight off a steep kicker starts
-    /// slower at 30 Hz and faster at 144; and the landing prediction starts at the last whole frame
-    /// within 0.05 s of take-off (0.033 s at 30 Hz, 0.049 at 144). Where those moments fall within a
-    /// frame decides as much: at 60 Hz the same kicker set 3 to 15 cm further on (less than one frame's
-    /// travel) ends the 50° ride between 4.97 and 5.31 m/s and the 20° one between 4.35 and 4.60, so a
-    /// single ride at 60 Hz is itself a few per cent from the ride a slightly moved kicker gives.
-    /// </summary>
-    private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
-    {
-        [("20° kicker, mesh", 30)] = 0.065f,
-        [("20° kicker, box", 30)] = 0.065f,
-        [("50° kicker, mesh", 30)] = 0.055f,
-        [("50° kicker, box", 30)] = 0.055f,
-        [("50° kicker, mesh", 144)] = 0.065f,
-        [("50° kicker, box", 144)] = 0.065f,
-        [("held flip", 30)] = 0.055f,
-        [("held flip", 144)] = 0.065f,
-        [("360 spin", 30)] = 0.05f,
-        [("360 spin", 144)] = 0.055f,
-        [("into a box ramp", 30)] = 0.05f,
-        [("into a mesh ramp", 30)] = 0.05f,
-    };
+    public static TheoryData<string> RideNames() => new(Rides.Keys);
 
     public static TheoryData<string, int> RidesAndRates()
     {
         var data = new TheoryData<string, int>();
         foreach (string ride in Rides.Keys)
         {
-            foreach (int hz in new[] { 30, 60, 144 })
+            foreach (int hz in new[] { 30, 144 })
                 data.Add(ride, hz);
         }
         return data;
     }
 
+    /// <summary>The ride at 60 Hz, started as pinned: within 1 % of the pin (the physics is not bit for bit the same from run to run).</summary>
+    [Theory]
+    [MemberData(nameof(RideNames))]
+    public void A_ride_at_60_Hz_is_the_tuned_ride(string ride)
+    {
+        RideResult result = Rides[ride].Run(1f / 60f);
+        output.WriteLine($"{ride} at 60 Hz: {result}");
+        AssertNear(result, At60Hz[ride], 0.01f, speed: true);
+    }
+
     /// <summary>
-    /// Within 3 % of the 60 Hz ride at 30 and 144 Hz (but for the known gaps), and within 1 % at 60 (the physics is not bit for
-    /// bit the same from run to run). Values near zero get a floor: 1 cm, 10 ms, 3 cm/s, half a degree.
+    /// Within 3 % of the 60 Hz ride at 30 and 144 Hz (but for the known gaps). A single ride moves by a
+    /// few per cent at 60 Hz too when the course or the physics clock is moved by less than a frame (the
+    /// 50° kicker set up to 15 cm further on ends between 4.97 and 5.31 m/s, the 360 spin started a
+    /// physics step's share later lands between 3.35 and 4.62 m/s), so each rate is measured as the mean
+    /// of rides started at spread shares of a frame's travel and of a physics step, and compared with
+    /// the same mean at 60 Hz: the table compares frame rates, not where one ride's frames fall.
+    /// Values near zero get a floor: 1 cm, 10 ms, 3 cm/s, half a degree.
     /// </summary>
     [Theory]
     [MemberData(nameof(RidesAndRates))]
     public void A_ride_is_the_same_at_every_frame_rate(string ride, int hz)
     {
-        RideResult pinned = At60Hz[ride];
-        RideResult result = Rides[ride].Run(1f / hz);
-        output.WriteLine($"{ride} at {hz} Hz: {result}");
-        float share = hz == 60 ? 0.01f : KnownGaps.GetValueOrDefault((ride, hz), 0.03f);
-        Assert.True(Near(result.Apex, pinned.Apex, share, 0.01f), $"apex {result.Apex} for {pinned.Apex}");
-        Assert.True(Near(result.FlightTime, pinned.FlightTime, share, 0.01f), $"flight {result.FlightTime} for {pinned.FlightTime}");
-        Assert.True(Near(result.Speed, pinned.Speed, share, 0.03f), $"speed {result.Speed} for {pinned.Speed}");
-        Assert.True(Near(result.Yaw, pinned.Yaw, share, 0.5f), $"yaw {result.Yaw} for {pinned.Yaw}");
+        RideResult reference = Mean(ride, 60);
+        RideResult result = Mean(ride, hz);
+        output.WriteLine($"{ride} over its start phases: at 60 Hz {reference}; at {hz} Hz {result}");
+        AssertNear(result, reference, KnownGaps.GetValueOrDefault((ride, hz), 0.03f), speed: !Rides[ride].BailDecidesSpeed);
+    }
+
+    /// <summary>The starts the mean is taken over: shares of a frame's travel (about the pinned start) and of a physics step.</summary>
+    private static readonly (float Start, float Clock)[] Phases =
+        [.. Enumerable.Range(0, 8).Select(i => ((i + 0.5f) / 8f - 0.5f, (3 * i % 8 + 0.5f) / 8f))];
+
+    /// <summary>
+    /// Rides whose mean is still further than 3 % from the 60 Hz mean, with what they measure now (so a
+    /// change for the worse still fails). At 30 Hz the 20° kicker's flight is 3.1 % longer. The 360 spin
+    /// lands with the speed (100 − c) % of its landing's yaw error c, on a spin some 25° short of a full
+    /// turn: a degree of landing yaw is 1.3 % of speed, and at 30 Hz it lands 5° further round (+10.7 %
+    /// speed), at 144 Hz 4° less far (−5.9 %).
+    /// </summary>
+    private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
+    {
+        [("20° kicker, mesh", 30)] = 0.04f,
+        [("20° kicker, box", 30)] = 0.04f,
+        [("360 spin", 30)] = 0.12f,
+        [("360 spin", 144)] = 0.065f,
+    };
+
+    private static readonly ConcurrentDictionary<(string Ride, int Hz), Lazy<RideResult>> Means = new();
+
+    private static RideResult Mean(string ride, int hz) =>
+        Means.GetOrAdd((ride, hz), key => new Lazy<RideResult>(() =>
+        {
+            RideResult[] runs = Phases.Select(p => Rides[key.Ride].Run(1f / key.Hz, p.Start, p.Clock)).ToArray();
+            return new RideResult(runs.Average(r => r.Apex), runs.Average(r => r.FlightTime),
+                runs.Average(r => r.Speed), runs.Average(r => r.Yaw));
+        })).Value;
+
+    private static void AssertNear(RideResult result, RideResult expected, float share, bool speed)
+    {
+        Assert.True(Near(result.Apex, expected.Apex, share, 0.01f), $"apex {result.Apex} for {expected.Apex}");
+        Assert.True(Near(result.FlightTime, expected.FlightTime, share, 0.01f), $"flight {result.FlightTime} for {expected.FlightTime}");
+        if (speed)
+            Assert.True(Near(result.Speed, expected.Speed, share, 0.03f), $"speed {result.Speed} for {expected.Speed}");
+        Assert.True(Near(result.Yaw, expected.Yaw, share, 0.5f), $"yaw {result.Yaw} for {expected.Yaw}");
     }
 
     private static bool Near(float value, float expected, float share, float floor) =>

@@ -41,6 +41,12 @@ internal sealed class ScriptedRide
     /// <summary>The yaw is the largest the ride reached (a spin or flip, which the landing clears), not the last.</summary>
     public bool PeakYaw { get; init; }
 
+    /// <summary>
+    /// The speed at the end is a bail or a ride-out, so a mean over starts is a share of bails, not a
+    /// speed: the flip's progress (its yaw) says how near the landing came to riding out.
+    /// </summary>
+    public bool BailDecidesSpeed { get; init; }
+
     /// <summary>The rise above the start that counts as in the air.</summary>
     public float AirborneAbove { get; init; } = 0.3f;
 
@@ -51,12 +57,27 @@ internal sealed class ScriptedRide
         return this;
     }
 
-    public RideResult Run(float frameSeconds)
+    /// <summary>
+    /// The ride at one frame time. <paramref name="startShift"/> moves the start along the heading by that
+    /// share of one frame's travel at the start speed (where the frames fall against the course);
+    /// <paramref name="clockShift"/> lets that share of a physics step pass before the ride starts
+    /// (where the frames fall against the physics steps).
+    /// </summary>
+    public RideResult Run(float frameSeconds, float startShift = 0f, float clockShift = 0f)
     {
         using var scene = new RiderScene(Prefs, frameSeconds);
         Course(scene);
+        float heading0 = StartYaw * (MathF.PI / 180f);
+        Vector3 heading = new(MathF.Sin(heading0), 0f, MathF.Cos(heading0));
         // The same settle time at every frame rate: the two start frames and about 0.2 s.
-        scene.Spawn(Start, StartYaw, settleFrames: (int)MathF.Round(0.2f / frameSeconds));
+        scene.Spawn(Start + heading * (startShift * StartSpeed * frameSeconds), StartYaw,
+            settleFrames: (int)MathF.Round(0.2f / frameSeconds));
+        if (clockShift > 0f)
+        {
+            scene.FrameSeconds = clockShift * GameTime.FixedDeltaTime;
+            scene.Step();
+            scene.FrameSeconds = frameSeconds;
+        }
         PlayerScript rider = scene.Rider;
         rider.Speed = StartSpeed;
         float rest = scene.Root.Position.Y;
