@@ -346,8 +346,8 @@ public sealed partial class MenuScript
     private void CameraCustomPage(Gui gui, GUIScript g)
     {
         ChangeSkin(g.MyGUISkin5, 0.022f);
-        var label = new Func<float, Rect>(y => new Rect(0.05f * W, y * H, 0.25f * W, 0.08f * H));
-        var slider = new Func<float, Rect>(y => new Rect(0.075f * W, y * H, 0.2f * W, 0.08f * H));
+        Rect label(float y) => new(0.05f * W, y * H, 0.25f * W, 0.08f * H);
+        Rect slider(float y) => new(0.075f * W, y * H, 0.2f * W, 0.08f * H);
         if (FirstPersonCameraEnabled == 0)
         {
             gui.Label(label(0.27f), "Camera Offset");

@@ -124,7 +124,7 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         if (Mute == 1 && Engine.Find(MenuMusicObject)?.GetComponent<AudioSource>() is { } music)
             music.Enabled = false;
         Quality = prefs.Get(PrefKeys.Quality);
-        Engine.Screen.QualityLevel = QualityLevel(Quality);
+        Engine.Screen.QualityLevel = (Engine.Launch as Launch.LaunchOptions)?.Quality ?? QualityLevel(Quality);
         // A choice never made was settled (30 frames a second kept as on) when the game installed itself.
         BatterySaver = prefs.Get(PrefKeys.BatterySaver);
         if (BatterySaver != 0)
@@ -153,8 +153,12 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         }
     }
 
-    /// <summary>The engine quality level for a quality choice (0 High ... 3 Very Low).</summary>
-    public static int QualityLevel(int quality) => quality switch { 0 => 3, 1 => 2, _ => 0 };
+    /// <summary>
+    /// The renderer's level for a quality choice. The renderer counts as the choice does (0 High: the
+    /// big shadow map; 1 Medium: a smaller one; 2 Low: no shadows; 3 Very Low: per-vertex light), so
+    /// the choice is the level.
+    /// </summary>
+    public static int QualityLevel(int quality) => Math.Clamp(quality, 0, 3);
 
     /// <summary>Wide screens push the rider and his stand points left, narrow ones right.</summary>
     public void ApplyScreenRatio(float ratio)
