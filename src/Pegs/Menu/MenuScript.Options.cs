@@ -163,7 +163,7 @@ public sealed partial class MenuScript
 
     private void QualityPage(Gui gui, GUIScript g)
     {
-        Page(gui, g, new Rect(0.29f * W, 0.15f * H, 0.42f * W, 0.7f * H), "Graphics Quality", 0.18f);
+        Page(gui, g, new Rect(0.29f * W, 0.15f * H, 0.42f * W, 0.78f * H), "Graphics Quality", 0.18f);
         string[] labels = ["Very Low", "Low", "Medium", "High"];
         // Two columns: the quality levels on the left, the window on the right.
         for (int i = 0; i < 4; i++)
@@ -183,15 +183,19 @@ public sealed partial class MenuScript
         if (Choice(gui, new Rect(0.51f * W, 0.55f * H, 0.18f * W, 0.08f * H), "Full Screen", FullScreen == 1))
             SetFullScreen(FullScreen == 1 ? 0 : 1);
         ChangeSkin(g.MyGUISkin5, 0.025f);
-        gui.Label(new Rect(0.3f * W, 0.645f * H, 0.19f * W, 0.1f * H), "Battery saver");
-        gui.Label(new Rect(0.51f * W, 0.645f * H, 0.18f * W, 0.1f * H), "Vertical Sync");
-        if (Choice(gui, new Rect(0.31f * W, 0.71f * H, 0.085f * W, 0.08f * H), "30 FPS", BatterySaver == 1))
+        gui.Label(new Rect(0.3f * W, 0.645f * H, 0.4f * W, 0.1f * H), "Battery saver");
+        if (Choice(gui, new Rect(0.31f * W, 0.71f * H, 0.18f * W, 0.08f * H), "On - 30 FPS", BatterySaver == 1))
             SetBatterySaver(1);
-        if (Choice(gui, new Rect(0.405f * W, 0.71f * H, 0.085f * W, 0.08f * H), "60 FPS", BatterySaver == 2))
+        if (Choice(gui, new Rect(0.51f * W, 0.71f * H, 0.18f * W, 0.08f * H), "Off - 60 FPS", BatterySaver == 2))
             SetBatterySaver(2);
-        if (Choice(gui, new Rect(0.51f * W, 0.71f * H, 0.085f * W, 0.08f * H), "On", VerticalSync == 1))
+        ChangeSkin(g.MyGUISkin5, 0.025f);
+        GuiStyle label = g.MyGUISkin5.Label;
+        label.Alignment = TextAnchor.MiddleLeft;
+        gui.Label(new Rect(0.315f * W, 0.81f * H, 0.19f * W, 0.08f * H), "Vertical Sync", label);
+        label.Alignment = TextAnchor.UpperCenter;
+        if (Choice(gui, new Rect(0.51f * W, 0.81f * H, 0.085f * W, 0.08f * H), "On", VerticalSync == 1))
             SetVerticalSync(1);
-        if (Choice(gui, new Rect(0.605f * W, 0.71f * H, 0.085f * W, 0.08f * H), "Off", VerticalSync == 0))
+        if (Choice(gui, new Rect(0.605f * W, 0.81f * H, 0.085f * W, 0.08f * H), "Off", VerticalSync == 0))
             SetVerticalSync(0);
         ChangeSkin(g.MyGUISkin, 0.025f);
         if (CloseIcon(gui, 0.71f, 0.12f))

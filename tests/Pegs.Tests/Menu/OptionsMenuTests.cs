@@ -68,17 +68,17 @@ public class OptionsMenuTests
     public void Medium_while_chosen_shows_no_wait_box_and_changes_nothing_and_another_level_does()
     {
         using MenuFixture fixture = Open(12, p => p.Set(PrefKeys.Quality, 1));
-        Assert.Equal(2, fixture.Engine.Screen.QualityLevel);
+        Assert.Equal(1, fixture.Engine.Screen.QualityLevel);
         TapAndWatch(fixture, 0.4f, 0.50f, out bool waited);
         Assert.False(waited);
         Assert.Equal(0, fixture.Menu.QualityChanges);
         Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.Quality));
-        Assert.Equal(2, fixture.Engine.Screen.QualityLevel);
+        Assert.Equal(1, fixture.Engine.Screen.QualityLevel);
 
         TapAndWatch(fixture, 0.4f, 0.41f, out waited); // "Low"
         Assert.True(waited);
         Assert.Equal(2, fixture.Engine.Prefs.Get(PrefKeys.Quality));
-        Assert.Equal(0, fixture.Engine.Screen.QualityLevel);
+        Assert.Equal(2, fixture.Engine.Screen.QualityLevel); // no shadows
         Assert.False(fixture.Menu.ShowGUIWait);
     }
 
@@ -108,10 +108,10 @@ public class OptionsMenuTests
         fixture.Tap(0.6f, 0.59f); // full screen
         Assert.True(fixture.Engine.Screen.Fullscreen);
         Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.FullScreen));
-        fixture.Tap(0.6475f, 0.75f); // vertical sync off
+        fixture.Tap(0.6475f, 0.85f); // vertical sync off
         Assert.False(fixture.Engine.Screen.VerticalSync);
         Assert.Equal(0, fixture.Engine.Prefs.Get(PrefKeys.VerticalSync));
-        fixture.Tap(0.3525f, 0.75f); // 30 frames a second
+        fixture.Tap(0.4f, 0.75f); // "On - 30 FPS"
         Assert.Equal(30, fixture.Engine.Screen.TargetFrameRate);
         Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.BatterySaver));
     }
