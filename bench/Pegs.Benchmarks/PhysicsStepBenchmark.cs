@@ -8,6 +8,8 @@ namespace Pegs.Benchmarks;
 /// <summary>
 /// One physics step (0.02 s) with one dynamic box on a 20,000-triangle static mesh (a gently rolling
 /// 100 × 100 grid of 1 m cells): awake (it may not sleep) and asleep, (kept awake, or free to fall asleep), plus a ray cast onto the mesh.
+/// With <see cref="Boxes"/> = 48, three stacks of sixteen boxes stand on it as well, awake: many contacts at
+/// once, where the solver's deterministic order costs most.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -18,6 +20,9 @@ public class PhysicsStepBenchmark
 
     [Params(false, true)]
     public bool CanSleep;
+
+    [Params(0, 48)]
+    public int Boxes;
 
     [GlobalSetup]
     public void Setup()
@@ -51,6 +56,15 @@ public class PhysicsStepBenchmark
         _body = box.AddComponent<Rigidbody>();
         _body.Mass = 60f;
         _body.CanSleep = CanSleep;
+        for (int i = 0; i < Boxes; i++)
+        {
+            SceneObject stacked = _engine.CreateObject("Stacked " + i);
+            stacked.Transform.Position = new Vector3(5f + 3f * (i % 3), 1f + 0.51f * (i / 3), 5f);
+            stacked.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 1f);
+            Rigidbody rb = stacked.AddComponent<Rigidbody>();
+            rb.Mass = 10f;
+            rb.CanSleep = false;
+        }
         for (int i = 0; i < 300; i++)
             _engine.Physics.Step(GameTime.FixedDeltaTime);
     }
@@ -58,7 +72,7 @@ public class PhysicsStepBenchmark
     [GlobalCleanup]
     public void Cleanup() => _engine.Dispose();
 
-    [Benchmark(Description = "one step, one box on 20,000 triangles")]
+    [Benchmark(Description = "one step, a box (and the stacks) on 20,000 triangles")]
     public void Step() => _engine.Physics.Step(GameTime.FixedDeltaTime);
 
     [Benchmark(Description = "ray cast down onto the mesh")]

@@ -1,3 +1,6 @@
 using BenchmarkDotNet.Running;
 
-BenchmarkSwitcher.FromAssembly(typeof(Pegs.Benchmarks.FrameLoopBenchmark).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "ride")
+    Pegs.Benchmarks.RideProfile.Run(args[1..]);
+else
+    BenchmarkSwitcher.FromAssembly(typeof(Pegs.Benchmarks.FrameLoopBenchmark).Assembly).Run(args);

@@ -41,6 +41,9 @@ public sealed record CommandLine
     public int FlyAngle { get; init; } = 30;
     public string? ViewerState { get; init; }
 
+    /// <summary>Writes every effect and song as a WAV file into this folder and exits.</summary>
+    public string? ExportSoundsDirectory { get; init; }
+
     /// <summary>Where the rider starts instead of at "SpawnPos" (world position, metres; yaw, degrees).</summary>
     public RiderPlace? Place { get; init; }
 
@@ -72,6 +75,7 @@ public sealed record CommandLine
           --quality N             graphics quality: 0 High, 1 Medium, 2 Low (no shadows), 3 Very Low
           --gallery               show the GUI gallery: every control in every skin
           --viewer STATE          show the rider model playing an animation state (e.g. Tailwhip)
+          --export-sounds DIR     write every sound effect and song as a WAV file into DIR and exit
           --help                  show this text
         """;
 
@@ -108,6 +112,7 @@ public sealed record CommandLine
                 "--quality" => result with { Quality = Count(arg, Value(), min: 0, max: 3) },
                 "--gallery" => result with { Gallery = true },
                 "--viewer" => result with { ViewerState = Value() },
+                "--export-sounds" => result with { ExportSoundsDirectory = NonEmpty(arg, Value()) },
                 "--help" or "-h" => result with { Help = true },
                 "--fly" => result with { Fly = true },
                 "--orbit" => result with { Fly = true, Orbit = true },

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pegs.Platform;
 
 namespace Pegs.Desktop;
@@ -15,10 +16,10 @@ public sealed class GameHost
     }
 
     /// <summary>
-    /// Frames per second of the window since the last scene finished loading (building a park and its
-    /// first uploads are not drawing speed), null headless.
+    /// The window's frames per second and whole frame times since the last scene finished loading
+    /// (building a park and its first frame's uploads are not drawing speed), null headless.
     /// </summary>
-    public double? RenderFps { get; private set; }
+    public RenderFigures? Render { get; private set; }
 
     public void Run()
     {
@@ -26,8 +27,9 @@ public sealed class GameHost
         IBackend backend = _engine.Backend;
         int frames = 0;
         int measuredFrames = 0;
-        int scene = _engine.Scenes.CurrentIndex;
-        long measuredSince = System.Diagnostics.Stopwatch.GetTimestamp();
+        var frameTimes = new FrameStatistics();
+        long measuredSince = Stopwatch.GetTimestamp();
+        long frameStarted = measuredSince;
         while (!_engine.QuitRequested && !backend.QuitRequested && (_options.Frames is not int max || frames < max))
         {
             float dt = backend.BeginFrame(_engine);
@@ -37,16 +39,22 @@ public sealed class GameHost
             backend.EndFrame(_engine);
             trace?.WriteFrame(_engine);
             frames++;
-            measuredFrames++;
-            if (_engine.Scenes.CurrentIndex != scene)
+            long frameEnded = Stopwatch.GetTimestamp();
+            if (_engine.Timings.LastFrameWasLoad)
             {
-                scene = _engine.Scenes.CurrentIndex;
                 measuredFrames = 0;
-                measuredSince = System.Diagnostics.Stopwatch.GetTimestamp();
+                measuredSince = frameEnded;
+                frameTimes.Clear();
             }
+            else
+            {
+                measuredFrames++;
+                frameTimes.Record(Stopwatch.GetElapsedTime(frameStarted, frameEnded).TotalMilliseconds);
+            }
+            frameStarted = frameEnded;
         }
-        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(measuredSince).TotalSeconds;
+        double seconds = Stopwatch.GetElapsedTime(measuredSince).TotalSeconds;
         if (!backend.IsHeadless && seconds > 0 && measuredFrames > 0)
-            RenderFps = measuredFrames / seconds;
+            Render = new RenderFigures(measuredFrames / seconds, frameTimes.Summarize());
     }
 }

@@ -32,6 +32,8 @@ namespace Pegs.Desktop
                 Console.Error.WriteLine(problem);
                 return 2;
             }
+            if (options.ExportSoundsDirectory is string exportFolder)
+                return ExportSounds(exportFolder);
             var log = new Log();
             string dataDirectory = options.DataDirectory ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable);
             PlatformSettings settings = PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, PlatformSettings.FileName), log);
@@ -69,6 +71,21 @@ namespace Pegs.Desktop
             }
             using (folderLock)
                 return Play(options, folder, settings, log, script);
+        }
+
+        private static int ExportSounds(string folder)
+        {
+            try
+            {
+                IReadOnlyList<string> files = Sound.SoundExport.WriteAll(folder);
+                Console.WriteLine($"Wrote {files.Count} sounds to {folder}.");
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The sounds could not be written to '{folder}': {Log.Clause(e.Message)}.");
+                return 2;
+            }
         }
 
         private static int Play(CommandLine options, DataFolder folder, PlatformSettings settings, Log log, List<ScriptedEvent>? script)
@@ -112,6 +129,7 @@ namespace Pegs.Desktop
                 });
                 if (options.Quality is int quality)
                     engine.Screen.QualityLevel = quality;
+                PhysicsWarmUp.Run();
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);
@@ -122,7 +140,7 @@ namespace Pegs.Desktop
                 {
                     try
                     {
-                        SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.RenderFps));
+                        SafeFile.WriteAllBytes(options.ReportFile, RunReport.Build(engine, host.Render));
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                     {

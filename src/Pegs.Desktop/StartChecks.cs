@@ -13,9 +13,32 @@ public static class StartChecks
     {
         if (options.ViewerState != null && RiderViewerScene.Problem(options.ViewerState) is string viewer)
             return viewer;
+        if (ExportFolderProblem(options.ExportSoundsDirectory) is string export)
+            return export;
         return OutputProblem("--report", options.ReportFile)
             ?? OutputProblem("--trace", options.TraceFile)
             ?? OutputProblem("--screenshot", options.ScreenshotFile);
+    }
+
+    /// <summary>Why the sounds cannot go into this folder (made if missing, inside a folder that exists); null when they can.</summary>
+    public static string? ExportFolderProblem(string? folder)
+    {
+        if (folder == null)
+            return null;
+        try
+        {
+            string full = Path.GetFullPath(folder);
+            if (File.Exists(full))
+                return $"--export-sounds '{folder}' is a file; it needs a folder.";
+            string? parent = Path.GetDirectoryName(full);
+            if (!Directory.Exists(full) && (parent == null || !Directory.Exists(parent)))
+                return $"--export-sounds '{folder}': there is no folder '{parent}' to make it in.";
+            return null;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            return $"--export-sounds '{folder}' is no usable folder ({Platform.Log.Clause(e.Message)}).";
+        }
     }
 
     /// <summary>Why a file the run will write cannot be written, tried by making (and dropping) a file in its folder; null when it can.</summary>

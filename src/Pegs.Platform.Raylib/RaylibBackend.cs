@@ -74,6 +74,7 @@ public sealed partial class RaylibBackend : IBackend
                 device = _audio;
         }
         engine.Audio.Device = device;
+        engine.Audio.Decoder = new RaylibAudioDecoder();
     }
 
     public float BeginFrame(Engine engine)

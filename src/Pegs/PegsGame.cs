@@ -9,7 +9,11 @@ public static class PegsGame
     /// <summary>Registers every scene and template and returns the scene to start in.</summary>
     public static int Install(Engine engine, LaunchOptions launch)
     {
-        engine.Scenes.Register(SceneNumbers.Menu, "Menu", MenuSceneBuilder.Build);
+        engine.Scenes.Register(SceneNumbers.Menu, "Menu", e =>
+        {
+            MenuSceneBuilder.Build(e);
+            Sound.MenuMusicScript.Build(e);
+        });
         Parks.ParkCatalog.Register(engine, launch);
         GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(SceneNumbers.RiderViewer, "RiderViewer", Rider.RiderViewerScene.Build);
@@ -17,6 +21,7 @@ public static class PegsGame
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
         Play.HouseAdTips.Install(engine);
+        Sound.SoundContent.Install(engine);
         engine.Launch = launch;
         FrameRateSetting.Apply(engine);
         if (launch.ViewerState != null)

@@ -57,6 +57,9 @@ public sealed class AudioSystem
 
     public IAudioDevice Device { get; set; } = new SilentAudioDevice();
 
+    /// <summary>Reads sound files into clips (the player's own music); the backend may read more formats than WAV.</summary>
+    public IAudioDecoder Decoder { get; set; } = new WavDecoder();
+
     /// <summary>The volume of everything, 0..1.</summary>
     public float ListenerVolume
     {

@@ -67,8 +67,9 @@ public sealed partial class Engine
             ProcessSceneLoad();
             Prefs.SaveWhenDue();
 
-            long simulation = beforeRender - started + (beforeGuiDraw - afterRender) + (Stopwatch.GetTimestamp() - afterGuiDraw);
-            FrameStats.Record(simulation * 1000.0 / Stopwatch.Frequency);
+            long ended = Stopwatch.GetTimestamp();
+            long simulation = beforeRender - started + (beforeGuiDraw - afterRender) + (ended - afterGuiDraw);
+            Timings.FrameDone(simulation * 1000.0 / Stopwatch.Frequency, (ended - started) * 1000.0 / Stopwatch.Frequency);
         }
         finally
         {

@@ -37,6 +37,7 @@ public sealed partial class Engine
         if (scene == null)
             return;
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var survivors = new List<Component>();
         bool inFrame = _inFrame;
         _inFrame = true;
@@ -69,6 +70,7 @@ public sealed partial class Engine
             if (!c.IsDestroyed && c.Stage != ComponentStage.Created)
                 InvokeCallback(c, static (target, i) => target.OnSceneLoaded(i), index);
         }
+        Timings.SceneBuilt(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds, inFrame);
         Log.Info($"Scene {index} \"{scene.Name}\" loaded.");
     }
 }

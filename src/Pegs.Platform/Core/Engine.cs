@@ -55,7 +55,7 @@ public sealed partial class Engine : IDisposable
     public BrowserService Browser { get; }
     public IAdsService Ads { get; set; }
     public ReportRegistry Reports { get; } = new();
-    public FrameStatistics FrameStats { get; } = new();
+    public FrameTimings Timings { get; } = new();
 
     /// <summary>Null when the engine keeps no files (tests).</summary>
     public DataFolder? DataFolder { get; }

@@ -1,8 +1,8 @@
 namespace Pegs.Platform;
 
 /// <summary>
-/// How long the simulation work of each frame took (not the drawing), in milliseconds, as a summary of
-/// fixed size however long the game runs: the exact count, mean and maximum, and the median and 99th
+/// How long frames took, in milliseconds (the engine's simulation work of its play frames, or the
+/// window's whole frames), as a summary of fixed size however long the game runs: the exact count, mean and maximum, and the median and 99th
 /// percentile from a histogram of 1 % wide buckets (so within 0.5 % of the exact ones).
 /// </summary>
 public sealed class FrameStatistics
@@ -20,7 +20,7 @@ public sealed class FrameStatistics
 
     public long Count { get; private set; }
 
-    internal void Record(double milliseconds)
+    public void Record(double milliseconds)
     {
         if (!double.IsFinite(milliseconds) || milliseconds < 0)
             milliseconds = 0;

@@ -8,7 +8,8 @@ public static class RunReport
     /// <summary>Members of the trace line besides "frame" and "time".</summary>
     public static readonly string[] TraceMembers = ["rider"];
 
-    public static byte[] Build(Engine engine, double? renderFps)
+    /// <summary>The report; <paramref name="render"/> is the window's drawing speed, null headless.</summary>
+    public static byte[] Build(Engine engine, RenderFigures? render)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -16,23 +17,38 @@ public static class RunReport
             json.WriteStartObject();
             json.WriteNumber("frames", engine.Time.FrameCount);
             json.WriteNumber("scene", engine.Scenes.CurrentIndex);
-            FrameSummary summary = engine.FrameStats.Summarize();
-            json.WriteStartObject("frameMs");
-            json.WriteNumber("mean", Math.Round(summary.Mean, 4));
-            json.WriteNumber("p50", Math.Round(summary.P50, 4));
-            json.WriteNumber("p99", Math.Round(summary.P99, 4));
-            json.WriteNumber("max", Math.Round(summary.Max, 4));
-            json.WriteEndObject();
-            if (renderFps.HasValue)
-                json.WriteNumber("renderFps", Math.Round(renderFps.Value, 1));
+            WriteSummary(json, "frameMs", engine.Timings.Play.Summarize());
+            if (engine.Timings.LoadMs is double loadMs)
+                json.WriteNumber("loadMs", Math.Round(loadMs, 2));
+            if (render is RenderFigures figures)
+            {
+                json.WriteNumber("renderFps", Math.Round(figures.Fps, 1));
+                WriteSummary(json, "renderFrameMs", figures.Frames);
+            }
             engine.Reports.WriteMembers(json);
             json.WriteEndObject();
         }
         return buffer.ToArray();
     }
+
+    private static void WriteSummary(Utf8JsonWriter json, string name, FrameSummary summary)
+    {
+        json.WriteStartObject(name);
+        json.WriteNumber("mean", Math.Round(summary.Mean, 4));
+        json.WriteNumber("p50", Math.Round(summary.P50, 4));
+        json.WriteNumber("p99", Math.Round(summary.P99, 4));
+        json.WriteNumber("max", Math.Round(summary.Max, 4));
+        json.WriteEndObject();
+    }
 }
 
-/// <summary>Appends one JSON line per frame: frame, time and the trace members that exist.</summary>
+/// <summary>The window's drawing speed since the scene's load: frames per second, and each whole frame's time.</summary>
+public readonly record struct RenderFigures(double Fps, FrameSummary Frames);
+
+/// <summary>
+/// Appends one JSON line per frame: frame, time, the frame's simulation time ("simMs", to find spikes),
+/// "load" on the frames that built a scene, and the trace members that exist.
+/// </summary>
 public sealed class TraceWriter : IDisposable
 {
     private readonly Stream _stream;
@@ -51,6 +67,9 @@ public sealed class TraceWriter : IDisposable
         _json.WriteStartObject();
         _json.WriteNumber("frame", engine.Time.FrameCount - 1);
         _json.WriteNumber("time", Math.Round(engine.Time.Time, 4));
+        _json.WriteNumber("simMs", Math.Round(engine.Timings.LastFrameMs, 3));
+        if (engine.Timings.LastFrameWasLoad)
+            _json.WriteBoolean("load", true);
         engine.Reports.WriteMembers(_json, static name => Array.IndexOf(RunReport.TraceMembers, name) >= 0);
         _json.WriteEndObject();
         _json.Flush();

@@ -8,6 +8,10 @@ namespace Pegs.Platform;
 /// report the first. The impulse is read once the step that made the contact has been solved.
 /// A contact that ends and begins again within <see cref="ContactGraceSteps"/> steps (a body settling,
 /// a predicted contact turning real) is the same touch, not a new one.
+/// Jitter2 raises its begin events in an order that differs from process to process (its candidate
+/// pairs sit in a hash set with a per-process seed), so nothing here follows that order: touches are
+/// walked by collider pair and each touch's shape pairs by their shape ids, and a ride reports the
+/// same impacts in the same order in every process.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -40,6 +44,16 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, long> _endedAtStep = new();
     private readonly List<Arbiter> _arbiterBuffer = new();
     private readonly List<long> _keyBuffer = new();
+    private readonly List<long> _pendingKeys = new();
+    private readonly List<Arbiter> _touchArbiters = new();
+
+    /// <summary>Shape pairs by their shape ids, which Jitter2 hands out in creation order.</summary>
+    private static readonly Comparison<Arbiter> ByShapeIds = static (x, y) =>
+    {
+        ArbiterKey a = x.Handle.Data.Key, b = y.Handle.Data.Key;
+        int first = a.Key1.CompareTo(b.Key1);
+        return first != 0 ? first : a.Key2.CompareTo(b.Key2);
+    };
 
     private void OnBeginCollide(Arbiter arbiter, RigidBody self)
     {
@@ -106,23 +120,34 @@ public sealed partial class PhysicsWorld
     private void GatherContactImpulses()
     {
         ForgetRemovedArbiters();
-        foreach ((long key, NewContact contact) in _pendingContacts)
+        // By collider pair: the events of one step go out in the same order in every process.
+        foreach (long key in _pendingContacts.Keys)
+            _pendingKeys.Add(key);
+        _pendingKeys.Sort();
+        foreach (long key in _pendingKeys)
         {
+            NewContact contact = _pendingContacts[key];
             bool alive = _contactCounts.ContainsKey(key);
             contact.Steps++;
             if (alive)
             {
-                // Every shape pair of the two colliders (a box on two triangles) adds to the impact.
+                // Every shape pair of the two colliders (a box on two triangles) adds to the impact,
+                // summed in an order of shape ids: float sums depend on their order.
                 Vector3 impulse = Vector3.Zero, point = Vector3.Zero, normal = Vector3.Zero;
                 foreach ((Arbiter arbiter, long pair) in _arbiterPairs)
                 {
-                    if (pair != key)
-                        continue;
+                    if (pair == key)
+                        _touchArbiters.Add(arbiter);
+                }
+                _touchArbiters.Sort(ByShapeIds);
+                foreach (Arbiter arbiter in _touchArbiters)
+                {
                     ReadContact(arbiter, out Vector3 i, out Vector3 p, out Vector3 n);
                     impulse += i;
                     point = p;
                     normal += n;
                 }
+                _touchArbiters.Clear();
                 if (impulse != Vector3.Zero || contact.PushedSteps > 0)
                 {
                     if (contact.PushedSteps == 0)
@@ -146,6 +171,7 @@ public sealed partial class PhysicsWorld
                 _keyBuffer.Add(key);
             }
         }
+        _pendingKeys.Clear();
         foreach (long key in _keyBuffer)
             _pendingContacts.Remove(key);
         _keyBuffer.Clear();

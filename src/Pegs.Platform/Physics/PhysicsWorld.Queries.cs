@@ -9,17 +9,25 @@ namespace Pegs.Platform;
 /// Ray and line casts against layer masks. Triggers are skipped unless asked for. A ray that starts
 /// inside a shape does not hit that shape: it passes out through it to whatever lies beyond, as it
 /// passes through the back of a mesh's triangles. The physics library reports such a start as a hit
-/// at distance 0 with no normal, which probes would read as a wall or a floor underfoot.
+/// at distance 0 with no normal, which probes would read as a wall or a floor underfoot. It reports a
+/// start just outside a surface (within a few hundredths of a millimetre) the same way: such a ray,
+/// heading into the surface, does hit it where it starts, or a flight followed in segments could pass
+/// through the ground at the joint of two.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>How far an "endless" ray reaches, in metres.</summary>
     public const float MaxRayDistance = 10_000f;
 
+    /// <summary>How far back a ray reported as starting inside is cast again, to tell a start on the surface (metres).</summary>
+    private const float SurfaceMargin = 0.001f;
+
     private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPost = static result => !StartsInside(result.Normal);
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _castMask;
     private bool _castTriggers;
+    private JVector _castOrigin;
+    private JVector _castDirection;
     private readonly List<IDynamicTreeProxy> _castHits = new();
 
     /// <summary>The first collider along a ray from <paramref name="origin"/> within <paramref name="maxDistance"/> metres.</summary>
@@ -35,9 +43,14 @@ public sealed partial class PhysicsWorld
         _castMask = layerMask;
         _castTriggers = hitTriggers;
         float reach = MathF.Min(maxDistance, MaxRayDistance);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), unit.ToJ(), reach, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+        _castOrigin = origin.ToJ();
+        _castDirection = unit.ToJ();
+        if (!_world.DynamicTree.RayCast(_castOrigin, _castDirection, reach, _rayPre, _rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
             || proxy is not IColliderShape owner || lambda > reach)
             return false;
+        // Let through by the post filter as a start on the surface: take that surface's normal.
+        if (StartsInside(normal) && proxy is RigidBodyShape shape)
+            StartsOnSurface(shape, _castOrigin, _castDirection, out normal, out lambda);
         hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, owner.Collider);
         return true;
     }
@@ -81,7 +94,8 @@ public sealed partial class PhysicsWorld
         {
             if (proxy is not RigidBodyShape shape || proxy is not IColliderShape owner || !RayFilter(proxy))
                 continue;
-            if (!shape.RayCast(jOrigin, jDirection, out JVector normal, out float lambda) || lambda > reach || StartsInside(normal))
+            if (!shape.RayCast(jOrigin, jDirection, out JVector normal, out float lambda) || lambda > reach
+                || (StartsInside(normal) && !StartsOnSurface(shape, jOrigin, jDirection, out normal, out lambda)))
                 continue;
             int existing = results.FindIndex(h => h.Collider == owner.Collider);
             var hit = new RaycastHit(origin + unit * lambda, normal.ToNumerics(), lambda, owner.Collider);
@@ -97,6 +111,24 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The library's mark of a ray that starts inside the shape: no surface normal.</summary>
     private static bool StartsInside(JVector normal) => normal.X == 0f && normal.Y == 0f && normal.Z == 0f;
+
+    /// <summary>The post filter: a ray starting inside a shape passes through it, unless it starts on its surface.</summary>
+    private bool RayPost(DynamicTree.RayCastResult result) =>
+        !StartsInside(result.Normal) || (result.Entity is RigidBodyShape shape && StartsOnSurface(shape, _castOrigin, _castDirection, out _, out _));
+
+    /// <summary>
+    /// Whether a ray the library reports as starting inside <paramref name="shape"/> starts on its surface,
+    /// heading in: cast again from <see cref="SurfaceMargin"/> back, it meets the surface within about that
+    /// way. Gives the surface's normal and the distance from the real start (0 or a hair more).
+    /// </summary>
+    private static bool StartsOnSurface(RigidBodyShape shape, JVector origin, JVector direction, out JVector normal, out float lambda)
+    {
+        lambda = 0f;
+        if (!shape.RayCast(origin - direction * SurfaceMargin, direction, out normal, out float back) || StartsInside(normal) || back > 2f * SurfaceMargin)
+            return false;
+        lambda = MathF.Max(0f, back - SurfaceMargin);
+        return true;
+    }
 
     private bool RayFilter(IDynamicTreeProxy proxy)
     {

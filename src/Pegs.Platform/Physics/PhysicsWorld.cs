@@ -17,9 +17,14 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsWorld(Engine engine)
     {
         _engine = engine;
-        _world = new World { Gravity = new Vector3(0f, -9.81f, 0f).ToJ(), AllowDeactivation = true };
+        // Deterministic: Jitter2 keeps its candidate pairs in a hash set whose hash .NET seeds anew in
+        // every process, so in its regular mode contacts are created and solved in an order that
+        // differs between processes, and a ride in a park parts from the same ride in another
+        // process after a few seconds. This mode solves them in an order of stable ids.
+        _world = new World { Gravity = new Vector3(0f, -9.81f, 0f).ToJ(), AllowDeactivation = true, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = new LayerFilter(this);
         _rayPre = RayFilter;
+        _rayPost = RayPost;
     }
 
     /// <summary>Steps done since the game started.</summary>
@@ -37,6 +42,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public const int JointSubsteps = 4;
 
+    /// <summary>
+    /// Solver and relaxation iterations while joints exist (Jitter2's default is (6, 4) otherwise). In the
+    /// deterministic solve order a rag-doll's arm lying against its body keeps twitching at about
+    /// 0.1 m/s with six; twelve let it come to rest.
+    /// </summary>
+    public static readonly (int Solver, int Relaxation) JointSolverIterations = (12, 4);
+
+    private static readonly (int Solver, int Relaxation) DefaultSolverIterations = (6, 4);
+
     internal World JitterWorld => _world;
 
     /// <summary>Advances the world by one fixed step of scaled time.</summary>
@@ -47,6 +61,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // After the sync, so new joints anchor at the poses code gave the bodies.
         ConnectJoints();
         _world.SubstepCount = _joints.Count > 0 ? Math.Max(Substeps, JointSubsteps) : Math.Max(1, Substeps);
+        _world.SolverIterations = _joints.Count > 0 ? JointSolverIterations : DefaultSolverIterations;
         RememberVelocities();
         _world.Step(dt, false);
         ProjectJoints();

@@ -7,6 +7,7 @@ namespace Pegs.Platform;
 public sealed class ObjectTemplate
 {
     private readonly Func<Engine, SceneObject> _build;
+    private readonly List<Action<SceneObject>> _extensions = new();
 
     public ObjectTemplate(string name, Func<Engine, SceneObject> build)
     {
@@ -16,7 +17,19 @@ public sealed class ObjectTemplate
 
     public string Name { get; }
 
-    internal SceneObject Build(Engine engine) => _build(engine);
+    /// <summary>
+    /// Adds a step run on every copy's tree after the template's own builder, before any of its components
+    /// wakes: a feature that sits above the template's owner fits its own components on this way.
+    /// </summary>
+    public void Extend(Action<SceneObject> step) => _extensions.Add(step);
+
+    internal SceneObject Build(Engine engine)
+    {
+        SceneObject root = _build(engine);
+        foreach (Action<SceneObject> step in _extensions)
+            step(root);
+        return root;
+    }
 
     public override string ToString() => $"ObjectTemplate({Name})";
 }

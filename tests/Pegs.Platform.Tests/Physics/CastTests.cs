@@ -101,6 +101,31 @@ public class CastTests
         Assert.True(hit.Distance > 1.9f && hit.Distance < 2.5f && hit.Normal.Z < -0.4f, $"{hit.Distance} {hit.Normal}");
     }
 
+    /// <summary>
+    /// A segment that starts a hair above a floor and dips into it meets the floor where it starts: a
+    /// flight followed in segments may end one a few hundredths of a millimetre above the ground, and
+    /// the next one must not pass through it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 3.2e-5f)]
+    [InlineData(true, 3.2e-5f)]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1e-3f)]
+    public void A_ray_that_starts_on_a_surface_and_heads_into_it_hits_it_where_it_starts(bool box, float above)
+    {
+        using var scene = new PhysicsScene();
+        if (box)
+            scene.StaticBox("Ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        else
+            scene.Ground();
+        var start = new Vector3(2.558f, above, 10.43f);
+        Assert.True(scene.Physics.Linecast(start, new Vector3(2.751f, -0.624f, 10.79f), out RaycastHit hit), $"passed through the floor from {above} m above it");
+        Assert.Equal("Ground", hit.Collider.Name);
+        Assert.True(hit.Distance < above + 1e-3f, $"met it {hit.Distance} m on");
+        Assert.True(Vector3.Distance(Vector3.UnitY, hit.Normal) < 1e-4f, $"normal {hit.Normal}");
+    }
+
     [Fact]
     public void A_mesh_collider_takes_a_render_mesh()
     {

@@ -22,6 +22,9 @@ public class StartRefusalTests
         { "Tailwhip, ", ["--viewer", "Nope"] },
         { "--viewer needs STATE, STATE@HOLD or STATE@HOLD@TURN", ["--viewer", "Tailwhip@half"] },
         { "Scripted input, line 2: unknown key 'W,A'", ["--input", "{script}"] },
+        { "--export-sounds '{file}' is a file; it needs a folder", ["--export-sounds", "{file}"] },
+        { "--export-sounds '{folder}/missing/wavs': there is no folder '{folder}/missing' to make it in", ["--export-sounds", "{folder}/missing/wavs"] },
+        { "The sounds could not be written to '/proc/pegs-wavs'", ["--export-sounds", "/proc/pegs-wavs"] },
     };
 
     [Theory]
@@ -39,6 +42,23 @@ public class StartRefusalTests
         Assert.Equal(2, code);
         Assert.Contains(Fill(message), error, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_sounds_are_exported_as_wav_files_and_the_program_exits_0()
+    {
+        using var folder = new Save.TempFolder();
+        string wavs = folder.File("wavs");
+
+        (int code, string error) = ConsoleCapture.RunCapturingErrors(["--export-sounds", wavs]);
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        string[] files = Directory.GetFiles(wavs).Select(Path.GetFileName).ToArray()!;
+        Assert.Contains("FreewheelClicks.wav", files);
+        Assert.Contains("GruntFemale2.wav", files);
+        Assert.Contains("Ledge Bakery.wav", files);
+        Assert.All(Directory.GetFiles(wavs), f => Assert.Equal("RIFF"u8.ToArray(), File.ReadAllBytes(f)[..4]));
     }
 
     [Fact]

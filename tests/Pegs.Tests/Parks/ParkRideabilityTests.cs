@@ -111,6 +111,12 @@ public sealed class ParkRideabilityTests
         }
     }
 
+    /// <summary>
+    /// Heights above the flat at which the approach must be open, every 5 cm from the wheels' hubs to the
+    /// rider's chest: a rail bar crossing the straight is as much in the way as a wall.
+    /// </summary>
+    private static readonly float[] ApproachHeights = Enumerable.Range(0, 18).Select(i => 0.15f + 0.05f * i).ToArray();
+
     /// <summary>How far out from the foot the flat stays level and open, up to the longest approach.</summary>
     private static float OpenApproach(Engine engine, Vector3 foot, Vector3 facing)
     {
@@ -119,7 +125,7 @@ public sealed class ParkRideabilityTests
         {
             Vector3 p = foot + facing * d;
             if (!engine.Physics.Raycast(p + Vector3.UnitY * 2f, -Vector3.UnitY, out RaycastHit ground, 3f) || MathF.Abs(ground.Point.Y - foot.Y) > 0.05f
-                || engine.Physics.Raycast(foot + Vector3.UnitY * 0.6f + facing * 0.5f, facing, d))
+                || ApproachHeights.Any(h => engine.Physics.Raycast(foot + Vector3.UnitY * h + facing * 0.5f, facing, d)))
                 break;
             clear = d;
         }

@@ -36,6 +36,12 @@ public sealed partial class PlayerScript
     public AudioClip? MaleUgh;
     public AudioClip? FemaleUgh;
 
+    /// <summary>Second grunts, taken in turn with the first ones when set.</summary>
+    public AudioClip? MaleUgh2;
+    public AudioClip? FemaleUgh2;
+
+    private int _grunts;
+
     /// <summary>The rag-doll of the running bail, removed when the rider stands up.</summary>
     private SceneObject? _ragDoll;
 
@@ -154,10 +160,11 @@ public sealed partial class PlayerScript
         AudioSource? voice = GetComponent<AudioSource>();
         if (voice == null)
             return;
+        bool second = _grunts++ % 2 == 1;
         if (Gender == 1)
-            voice.PlayOneShot(MaleUgh, MaleUghVolume);
+            voice.PlayOneShot(second && MaleUgh2 != null ? MaleUgh2 : MaleUgh, MaleUghVolume);
         else
-            voice.PlayOneShot(FemaleUgh, FemaleUghVolume);
+            voice.PlayOneShot(second && FemaleUgh2 != null ? FemaleUgh2 : FemaleUgh, FemaleUghVolume);
     }
 
     /// <summary>

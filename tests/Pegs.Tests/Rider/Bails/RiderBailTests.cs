@@ -11,7 +11,7 @@ namespace Pegs.Tests.Rider;
 public sealed class RiderBailTests
 {
     private static int Grunts(Engine engine) =>
-        engine.Audio.History.Count(e => e.Action == AudioAction.PlayOneShot && e.Clip is "MaleUgh" or "FemaleUgh");
+        engine.Audio.History.Count(e => e.Action == AudioAction.PlayOneShot && (e.Clip is "MaleUgh" or "FemaleUgh" || e.Clip?.StartsWith("Grunt", StringComparison.Ordinal) == true));
 
     [Fact]
     public void Only_the_first_of_overlapping_bails_runs_and_only_a_rag_doll_bail_grunts_and_is_reported()
