@@ -143,9 +143,10 @@ public class OptionsMenuTests
     {
         using (MenuFixture fixture = Open(13))
         {
-            AudioSource music = fixture.Engine.CreateObject(MenuScript.MenuMusicObject).AddComponent<AudioSource>();
+            AudioSource music = fixture.Engine.Find(MenuScript.MenuMusicObject)!.GetComponent<AudioSource>()!;
             fixture.Tap(MusicOff.X, MusicOff.Y);
             Assert.True(fixture.Menu.IsMusicOff);
+            Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.IsMusicOff));
             fixture.Tap(SoundOff.X, SoundOff.Y);
             Assert.False(music.Enabled);
             fixture.Tap(SoundOn.X, SoundOn.Y);
