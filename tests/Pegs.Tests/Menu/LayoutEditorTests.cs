@@ -105,6 +105,34 @@ public class LayoutEditorTests
         Assert.Equal(defaults, fixture.Engine.Prefs.Get(PrefKeys.GUIPositions));
     }
 
+    [Fact]
+    public void A_camera_preset_and_a_moved_jump_control_reach_the_next_park_visit()
+    {
+        using MenuFixture fixture = OpenEditor(p => p.Set(PrefKeys.PlayedTutorial, 1));
+        MenuScript menu = fixture.Menu;
+        Vector2 jump = menu.PlayGUIPositions[0];
+        fixture.Drag(jump.X + 0.15f, jump.Y + 0.2f, jump.X + 0.25f, jump.Y + 0.1f);
+        Vector2 moved = menu.PlayGUIPositions[0];
+        fixture.Tap(0.5675f, 0.28f); // "Accept"
+        fixture.Press(Key.Escape);
+        fixture.Tap(0.5f, 0.34f); // "Camera Options"
+        fixture.Tap(0.175f, 0.54f); // "Low Offset Loose"
+        fixture.Tap(0.175f, 0.9f); // "Accept"
+        fixture.Press(Key.Escape);
+        Assert.Equal(0, menu.ShowOptions);
+
+        fixture.Tap(0.8125f, 0.91f); // "Play"
+        fixture.Engine.Step(120);
+
+        Assert.Equal(1, fixture.Engine.Scenes.CurrentIndex);
+        SmoothFollow follow = fixture.Engine.FindWithTag("MainCamera")!.GetComponent<SmoothFollow>()!;
+        Assert.Equal(1.9f, follow.distance);
+        Assert.Equal(5f, follow.rotationDamping);
+        PlayerScript rider = fixture.Engine.FindComponents<PlayerScript>().Single();
+        Assert.Equal(moved, rider.GUIPositions[0]);
+        Assert.NotEqual(jump, moved);
+    }
+
     // Centres of page 1's first two slot buttons and of "Restore Defaults", in fractions.
     private static (float X, float Y) SlotCentre(int page, int k)
     {
