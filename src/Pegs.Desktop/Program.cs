@@ -125,6 +125,7 @@ namespace Pegs.Desktop
                     Gallery = options.Gallery,
                     ViewerState = options.ViewerState,
                     Place = options.Place,
+                    Quality = options.Quality,
                 });
                 if (options.Quality is int quality)
                     engine.Screen.QualityLevel = quality;

@@ -25,6 +25,7 @@ public sealed partial class RaylibBackend : IBackend
     private int _targetFrameRate = -1;
     private readonly FramePacer _pacer = new(Stopwatch.Frequency);
     private bool _syncToDisplay;
+    private bool _verticalSync = true;
     private bool _fullscreen;
     private bool _disposed;
 
@@ -81,14 +82,20 @@ public sealed partial class RaylibBackend : IBackend
         Screen screen = engine.Screen;
         InputDevices devices = engine.Input.Devices;
         int target = _options.LimitFrameRate ? Math.Max(1, screen.TargetFrameRate) : 0;
-        if (target != _targetFrameRate)
-            SetPacing(target);
+        if (target != _targetFrameRate || screen.VerticalSync != _verticalSync)
+            SetPacing(target, screen.VerticalSync);
         WaitForFrame(devices);
         _input.Read(devices, Rl.GetScreenHeight());
         if (devices.KeysPressed[(int)Key.F11])
             screen.Fullscreen = !_fullscreen;
         if (screen.Fullscreen != _fullscreen)
             ToggleFullscreen();
+        if (screen.RequestedSize is { } size)
+        {
+            screen.RequestedSize = null;
+            if (!_fullscreen)
+                Rl.SetWindowSize(Math.Max(320, size.Width), Math.Max(240, size.Height));
+        }
         screen.SetSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
         long now = Stopwatch.GetTimestamp();
@@ -104,10 +111,11 @@ public sealed partial class RaylibBackend : IBackend
     /// sync paces them only when its refresh is that rate; otherwise a timer does, so a 144 Hz or
     /// 50 Hz display runs the game at the same rate as a 60 Hz one.
     /// </summary>
-    private void SetPacing(int target)
+    private void SetPacing(int target, bool verticalSync)
     {
         _targetFrameRate = target;
-        _syncToDisplay = FramePacer.DisplayPaces(target, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()), _options.VerticalSync);
+        _verticalSync = verticalSync;
+        _syncToDisplay = FramePacer.DisplayPaces(target, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor()), _options.VerticalSync && verticalSync);
         // Under the display's sync the timer only keeps a little above the rate, in case the driver ignores the sync.
         _pacer.SetRate(_syncToDisplay ? target + target / 16 : target);
         if (_syncToDisplay)

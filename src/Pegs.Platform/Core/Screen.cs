@@ -19,6 +19,12 @@ public sealed class Screen
     /// <summary>Frames per second the game wants (30 or 60); the window paces itself to it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the window may wait for the display's vertical sync (it does only when the display's refresh is the target rate).</summary>
+    public bool VerticalSync { get; set; } = true;
+
+    /// <summary>A window size the game asks for; the backend applies it at the next frame and clears it. Ignored headless and full screen.</summary>
+    public (int Width, int Height)? RequestedSize { get; set; }
+
     /// <summary>Seconds before the screen may dim; -1 never. Kept for the settings that set it.</summary>
     public int SleepTimeout { get; set; } = -1;
 

@@ -54,6 +54,8 @@ public static class MenuIcons
     public static readonly Lazy<Texture> BlackClose = new(() => Round("BlackClose", Badge, p => p
         .Line(new(34f, 34f), new(62f, 62f), 8f, White).Line(new(62f, 34f), new(34f, 62f), 8f, White)));
 
+    public static readonly Lazy<Texture> PauseIcon = new(() => Round("PauseIcon", Badge, p => p
+        .Line(new(40f, 32f), new(40f, 64f), 9f, White).Line(new(56f, 32f), new(56f, 64f), 9f, White)));
     public static readonly Lazy<Texture> YellowSmallerThan = new(() => Chevron("YellowSmallerThan", GuiSkins.Yellow, Ink, -1f));
     public static readonly Lazy<Texture> YellowBiggerThan = new(() => Chevron("YellowBiggerThan", GuiSkins.Yellow, Ink, 1f));
     public static readonly Lazy<Texture> WhiteSmallerThan = new(() => Chevron("WhiteSmallerThan", Badge, White, -1f));

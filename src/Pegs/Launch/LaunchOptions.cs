@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Where the rider starts in the park instead of at its "SpawnPos"; null for the park's own start.</summary>
     public RiderPlace? Place { get; init; }
 
+    /// <summary>A graphics quality (0 High ... 3 Very Low) for this run, in place of the stored choice; null for the stored one.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Starts the rider model viewer playing this animation state instead of the game.</summary>
     public string? ViewerState { get; init; }
 }

@@ -8,9 +8,7 @@ public sealed partial class MenuScript
     {
         if (ShowCustomizeGUI)
         {
-            if (Model != null && MenuPosition != null)
-                Model.SetPositionAndRotation(MenuPosition.Position, MenuPosition.Rotation);
-            ShowCustomizeGUI = false;
+            CloseLayoutEditor();
             return;
         }
         if (ShowMultipleSaves)
@@ -36,6 +34,14 @@ public sealed partial class MenuScript
         }
         else if (ShowOptions >= 1)
         {
+            // The custom camera page closes the whole camera screen too, keeping its values, or the
+            // menu's camera would stay on the rider behind the option list.
+            if (ShowOptions is 31 or 311)
+                StopCamOptions(true);
+            if (ShowOptions is 31 or 311)
+                StopShowMovement();
+            if (ShowOptions == 19)
+                TrickMoveActive = 0;
             ShowOptions = ShowOptions switch { 1 => 0, 19 => 18, _ => 1 };
             if (ShowOptions == 18)
                 _save?.SaveFromTempData(true);

@@ -24,6 +24,18 @@ public sealed partial class MenuScript
         ChangeSkin(_gui.MyGUISkin, 0.025f);
         if (HideGUI)
             gui.Enabled = false;
+        if (ShowCustomizeGUI)
+        {
+            CustomizGUI(gui);
+            EndFocusPass(gui);
+            return;
+        }
+        if (ShowOptions is 31 or 311)
+        {
+            GUIThirdPersonOptions(gui);
+            EndFocusPass(gui);
+            return;
+        }
         GUIMainMenu(gui);
         if (HideGUI)
             return;
@@ -94,7 +106,7 @@ public sealed partial class MenuScript
         if (FocusButton(gui, new Rect(0.78f * W, 0.01f * H, icon, icon), MenuIcons.TrophyButton.Value))
             NotYet("The challenge list");
         if (FocusButton(gui, new Rect(0.85f * W, 0.01f * H, icon, icon), MenuIcons.SettingsButton.Value))
-            NotYet("The options");
+            ShowOptions = 1;
         if (FocusButton(gui, new Rect(0.92f * W, 0.01f * H, icon, icon), MenuIcons.ExitButton.Value))
             BackButton();
 
@@ -110,6 +122,8 @@ public sealed partial class MenuScript
         ParkPanel(gui, c);
         gui.Enabled = enabled;
 
+        if (ShowOptions != 0)
+            GUIOptions(gui);
         if (HowToPage > 0)
             GUIHowToPage(gui);
         if (ShowPlayTutorial > 0)

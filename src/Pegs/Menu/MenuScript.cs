@@ -78,6 +78,10 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
     public Vector2[] PlayGUIPositions = [];
     public Vector2[] PlayGUISizes = [];
     public const string NothingString = "";
+    public const string MenuMusicObject = "MenuMusic";
+
+    /// <summary>The menu music player on "MenuMusic", or null while there is none.</summary>
+    private IMenuMusic? MenuMusic => Engine.Find(MenuMusicObject)?.GetComponent<IMenuMusic>();
 
     private bool _startedUp;
     private SaveScript? _save;
@@ -117,8 +121,10 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         Mute = prefs.Get(PrefKeys.Mute);
         if (GetComponent<AudioSource>() is { } sound)
             sound.Volume = Mute == 1 ? 0f : 0.9f;
+        if (Mute == 1 && Engine.Find(MenuMusicObject)?.GetComponent<AudioSource>() is { } music)
+            music.Enabled = false;
         Quality = prefs.Get(PrefKeys.Quality);
-        Engine.Screen.QualityLevel = QualityLevel(Quality);
+        Engine.Screen.QualityLevel = (Engine.Launch as Launch.LaunchOptions)?.Quality ?? QualityLevel(Quality);
         // A choice never made was settled (30 frames a second kept as on) when the game installed itself.
         BatterySaver = prefs.Get(PrefKeys.BatterySaver);
         if (BatterySaver != 0)
@@ -127,7 +133,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         IsMusicOff = prefs.Get(PrefKeys.IsMusicOff) == 1;
         MusicVolume = WasMusicVolume = prefs.Get(PrefKeys.MusicVolume);
         ControlWith = prefs.Get(PrefKeys.ControlWith);
-        (PlayGUIPositions, PlayGUISizes) = PlayControlsLayout.Load(prefs, Engine.Screen, Log);
+        ApplyStoredWindow(prefs);
+        LoadGUI();
         ApplyScreenRatio((float)Engine.Screen.Width / Engine.Screen.Height);
         for (int i = 0; i < ActiveSkills.Length; i++)
             ActiveSkills[i] = prefs.Get(PrefKeys.CharSkills[CurrentCharSave, i]);
@@ -146,8 +153,12 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         }
     }
 
-    /// <summary>The engine quality level for a quality choice (0 High ... 3 Very Low).</summary>
-    public static int QualityLevel(int quality) => quality switch { 0 => 3, 1 => 2, _ => 0 };
+    /// <summary>
+    /// The renderer's level for a quality choice. The renderer counts as the choice does (0 High: the
+    /// big shadow map; 1 Medium: a smaller one; 2 Low: no shadows; 3 Very Low: per-vertex light), so
+    /// the choice is the level.
+    /// </summary>
+    public static int QualityLevel(int quality) => Math.Clamp(quality, 0, 3);
 
     /// <summary>Wide screens push the rider and his stand points left, narrow ones right.</summary>
     public void ApplyScreenRatio(float ratio)
@@ -189,6 +200,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         // While the map-play controller's after-game overlays show, the keys are theirs.
         if (!HideGUI)
             ReadMenuKeys();
+        if (ShowCustomizeGUI)
+            DragElements();
         if (Input.PointerHeld)
         {
             if (!ShowChallenges && ShowOptions == 0 && UpgradeMenu == 0 && !InUpgradeMenu && ShowBuy == 0 && !ShowCustomizeGUI)
@@ -197,7 +210,10 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
                 TurnModel(0.5f);
         }
         if (Input.PointerWentUp)
+        {
+            DragTexture = 0;
             LastMousePos = Vector2.Zero;
+        }
     }
 
     /// <summary>Turns the model while the pointer drags inside the band of zone width <paramref name="zone"/>; leaving it ends the drag.</summary>

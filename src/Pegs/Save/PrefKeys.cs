@@ -23,6 +23,15 @@ public static class PrefKeys
     public static readonly PrefKey<int> ToFlyOut = new("ToFlyOut", 0);
     public static readonly PrefKey<int> Quality = new("Quality", 0);
 
+    /// <summary>The desktop's way of riding: 0 keyboard, 1 gamepad, 2 the touch scheme of "ControlWith" (the mouse as the finger).</summary>
+    public static readonly PrefKey<int> DesktopControls = new("DesktopControls", 0);
+
+    /// <summary>The window: its size (0 = as the game opened it), full screen (1) and vertical sync (0 off, 1 on).</summary>
+    public static readonly PrefKey<int> WindowWidth = new("WindowWidth", 0);
+    public static readonly PrefKey<int> WindowHeight = new("WindowHeight", 0);
+    public static readonly PrefKey<int> FullScreen = new("FullScreen", 0);
+    public static readonly PrefKey<int> VerticalSync = new("VerticalSync", 1);
+
     /// <summary>1 = 30 frames per second, 2 = 60, 0 = not chosen yet.</summary>
     public static readonly PrefKey<int> BatterySaver = new("BatterySaver", 0);
     public static readonly PrefKey<int> Mute = new("Mute", 0);

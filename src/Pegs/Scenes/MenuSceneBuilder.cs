@@ -47,6 +47,7 @@ public static class MenuSceneBuilder
         Transform menuStand = Stand(engine, positions, "MenuPosition", new Vector3(0f, 0.12f, 0f), 200f);
         Transform custStand = Stand(engine, positions, "CustCharacterPosition", new Vector3(0.9f, 0.12f, 0f), 200f);
         Stand(engine, positions, "BikePosition", new Vector3(0.9f, 0.12f, 0f), 110f);
+        Transform layoutStand = Stand(engine, positions, "GUIChangePosition", new Vector3(-1.2f, 0.12f, 0f), 200f);
         Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(1.5f, 0.1f, 0.3f), 195f);
 
         SceneObject model = RiderModelBuilder.Build(engine, null, "MenuRider");
@@ -59,6 +60,9 @@ public static class MenuSceneBuilder
         camera.Transform.Position = new Vector3(1.2f, 1.75f, -5.2f);
         camera.Transform.LookAt(new Vector3(1.6f, 0.95f, 0f), Vector3.UnitY);
         camera.AddComponent<AudioSource>();
+        // The play cameras, for the camera options' live preview; off until that screen opens.
+        camera.AddComponent<SmoothFollow>().Enabled = false;
+        camera.AddComponent<FirstPersonCamera>().Enabled = false;
 
         CustomizationScript look = camera.AddComponent<CustomizationScript>();
         look.Player = model.Transform;
@@ -69,6 +73,8 @@ public static class MenuSceneBuilder
         menu.Model = model.Transform;
         menu.MenuPosition = menuStand;
         menu.CustCharacterPosition = custStand;
+        menu.GUIChangePosition = layoutStand;
+        menu.Hands = model.Transform.Find("Hands")?.SceneObject;
         menu.MapNames = Parks.ParkCatalog.MapNames;
         menu.MapTextures = Enumerable.Range(0, MenuParkPreviews.Count).Select(MenuParkPreviews.Get).ToArray();
         menu.TrickNames = TrickTable.StateForTrick.Select(s => TrickTable.Entries[s].DisplayName).ToArray();

@@ -9,7 +9,7 @@ namespace Pegs.Sound;
 /// in to 0.2, each song played for <see cref="PlaySongFor"/> seconds, faded out and followed by the
 /// next of three, and "Music: " with its name reported for 4 s after each start. Game time, seconds.
 /// </summary>
-public sealed class MenuMusicScript : Component
+public sealed class MenuMusicScript : Component, Menu.IMenuMusic
 {
     public const string ObjectName = "MenuMusic";
     public const float FullVolume = 0.2f;

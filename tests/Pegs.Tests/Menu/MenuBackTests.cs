@@ -172,11 +172,9 @@ public class MenuLaterScreensTests
         using var fixture = new MenuFixture(MenuFixture.Rider());
         MenuScript menu = fixture.Menu;
 
-        fixture.Tap(0.85f + 0.05f * 720f / 1280f, 0.06f); // settings
-        fixture.Tap(0.85f + 0.05f * 720f / 1280f, 0.06f);
         fixture.Tap(0.78f + 0.05f * 720f / 1280f, 0.06f); // challenges
+        fixture.Tap(0.78f + 0.05f * 720f / 1280f, 0.06f);
 
-        Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The options: not in the game yet", StringComparison.Ordinal)));
         Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The challenge list: not in the game yet", StringComparison.Ordinal)));
         Assert.Equal(0, menu.ShowOptions);
         Assert.False(menu.ShowChallenges);

@@ -62,6 +62,29 @@ internal sealed class MenuFixture : IDisposable
         Engine.Step(3);
     }
 
+    /// <summary>A drag from one point to another (screen fractions from the top left) over <paramref name="frames"/> frames, then let go.</summary>
+    public void Drag(float x0, float y0, float x1, float y1, int frames = 6)
+    {
+        int frame = Engine.Time.FrameCount;
+        Vector2 At(float x, float y) => new(x * Engine.Screen.Width, (1f - y) * Engine.Screen.Height);
+        Engine.Input.Scripted.Enqueue(new ScriptedTouch(frame, 0, 0, At(x0, y0), TouchPhase.Began));
+        for (int i = 1; i <= frames; i++)
+        {
+            float t = i / (float)frames;
+            Engine.Input.Scripted.Enqueue(new ScriptedTouch(frame + i, 0, 0, At(x0 + (x1 - x0) * t, y0 + (y1 - y0) * t), TouchPhase.Moved));
+        }
+        Engine.Input.Scripted.Enqueue(new ScriptedTouch(frame + frames + 1, 0, 0, At(x1, y1), TouchPhase.Ended));
+        Engine.Step(frames + 3);
+    }
+
+    /// <summary>The x (a fraction of the width) at which a slider of this rect (fractions) reads <paramref name="t"/> of its travel.</summary>
+    public float SliderX(float x, float width, float height, float t)
+    {
+        float w = Engine.Screen.Width, h = Engine.Screen.Height;
+        float thumb = MathF.Min(height * h, width * w * 0.25f);
+        return (x * w + thumb * 0.5f + t * (width * w - thumb)) / w;
+    }
+
     public void Press(Key key)
     {
         int frame = Engine.Time.FrameCount;

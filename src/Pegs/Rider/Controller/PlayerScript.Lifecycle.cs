@@ -153,6 +153,7 @@ public sealed partial class PlayerScript
         json.WriteNumber("vertAirs", VertAirs);
         WriteScoringReport(json);
         WriteBalanceReport(json);
+        WriteSettingsReport(json);
         json.WriteNumber("bails", Bails);
         json.WriteEndObject();
     }

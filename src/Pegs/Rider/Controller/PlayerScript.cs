@@ -223,6 +223,9 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
             _rigidbody.CenterOfMass = CenterOfMass;
         MenToMap = Engine.Find(IMapPlay.ObjectName);
         ControlWith = prefs.Get(PrefKeys.ControlWith);
+        // The desktop rides with the keys and the pad unless the player chose a touch scheme (the mouse as the finger).
+        if (prefs.Get(PrefKeys.DesktopControls) == DesktopSchemes.Touch)
+            OnPC = false;
         ToFlyOut = prefs.Get(PrefKeys.ToFlyOut);
         ToChangeTrickPage = prefs.Get(PrefKeys.ToChangeTrickPage);
         MainCam = Engine.FindWithTag("MainCamera")?.Transform;
