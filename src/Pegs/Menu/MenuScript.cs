@@ -173,15 +173,22 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         Enabled = true;
     }
 
+    private void ReadMenuKeys()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))
+            BackButton();
+        else
+            MoveFocus();
+    }
+
     protected override void Update()
     {
         TakeReadyPreviews();
         if (!GotRewardedAdYet && AdsScript.Singleton(Engine)?.IsRewardedReady() == true)
             GotRewardedAdYet = true;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))
-            BackButton();
-        else
-            MoveFocus();
+        // While the map-play controller's after-game overlays show, the keys are theirs.
+        if (!HideGUI)
+            ReadMenuKeys();
         if (Input.PointerHeld)
         {
             if (!ShowChallenges && ShowOptions == 0 && UpgradeMenu == 0 && !InUpgradeMenu && ShowBuy == 0 && !ShowCustomizeGUI)

@@ -28,6 +28,12 @@ public interface IMapMusic
 
     void ResumeMusic();
 
+    /// <summary>Set while the player has switched the music off: nothing plays until it is cleared.</summary>
+    bool MusicDisabled { get; set; }
+
+    /// <summary>Starts a song picked at random (music switched back on).</summary>
+    void PlayRandom();
+
     /// <summary>Fades the song out and stops it (the run is over, or an ad break begins).</summary>
     void FadeOutAndDie();
 

@@ -24,7 +24,7 @@ public sealed partial class MenuToMap
             return;
         TimeSinceLastAd += Time.DeltaTime;
         ShowSongTitle();
-        if (Input.GetKeyDown(Key.Escape) && !RouteBackKey())
+        if (BackKeyDown() && !RouteBackKey())
             return;
         if (GameMode == 0)
             RunClock();
@@ -40,14 +40,16 @@ public sealed partial class MenuToMap
         }
         if (ShowTrickList)
         {
-            ShowTrickList = false;
-            ShowGrindList = false;
-            DropTrickListPictures();
+            CloseTrickList();
             return false;
         }
         BackButton();
         return true;
     }
+
+    /// <summary>The back key went down this frame: Escape, or the pad's Start or Back.</summary>
+    private bool BackKeyDown() =>
+        Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Start) || Input.GetPadButtonDown(PadButton.Back);
 
     private void RunClock()
     {

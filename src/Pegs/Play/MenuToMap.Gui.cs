@@ -5,6 +5,9 @@ namespace Pegs.Play;
 
 public sealed partial class MenuToMap
 {
+    /// <summary>GUI depth of the return sequence's overlays: lower than the menu's, so drawn over it.</summary>
+    public const int ReturnOverlayDepth = -10;
+
     private static readonly Color LoadingBackground = Color.FromBytes(0x2A, 0x2D, 0x33);
 
     /// <summary>The everyday skin of map play's screens.</summary>
@@ -63,8 +66,11 @@ public sealed partial class MenuToMap
         }
         // A custom-park visit hands over to the park editor in the next frame instead, keeping nothing;
         // the loading screen can end after this frame's update, so the GUI pass may see the menu first.
-        if (!MoveToCustomOnReturn)
-            ReturnSequence();
+        if (MoveToCustomOnReturn)
+            return;
+        // The menu's own screen stays in the scene behind the after-game overlays: these go on top of it and take the pointer first.
+        Engine.Gui.Depth = ReturnOverlayDepth;
+        ReturnSequence();
     }
 
     private void DrawLoadingScreen()

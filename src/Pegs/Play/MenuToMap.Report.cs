@@ -15,6 +15,7 @@ public sealed partial class MenuToMap
         json.WriteNumber("landedThisRound", LandedThisRound);
         json.WriteNumber("fallenDownTimes", FallenDownTimes);
         json.WriteBoolean("timeUp", TimeUp);
+        json.WriteBoolean("paused", ShowQuit);
         if (GameMode == 1)
         {
             json.WriteNumber("letters", SkateLetters);

@@ -274,6 +274,9 @@ public sealed partial class MenuToMap : Component, IMapPlay
     {
         yield return null;
         musicScript?.ContinueFromLastSong();
+        // Paused in the very first frame: the song waits for the game to go on, as a paused one does.
+        if (ShowQuit)
+            musicScript?.PauseMusic();
     }
 
     private void StartTutorial()

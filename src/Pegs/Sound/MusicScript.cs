@@ -35,7 +35,16 @@ public sealed class MusicScript : Component, IMapMusic
     private int _waiting = -1;
     private int _failedInARow;
 
+    // Set between the game's PauseMusic and ResumeMusic (the pause screen).
+    private bool _held;
+
     bool IMapMusic.IsPaused => Paused;
+
+    bool IMapMusic.MusicDisabled
+    {
+        get => MusicDisabled;
+        set => MusicDisabled = value;
+    }
 
     protected override void Awake()
     {
@@ -81,6 +90,8 @@ public sealed class MusicScript : Component, IMapMusic
         _failedInARow = 0;
         Source.Clip = clip;
         Source.Play();
+        if (_held)
+            Source.Pause();
         ShowTime = Time.Time + 3f;
         SwitchSongAt = Time.Time + clip.Length;
     }
@@ -135,10 +146,16 @@ public sealed class MusicScript : Component, IMapMusic
         }
     }
 
-    public void PauseMusic() => Source?.Pause();
+    /// <summary>The game holds the music (its pause): a song that gets ready meanwhile waits paused too.</summary>
+    public void PauseMusic()
+    {
+        _held = true;
+        Source?.Pause();
+    }
 
     public void ResumeMusic()
     {
+        _held = false;
         if (!MusicDisabled && !Paused)
             Source?.UnPause();
     }
@@ -161,7 +178,7 @@ public sealed class MusicScript : Component, IMapMusic
 
     public void FadeBackIn()
     {
-        if (Paused || MusicDisabled || Source == null)
+        if (Paused || MusicDisabled || _held || Source == null)
             return;
         Source.UnPause();
         _fade = Fade.In;

@@ -67,3 +67,27 @@ public class PlacedStartRunTests
         Assert.Equal(4, park.GetProperty("letterSpots").GetArrayLength());
     }
 }
+
+public class PausedRunTests
+{
+    [Theory]
+    [InlineData("30 key Escape down\n31 key Escape up\n", true)]
+    [InlineData("30 key Escape down\n31 key Escape up\n60 key Escape down\n61 key Escape up\n", false)]
+    public void Escape_in_a_scripted_visit_pauses_it_and_Escape_again_resumes(string script, bool paused)
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("r.json");
+        string input = folder.File("in.txt");
+        File.WriteAllText(input, script);
+
+        Assert.Equal(0, DesktopProgram.Run(["--headless", "--scene", "1", "--mode", "0", "--frames", "90", "--input", input,
+            "--data-dir", folder.File("data"), "--report", report]));
+
+        using JsonDocument json = JsonDocument.Parse(File.ReadAllBytes(report));
+        JsonElement play = json.RootElement.GetProperty("play");
+        Assert.Equal(paused, play.GetProperty("paused").GetBoolean());
+        // The clock stands while paused: frames 2 to 30 ran it (and, resumed, 62 to 89 too).
+        double ran = paused ? 29 : 29 + 28;
+        Assert.Equal(150.0 - ran / 60.0, play.GetProperty("timeLeft").GetDouble(), 1);
+    }
+}

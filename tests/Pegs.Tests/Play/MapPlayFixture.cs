@@ -18,10 +18,14 @@ internal sealed class MapPlayFixture : IDisposable
     public const int Park = 3;
 
     public MapPlayFixture(int mode = 0, int scene = Park, bool spawn = true, bool camera = true, Action<Engine>? buildPark = null,
-        bool realRider = false, Action<PreferenceStore>? prefs = null, Action<AllSaved>? saved = null, IAdsService? ads = null)
+        bool realRider = false, Action<PreferenceStore>? prefs = null, Action<AllSaved>? saved = null, IAdsService? ads = null,
+        PlatformSettings? settings = null)
     {
         Log = new Log { WriteToConsole = false };
-        Engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = Log });
+        Engine = new Engine(new EngineOptions
+        {
+            RethrowComponentErrors = true, Log = Log, Settings = settings ?? new PlatformSettings(), UrlOpener = _ => true,
+        });
         if (ads != null)
             Engine.Ads = ads;
         prefs?.Invoke(Engine.Prefs);
@@ -124,6 +128,16 @@ internal sealed class TestRider : Component, IMapRider
     public bool LineOpen;
 
     public bool HasPointsLabel => LineOpen;
+
+    /// <summary>Set by a test while the rider is to be on the ground.</summary>
+    public bool OnGround = true;
+
+    public bool Grounded => OnGround;
+
+    /// <summary>The bails asked for, with or without the rag-doll.</summary>
+    public List<bool> Falls { get; } = new();
+
+    public void Fall(bool rag) => Falls.Add(rag);
 
     public float Speed { get; set; } = 5f;
 

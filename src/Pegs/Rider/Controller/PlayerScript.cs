@@ -160,6 +160,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
     float IParkRider.Speed => Speed;
     bool IParkRider.Grounded => Grounded;
     float IParkRider.LastTranny => LastTranny;
+    bool IMapRider.Grounded => Grounded;
 
     protected override void Awake()
     {
