@@ -69,22 +69,23 @@ public sealed class ParkContentTests
     }
 
     [Fact]
-    public void The_wood_sheds_floor_and_ledge_read_wood_its_rail_and_the_plazas_ground_concrete()
+    public void The_wood_sheds_floor_and_ledge_read_wood_its_rail_and_the_plazas_square_concrete()
     {
-        static RidingSurface Below(Engine engine, Vector3 point)
+        static RidingSurface Below(Engine engine, Vector3 point, string piece)
         {
             Assert.True(engine.Physics.Raycast(point + 2f * Vector3.UnitY, -Vector3.UnitY, out RaycastHit hit, 4f));
+            Assert.Equal(piece, hit.SceneObject.Name);
             return RidingSurfaces.Of(hit.Collider);
         }
 
         using (Engine shed = Load(WoodenHall.Definition.Scene))
         {
-            Assert.Equal(RidingSurface.Wood, Below(shed, shed.Find("SpawnPos")!.Transform.Position));
-            Assert.Equal(RidingSurface.Wood, Below(shed, new Vector3(12f, 0f, -18f)));
-            Assert.Equal(RidingSurface.Concrete, Below(shed, new Vector3(-12f, 0f, -18f)));
+            Assert.Equal(RidingSurface.Wood, Below(shed, shed.Find("SpawnPos")!.Transform.Position, "Floor"));
+            Assert.Equal(RidingSurface.Wood, Below(shed, new Vector3(12f, 0f, -18f), "Ledge"));
+            Assert.Equal(RidingSurface.Concrete, Below(shed, new Vector3(-12f, 0f, -18f), "RailBar"));
         }
         using Engine plaza = Load(StreetPlaza.Definition.Scene);
-        Assert.Equal(RidingSurface.Concrete, Below(plaza, plaza.Find("SpawnPos")!.Transform.Position));
+        Assert.Equal(RidingSurface.Concrete, Below(plaza, plaza.Find("SpawnPos")!.Transform.Position, "Square"));
     }
 
     [Theory]
