@@ -246,6 +246,9 @@ public class MapLetterGameTests
     {
         using MapPlayFixture fixture = NewGame();
         MenuToMap map = fixture.StartVisit();
+        // A song made on its worker starts in whatever frame it is ready, and starting it is a change of
+        // state that may allocate: keep the music player out of what this measures.
+        map.SceneObject.GetComponent<Pegs.Sound.MusicScript>()!.MusicDisabled = true;
         LandCurrent(map);
         fixture.Engine.Step(40);
         Assert.True(map.SkateGUIShow);
