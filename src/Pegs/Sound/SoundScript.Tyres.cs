@@ -27,7 +27,16 @@ public sealed partial class SoundScript
         MixTyres();
     }
 
-    public void TireSurface(RidingSurface surface) => _tyreSurface = surface;
+    /// <summary>
+    /// Silent tyres (in the air, at a standstill) change over at once: a landing on another surface is
+    /// heard on it from the first frame.
+    /// </summary>
+    public void TireSurface(RidingSurface surface)
+    {
+        _tyreSurface = surface;
+        if (_tyreVolume == 0f)
+            CrossfadeTyres(TyreCrossfadeSeconds);
+    }
 
     private void StartTyres(bool rolling)
     {

@@ -153,6 +153,19 @@ public sealed class SoundScriptTests
         Assert.Equal(0.05f, s.WoodTireSound.Volume, 4);
     }
 
+    [Fact]
+    public void Silent_tyres_change_surface_at_once_so_a_landing_on_wood_rumbles_on_wood_from_its_first_frame()
+    {
+        using var rig = new Rig();
+        SoundScript s = rig.Sounds;
+        s.TireSoundVol(0f);
+        s.TireSurface(RidingSurface.Wood);
+        s.TireSoundVol(0.05f);
+        Assert.False(s.TireSound!.IsPlaying);
+        Assert.True(s.WoodTireSound!.IsPlaying);
+        Assert.Equal(0.05f, s.WoodTireSound.Volume, 4);
+    }
+
     [Theory]
     [InlineData(1f, 0.4f)]
     [InlineData(2f, 0.8f)]
