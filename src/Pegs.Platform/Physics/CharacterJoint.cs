@@ -58,6 +58,9 @@ public sealed class CharacterJoint : Component
         }
     }
 
+    /// <summary>This object's body, once connected.</summary>
+    internal Rigidbody? OwnBody => _socket != null ? _own : null;
+
     internal bool Uses(Rigidbody body) => _own == body || _connectedBody == body;
 
     protected internal override void OnEnable()

@@ -324,6 +324,13 @@ public sealed partial class PhysicsWorld
             foreach (RigidBodyShape shape in _shapeBuffer)
                 _bodyShapeOwners[shape.ShapeId] = ((IColliderShape)shape).Collider;
             body.SetMassInertia(rb.Mass);
+            if (rb.UniformInertia)
+            {
+                float reach = Reach(body);
+                float inertia = 0.4f * rb.Mass * reach * reach;
+                var tensor = new JSymmetricMatrix(inertia, 0f, 0f, inertia, 0f, inertia);
+                body.SetMassInertia(tensor, rb.Mass, false);
+            }
         }
         else
         {

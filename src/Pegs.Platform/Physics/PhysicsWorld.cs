@@ -65,6 +65,7 @@ public sealed partial class PhysicsWorld : IDisposable
         RememberVelocities();
         _world.Step(dt, false);
         ProjectJoints();
+        SettleRestingChains(dt);
         SyncAfterStep();
         GatherContactImpulses();
         UpdateTriggerPairs();

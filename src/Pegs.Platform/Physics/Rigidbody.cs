@@ -35,6 +35,16 @@ public sealed partial class Rigidbody : Component
     internal Quaternion LastRotation = Quaternion.Identity;
     internal int Depth;
 
+    /// <summary>
+    /// Rest tracking of jointed bodies: the pose the body has stayed near, since when (seconds), the
+    /// step it was last looked at and the body's reach from its centre (m), to turn a rotation into a distance.
+    /// </summary>
+    internal Vector3 RestPosition;
+    internal Quaternion RestRotation = Quaternion.Identity;
+    internal float RestSeconds;
+    internal long RestStep = -1;
+    internal float RestReach;
+
     /// <summary>Mass in kg (&gt; 0).</summary>
     public float Mass
     {
@@ -162,6 +172,23 @@ public sealed partial class Rigidbody : Component
     }
 
     private bool _continuousCollision = true;
+
+    /// <summary>
+    /// Gives the body the same inertia about every axis, that of a ball as wide as its colliders reach.
+    /// A thin limb's own inertia about its length is tiny beside its others; chained by joints and
+    /// lying on the ground it then rolls back and forth about that axis and never comes to rest.
+    /// </summary>
+    public bool UniformInertia
+    {
+        get => _uniformInertia;
+        set
+        {
+            _uniformInertia = value;
+            ShapesChanged();
+        }
+    }
+
+    private bool _uniformInertia;
 
     /// <summary>Lets the body fall asleep when it rests (on by default; the rider turns it off).</summary>
     public bool CanSleep { get; set; } = true;

@@ -75,12 +75,16 @@ public sealed partial class PlayerScript
         _ragDoll = rag;
         foreach (Transform child in Model.Children)
         {
-            if (child.SceneObject.ActiveSelf && child.Name != RiderNodes.RigName)
+            // The first-person hands are no part of the look: worn by the rag-doll they would cling to its bike's grips.
+            if (child.SceneObject.ActiveSelf && child.Name != RiderNodes.RigName && child.SceneObject != Hands)
                 rag.Transform.Find(child.Name)?.SceneObject.SetActive(true);
         }
         if (FirstPerson != 0)
             FirstPersonView?.SetCameraTo(rag.Transform);
         SetActivePlayerRenderers(false);
+        // The figure's merge would wait for the rag-doll's first late update, a frame after it came off
+        // the shelf: the bail's first frame would show neither the hidden rider nor his rag-doll.
+        rag.GetComponent<RiderMeshBatch>()?.Rebuild();
 
         Vector3 launch = _transform.Forward * (RagLaunchForce * Speed);
         CollectBelow(rig, _riderNodes);

@@ -19,8 +19,17 @@ public static partial class RiderTemplates
         ("ORG-thigh.R", 0.07f, RiderBones.Thigh, 2f), ("ORG-shin.R", 0.055f, RiderBones.Shin, 1.6f),
     ];
 
-    /// <summary>Per-second drags of the rag-doll's bodies.</summary>
-    public const float RagDrag = 0.05f, RagAngularDrag = 1f;
+    /// <summary>
+    /// Per-second drags of the rag-doll's bodies. The turning drag is what stands in for the grip of
+    /// cloth and helmet on the ground: with less, a head or limb at rest keeps rocking on its contact.
+    /// </summary>
+    public const float RagDrag = 0.05f, RagAngularDrag = 2f;
+
+    /// <summary>
+    /// The head's turning drag: nearly a ball, it rolls on the ground about the neck where a limb
+    /// would lie on its length, and needs the stronger hold of a helmet's grip to stop.
+    /// </summary>
+    public const float RagHeadAngularDrag = 6f;
 
     /// <summary>The rag-doll's bike: as light as the figure's parts, for the same reason.</summary>
     public const float RagBikeMass = 2f;
@@ -42,9 +51,10 @@ public static partial class RiderTemplates
             node.SceneObject.Layer = PhysicsLayers.RagDoll;
             Rigidbody body = node.SceneObject.AddComponent<Rigidbody>();
             body.Mass = mass;
-            // A little air drag, and enough turning drag that a part lying on the ground stops rolling and sleeps.
             body.Drag = RagDrag;
-            body.AngularDrag = RagAngularDrag;
+            body.AngularDrag = bone == RiderBones.Head ? RagHeadAngularDrag : RagAngularDrag;
+            // Thin limbs and the round head would otherwise roll about their length on the ground for seconds.
+            body.UniformInertia = true;
             CapsuleCollider c = node.SceneObject.AddComponent<CapsuleCollider>();
             c.Radius = radius;
             c.Height = length + radius * 2f;

@@ -22,6 +22,18 @@ public sealed class RagDollTests
         return scene;
     }
 
+    /// <summary>
+    /// A rag-doll thrown at this speed and left to itself: the bail's own clock would take it away
+    /// after 1.5 s, and the tests that use this watch it longer.
+    /// </summary>
+    private static SceneObject LoneRagDoll(RiderScene scene, float speed)
+    {
+        scene.Rider.Speed = speed;
+        scene.Rider.DoRagDoll();
+        scene.Rider.Enabled = false;
+        return scene.Rider.RagDoll!;
+    }
+
     [Fact]
     public void The_rag_doll_takes_the_riders_pose_node_by_node_and_wears_what_he_wears()
     {
@@ -34,6 +46,8 @@ public sealed class RagDollTests
         scene.Rider.DoRagDoll();
 
         SceneObject rag = scene.Rider.RagDoll!;
+        // Drawn from the bail's own frame on, not a frame later.
+        Assert.True(rag.GetComponent<RiderMeshBatch>()!.DrawCalls > 0, "the rag-doll is not drawn in the frame the bail starts");
         Assert.Equal(RiderTemplates.RagDoll + "(Clone)", rag.Name);
         Assert.True(rag.Transform.Find("Helmet2")!.SceneObject.ActiveSelf);
         Assert.False(rag.Transform.Find("Helmet1")!.SceneObject.ActiveSelf);
@@ -95,12 +109,7 @@ public sealed class RagDollTests
     public void The_rag_doll_holds_together_stays_above_the_ground_stops_at_a_wall_and_comes_to_rest(float speed)
     {
         using RiderScene scene = MeshGround(wallAhead: 3f);
-        PlayerScript rider = scene.Rider;
-        // The bail's own clock would take the rag-doll away after 1.5 s: this test watches it longer.
-        rider.Speed = speed;
-        rider.DoRagDoll();
-        rider.Enabled = false;
-        SceneObject rag = rider.RagDoll!;
+        SceneObject rag = LoneRagDoll(scene, speed);
         List<CharacterJoint> joints = rag.GetComponentsInChildren<CharacterJoint>();
         List<Rigidbody> bodies = rag.GetComponentsInChildren<Rigidbody>();
         Assert.Equal(10, joints.Count);
@@ -128,6 +137,38 @@ public sealed class RagDollTests
         Assert.True(farthest < 3f, $"a part reached {farthest:0.00} m, past the wall");
         Assert.True(Vector3.Distance(settled, hips.Position) < 0.01f, $"the hips still moved {Vector3.Distance(settled, hips.Position):0.000} m in half a second");
         Assert.All(bodies, b => Assert.True(b.Velocity.Length() < 0.1f, $"{b.Name} still moves at {b.Velocity.Length():0.000} m/s"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(10f)]
+    public void Once_down_the_rag_doll_lies_still_to_the_millimetre(float speed)
+    {
+        using RiderScene scene = MeshGround(wallAhead: 3f);
+        SceneObject rag = LoneRagDoll(scene, speed);
+        List<Rigidbody> figure = [.. rag.GetComponentsInChildren<Rigidbody>().Where(b => b.Name != "bmx")];
+        // Each part's far end, 0.2 m out along its bone: a part rocking about its joint moves it most.
+        Vector3[] Ends() => [.. figure.Select(b => b.Transform.TransformPoint(new Vector3(0f, b.Name == "ORG-head" ? 0.2f : -0.2f, 0f)))];
+
+        // Slumping off a bike at a standstill takes the figure up to 3 s to reach the ground and roll onto its side.
+        scene.Step(180);
+        float worst = 0f;
+        string worstPart = "";
+        Vector3[] before = Ends();
+        for (int window = 0; window < 30; window++)
+        {
+            scene.Step(6);
+            Vector3[] now = Ends();
+            for (int i = 0; i < now.Length; i++)
+            {
+                float moved = Vector3.Distance(before[i], now[i]);
+                if (moved > worst)
+                    (worst, worstPart) = (moved, figure[i].Name);
+            }
+            before = now;
+        }
+
+        Assert.True(worst < 0.003f, $"{worstPart} moved {worst * 1000f:0.0} mm in a tenth of a second");
     }
 
     [Fact]

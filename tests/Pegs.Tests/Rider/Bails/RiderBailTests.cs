@@ -149,6 +149,8 @@ public sealed class RiderBailTests
         scene.Spawn(new Vector3(0f, 0.02f, 0f), settleFrames: 30);
         FirstPersonCamera eye = scene.Camera.SceneObject.GetComponent<FirstPersonCamera>()!;
         Transform model = eye.GetForwardFrom!;
+        RiderPiece hands = scene.Rider.Hands!.GetComponent<RiderPiece>()!;
+        Assert.True(hands.Shows, "the first-person hands hold the bars");
         scene.Rider.Speed = 8f;
         scene.Rider.Fall(true);
         Transform rag = scene.Rider.RagDoll!.Transform;
@@ -156,9 +158,13 @@ public sealed class RiderBailTests
         Assert.Equal(rag.Find(RiderNodes.HeadPath), eye.ObjectToFollow);
         scene.Step(30);
         Assert.True(Vector3.Distance(eye.ObjectToFollow!.Position, scene.Camera.Position) < 0.5f, "the eye rides in the tumbling head");
+        Assert.False(hands.Shows, "the rider's hands show on his hidden bike");
+        Assert.False(rag.Find(scene.Rider.Hands.Name)!.SceneObject.GetComponent<RiderPiece>()!.Shows, "the hands cling to the rag-doll's bike");
+        Assert.All(model.SceneObject.GetComponentsInChildren<RiderPiece>(), p => Assert.False(p.Shows, $"{p.Name} shows on the hidden rider"));
         Assert.True(scene.RunUntil(() => !scene.Rider.Falling, 90));
         Assert.Equal(model, eye.GetForwardFrom);
         Assert.EndsWith("ORG-head", eye.ObjectToFollow!.Name);
+        Assert.True(hands.Shows, "the hands are back on the bars");
     }
 
     private static bool RunUntil(Engine engine, Func<bool> condition, int frames)
