@@ -12,6 +12,9 @@ public interface IRiderSounds
     /// <summary>The tyres' rolling volume (0 in the air).</summary>
     void TireSoundVol(float volume);
 
+    /// <summary>What the tyres roll on: its rumble is the one heard (a change fades from one to the other).</summary>
+    void TireSurface(RidingSurface surface);
+
     /// <summary>The grind scrape's volume, at most 0.7.</summary>
     void SlideSoundVol(float volume);
 

@@ -28,6 +28,7 @@ public static class RiderSoundRig
         script.ChallengeSound = Source(sounds, "ChallengeSound", volume: 0.6f);
         script.ImpactSound = Source(sounds, "ImpactSound", volume: 0.55f);
         script.TireSound = Source(sounds, "TireSound", loop: true, volume: 0f);
+        script.WoodTireSound = Source(sounds, "WoodTireSound", loop: true, volume: 0f);
         script.HitSmall = Source(sounds, "HitSmall");
         script.HitBig = Source(sounds, "HitBig");
     }
@@ -43,6 +44,7 @@ public static class RiderSoundRig
         SetClip(script.ChallengeSound, RiderSoundClips.Challenge);
         SetClip(script.ImpactSound, RiderSoundClips.Impact);
         SetClip(script.TireSound, RiderSoundClips.TyreOnConcrete);
+        SetClip(script.WoodTireSound, RiderSoundClips.TyreOnWood);
         SetClip(script.HitSmall, RiderSoundClips.SmallHit);
         SetClip(script.HitBig, RiderSoundClips.BigHit);
         script.SoftLanding = RiderSoundClips.LandingSoft;

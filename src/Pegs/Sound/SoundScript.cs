@@ -8,7 +8,7 @@ namespace Pegs.Sound;
 /// object, named after the fields). The rider sets volumes and starts and stops them every frame and at
 /// his events; the visit pauses them. Times are game time, in seconds.
 /// </summary>
-public sealed class SoundScript : Component, IRiderSounds
+public sealed partial class SoundScript : Component, IRiderSounds
 {
     /// <summary>Falling at least this fast (m/s) the landing is the hard one.</summary>
     public const float HardLandingSpeed = 6f;
@@ -20,7 +20,9 @@ public sealed class SoundScript : Component, IRiderSounds
     public AudioSource? SkidSound;
     public AudioSource? ChallengeSound;
     public AudioSource? ImpactSound;
+    /// <summary>The tyres' rolling loop on concrete; <see cref="WoodTireSound"/> is the one on wood.</summary>
     public AudioSource? TireSound;
+    public AudioSource? WoodTireSound;
     public AudioSource? HitSmall;
     public AudioSource? HitBig;
 
@@ -40,7 +42,6 @@ public sealed class SoundScript : Component, IRiderSounds
     private readonly Random _random = new(1012);
     private Rigidbody? _body;
     private bool _clipsFitted;
-    private bool _tyresRolling;
 
     protected override void Start()
     {
@@ -53,6 +54,7 @@ public sealed class SoundScript : Component, IRiderSounds
     {
         if (!_clipsFitted)
             FitClipsWhenMade();
+        CrossfadeTyres(Time.DeltaTime);
     }
 
     // The effects are made on a worker as the game starts; a rider made before they are waits for them
@@ -63,17 +65,7 @@ public sealed class SoundScript : Component, IRiderSounds
             return;
         RiderSoundRig.FitClips(this);
         _clipsFitted = true;
-        if (_tyresRolling)
-            TireSound?.Play();
-    }
-
-    private void StartTyres(bool rolling)
-    {
-        _tyresRolling = rolling;
-        if (rolling)
-            TireSound?.Play();
-        else
-            TireSound?.Stop();
+        MixTyres();
     }
 
     public void ClickSoundVol(float volume)
@@ -83,14 +75,6 @@ public sealed class SoundScript : Component, IRiderSounds
         ClickSound.Volume = MathF.Min(volume, 1f);
         // The clip holds 24 pawl clicks a second at pitch 1: the rate follows the wheel.
         ClickSound.Pitch = Mathf.Clamp(0.35f + 2.2f * volume, 0.35f, 2.5f);
-    }
-
-    public void TireSoundVol(float volume)
-    {
-        if (TireSound == null)
-            return;
-        TireSound.Volume = volume;
-        TireSound.Pitch = 0.8f + volume;
     }
 
     public void SlideSoundVol(float volume)

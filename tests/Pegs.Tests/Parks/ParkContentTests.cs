@@ -68,6 +68,26 @@ public sealed class ParkContentTests
         Assert.Equal(ElevatorScript.TopHeight, roof.Point.Y, 2);
     }
 
+    [Fact]
+    public void The_wood_sheds_floor_and_ledge_read_wood_its_rail_and_the_plazas_square_concrete()
+    {
+        static RidingSurface Below(Engine engine, Vector3 point, string piece)
+        {
+            Assert.True(engine.Physics.Raycast(point + 2f * Vector3.UnitY, -Vector3.UnitY, out RaycastHit hit, 4f));
+            Assert.Equal(piece, hit.SceneObject.Name);
+            return RidingSurfaces.Of(hit.Collider);
+        }
+
+        using (Engine shed = Load(WoodenHall.Definition.Scene))
+        {
+            Assert.Equal(RidingSurface.Wood, Below(shed, shed.Find("SpawnPos")!.Transform.Position, "Floor"));
+            Assert.Equal(RidingSurface.Wood, Below(shed, new Vector3(12f, 0f, -18f), "Ledge"));
+            Assert.Equal(RidingSurface.Concrete, Below(shed, new Vector3(-12f, 0f, -18f), "RailBar"));
+        }
+        using Engine plaza = Load(StreetPlaza.Definition.Scene);
+        Assert.Equal(RidingSurface.Concrete, Below(plaza, plaza.Find("SpawnPos")!.Transform.Position, "Square"));
+    }
+
     [Theory]
     [MemberData(nameof(ParkScenes))]
     public void Every_rail_has_a_clear_run_up_from_at_least_one_end(int scene)

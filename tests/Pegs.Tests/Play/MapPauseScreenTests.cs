@@ -343,6 +343,7 @@ internal sealed class FakeRiderSounds : IRiderSounds
     // What the rider drives every frame, not listened to here.
     public void ClickSoundVol(float volume) { }
     public void TireSoundVol(float volume) { }
+    public void TireSurface(RidingSurface surface) { }
     public void SlideSoundVol(float volume) { }
     public void ClickLoop(bool play) { }
     public void SlideLoop(bool play) { }

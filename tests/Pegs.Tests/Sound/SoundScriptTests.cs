@@ -130,6 +130,43 @@ public sealed class SoundScriptTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_change_of_surface_crossfades_the_tyres_in_the_same_time_at_any_frame_rate_without_a_dip(int hz)
+    {
+        using var rig = new Rig();
+        SoundScript s = rig.Sounds;
+        s.TireSoundVol(0.05f);
+        s.TireSurface(RidingSurface.Wood);
+        float start = rig.Engine.Time.Time;
+        while (s.TireSound!.IsPlaying)
+        {
+            rig.Engine.RunFrame(1f / hz);
+            Assert.True(rig.Engine.Time.Time - start < 1f, "the concrete never faded out");
+            // Equal power: the two loops together stay as loud as one.
+            float concrete = s.TireSound.IsPlaying ? s.TireSound.Volume : 0f;
+            Assert.Equal(0.05f, MathF.Sqrt(concrete * concrete + s.WoodTireSound!.Volume * s.WoodTireSound.Volume), 4);
+        }
+        Assert.InRange(rig.Engine.Time.Time - start, SoundScript.TyreCrossfadeSeconds - 0.001f, SoundScript.TyreCrossfadeSeconds + 1f / hz + 0.001f);
+        Assert.True(s.WoodTireSound!.IsPlaying);
+        Assert.Equal(0.05f, s.WoodTireSound.Volume, 4);
+    }
+
+    [Fact]
+    public void Silent_tyres_change_surface_at_once_so_a_landing_on_wood_rumbles_on_wood_from_its_first_frame()
+    {
+        using var rig = new Rig();
+        SoundScript s = rig.Sounds;
+        s.TireSoundVol(0f);
+        s.TireSurface(RidingSurface.Wood);
+        s.TireSoundVol(0.05f);
+        Assert.False(s.TireSound!.IsPlaying);
+        Assert.True(s.WoodTireSound!.IsPlaying);
+        Assert.Equal(0.05f, s.WoodTireSound.Volume, 4);
+    }
+
+    [Theory]
     [InlineData(1f, 0.4f)]
     [InlineData(2f, 0.8f)]
     [InlineData(2.4f, 0.96f)]

@@ -4,7 +4,7 @@ using Pegs.Platform;
 namespace Pegs.Parks;
 
 /// <summary>
-/// Scene 3: an indoor wooden park in an old brick warehouse. A mini ramp, a spine, quarter pipes
+/// Scene 3: an indoor wooden park on the plank floor of an old brick warehouse. A mini ramp, a spine, quarter pipes
 /// round the walls, a box jump and a wooden ledge; warm light falls through the open roof trusses.
 /// </summary>
 public static class WoodenHall
@@ -18,7 +18,7 @@ public static class WoodenHall
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Wood;
         kit.Sky(62f, 200f, Color.FromBytes(0xF2, 0xD6, 0xB0), Color.FromBytes(0xFF, 0xEE, 0xD8), 50f, 200f);
-        kit.Ground(Vector3.Zero, new Vector2(48.8f, 60.8f), m.PavingDark, "Floor");
+        kit.Ground(Vector3.Zero, new Vector2(48.8f, 60.8f), m.Floorboards, "Floor");
         kit.Boundary(Vector3.Zero, new Vector2(24f, 30f), m.Brick, 7f);
         kit.SpawnPos(new Vector3(0f, 0.1f, -24f), 0f);
 

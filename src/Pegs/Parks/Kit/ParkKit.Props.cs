@@ -63,7 +63,8 @@ public sealed partial class ParkKit
         seat.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         Draw(seat, new MeshBuilder().AddBoxAt(new Vector3(0f, 0.45f, 0f), new Vector3(length, 0.1f, 0.5f))
             .AddBoxAt(new Vector3(0f, 0.75f, -0.22f), new Vector3(length, 0.35f, 0.06f)).ToMesh("BenchSeat"), Materials.Wood);
-        Box(bench, new Vector3(length, 0.95f, 0.55f), new Vector3(0f, 0.475f, 0f));
+        // What a wheel can roll on is the seat.
+        Box(bench, new Vector3(length, 0.95f, 0.55f), new Vector3(0f, 0.475f, 0f)).Material = RidingSurfaces.Wood;
     }
 
     /// <summary>A raised planter with a bush: a concrete box of lawn, solid and level on its rim.</summary>

@@ -89,8 +89,9 @@ public sealed partial class ParkKit
     }
 
     /// <summary>
-    /// Lays the ground and merges the park's static meshes; call once the park is complete. The
-    /// pieces are merged first and the ground after them, so the ground's draws come last.
+    /// Lays the ground, marks the wooden surfaces and merges the park's static meshes; call once the
+    /// park is complete. The pieces are merged first and the ground after them, so the ground's draws
+    /// come last.
     /// </summary>
     public void Finish()
     {
@@ -98,6 +99,7 @@ public sealed partial class ParkKit
         foreach (Action lay in _ground)
             lay();
         _ground.Clear();
+        MarkWoodenSurfaces();
         StaticBatch.Combine(Engine, Root);
     }
 }

@@ -37,6 +37,8 @@ public sealed class ParkMaterials
     public Material PavingDark { get; } = Textured("Paving Dark", Dark, ParkTextures.Paving, 0.25f);
     public Material Lawn { get; } = Textured("Lawn", Color.White, ParkTextures.Grass, 0.125f);
     public Material Road { get; } = Textured("Road", Color.White, ParkTextures.Asphalt, 0.125f);
+    /// <summary>An old hall's floor of worn planks, darker than the ramps standing on it.</summary>
+    public Material Floorboards { get; } = Textured("Floorboards", new Color(0.6f, 0.56f, 0.52f), ParkTextures.Wood, 0.5f);
     /// <summary>Open water to the horizon: unlit (it carries its own light), which spares the shading of a third of the picture.</summary>
     public Material Sea { get; } = Unlit(Textured("Sea", new Color(0.86f, 0.92f, 0.98f), ParkTextures.Water, 0.05f));
 

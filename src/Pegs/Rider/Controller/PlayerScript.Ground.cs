@@ -63,6 +63,7 @@ public sealed partial class PlayerScript
         }
         TurnUpTowards(hit.Normal, 120f * (ahead && wasGrounded ? SecondsOnNewSurface(hit, dt) : dt));
         _groundUnder = (hit.Point, hit.Normal);
+        GroundSurface = RidingSurfaces.Of(hit.Collider);
         // The slope the speed feels is the bike's pitch one 60 Hz frame ago, whatever this frame's length.
         if (ahead)
             LastNormalAngle = PerFrame.TunedFrameBefore(LastNormalAngle, LevelPitch(_transform.Forward), dt);
@@ -73,6 +74,9 @@ public sealed partial class PlayerScript
 
     // The surface the ground probe found in the last frame: a point on it and its normal.
     private (Vector3 Point, Vector3 Normal) _groundUnder;
+
+    /// <summary>What the wheels last rolled on, as the ground probe found it (kept through an air, for the tyres' sound).</summary>
+    public RidingSurface GroundSurface { get; private set; }
 
     /// <summary>
     /// How long the bike turns towards the ground this frame. Where the probe ahead meets a new surface

@@ -28,7 +28,8 @@ public sealed partial class PlayerScript
 
     /// <summary>
     /// Every frame: the clicking and the tyres follow the speed (full clicking only at 2.5 × the top
-    /// speed); the freewheel clicks while he coasts or flies and falls silent while he pedals on the ground.
+    /// speed), the tyres on the surface the ground probe last found; the freewheel clicks while he
+    /// coasts or flies and falls silent while he pedals on the ground.
     /// </summary>
     partial void HandleSound()
     {
@@ -36,6 +37,7 @@ public sealed partial class PlayerScript
             return;
         float x = Speed / TopSpeed * 0.4f;
         sounds.ClickSoundVol(x);
+        sounds.TireSurface(GroundSurface);
         sounds.TireSoundVol(Grounded ? 0.12f * x : 0f);
         sounds.ClickLoop(!(VerInp > 0.1f && Grounded));
     }
