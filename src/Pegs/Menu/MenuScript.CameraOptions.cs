@@ -283,27 +283,25 @@ public sealed partial class MenuScript
         StopShowMovement();
     }
 
+    /// <summary>Third or first person: its first preset is stored and shown at once.</summary>
+    private void ChooseCameraKind(int firstPerson, int preset)
+    {
+        FirstPersonCameraEnabled = firstPerson;
+        CameraSettingUsed = preset;
+        Engine.Prefs.Set(PrefKeys.CameraSettingUsed, preset);
+        StartCamOptions();
+        SetCameraTo(preset);
+    }
+
     private void CameraPresetPage(Gui gui, GUIScript g)
     {
         bool third = FirstPersonCameraEnabled == 0;
         ChangeSkin(third ? g.MyGUISkin2 : g.MyGUISkin3, 0.018f);
         if (FocusButton(gui, new Rect(0.06f * W, 0.17f * H, 0.115f * W, 0.08f * H), "3rd Person"))
-        {
-            FirstPersonCameraEnabled = 0;
-            CameraSettingUsed = 0;
-            Engine.Prefs.Set(PrefKeys.CameraSettingUsed, 0);
-            StartCamOptions();
-            SetCameraTo(0);
-        }
+            ChooseCameraKind(firstPerson: 0, preset: 0);
         ChangeSkin(third ? g.MyGUISkin3 : g.MyGUISkin2, 0.018f);
         if (FocusButton(gui, new Rect(0.175f * W, 0.17f * H, 0.115f * W, 0.08f * H), "1st Person"))
-        {
-            FirstPersonCameraEnabled = 1;
-            CameraSettingUsed = 10;
-            Engine.Prefs.Set(PrefKeys.CameraSettingUsed, 10);
-            StartCamOptions();
-            SetCameraTo(10);
-        }
+            ChooseCameraKind(firstPerson: 1, preset: 10);
         if (FirstPersonCameraEnabled != 0)
         {
             Preset(gui, g, 0.3f, "True First Person", 10);

@@ -9,7 +9,6 @@ namespace Pegs.Play;
 // way afterwards keeps them.
 public sealed partial class MenuToMap : IRewardedVideoListener
 {
-    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private bool _resultsCredited;
 
     /// <summary>The scene number of the park, recorded at game over.</summary>
@@ -119,12 +118,5 @@ public sealed partial class MenuToMap : IRewardedVideoListener
         Animator? animator = player.Find(RiderNodes.ModelPath)?.SceneObject.GetComponent<Animator>() ?? player.SceneObject.GetComponentInChildren<Animator>();
         if (animator != null)
             animator.Speed = frozen ? 0f : 1f;
-    }
-
-    /// <summary>Says once per visit that a step of the visit is not built yet, so its absence is never silent.</summary>
-    private void AwaitsLaterWork(string what)
-    {
-        if (_reportedMissing.Add(what))
-            Log.Info($"{what}: not built yet; this visit goes on without it.");
     }
 }
