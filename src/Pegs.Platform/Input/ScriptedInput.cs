@@ -9,6 +9,7 @@ public sealed record ScriptedKey(int Frame, int Line, Key Key, bool Down) : Scri
 public sealed record ScriptedTouch(int Frame, int Line, int FingerId, Vector2 Position, TouchPhase Phase) : ScriptedEvent(Frame, Line);
 public sealed record ScriptedPadButton(int Frame, int Line, PadButton Button, bool Down) : ScriptedEvent(Frame, Line);
 public sealed record ScriptedPadAxis(int Frame, int Line, PadAxis Axis, float Value) : ScriptedEvent(Frame, Line);
+public sealed record ScriptedPadConnection(int Frame, int Line, bool Connected) : ScriptedEvent(Frame, Line);
 
 /// <summary>A scripted-input file could not be read; the message names the line.</summary>
 public sealed class ScriptedInputException(string message) : Exception(message);
@@ -20,6 +21,7 @@ public sealed class ScriptedInputException(string message) : Exception(message);
 /// &lt;frame&gt; touch &lt;id&gt; &lt;x&gt; &lt;y&gt; began|moved|stationary|ended|canceled
 /// &lt;frame&gt; pad &lt;Button&gt; down|up
 /// &lt;frame&gt; pad &lt;Axis&gt; &lt;value&gt;
+/// &lt;frame&gt; pad connected|disconnected
 /// </code>
 /// </summary>
 public static class ScriptedInputParser
@@ -64,6 +66,13 @@ public static class ScriptedInputParser
                 if (!TryName(words[5], out TouchPhase phase, ignoreCase: true))
                     throw Fail(line, $"unknown touch phase '{words[5]}'");
                 return new ScriptedTouch(frame, line, id, position, phase);
+            case "pad" when words.Length == 3:
+                return words[2] switch
+                {
+                    "connected" => new ScriptedPadConnection(frame, line, true),
+                    "disconnected" => new ScriptedPadConnection(frame, line, false),
+                    _ => throw Fail(line, $"expected 'pad connected', 'pad disconnected' or 'pad <Button|Axis> <value>', found '{words[2]}'"),
+                };
             case "pad":
                 Expect(words, 4, line);
                 if (TryName(words[2], out PadButton button) && button != PadButton.Count)
@@ -142,6 +151,9 @@ public sealed class ScriptedInputState
     internal readonly List<Touch> Touches = new();
     internal bool PadUsed;
 
+    /// <summary>A "pad connected" or "pad disconnected" line has been met: the script, not the device, says whether a pad is there.</summary>
+    internal bool? PadPlugged;
+
     public bool HasScript => _events.Count > 0;
 
     public void Load(IEnumerable<ScriptedEvent> events)
@@ -207,6 +219,15 @@ public sealed class ScriptedInputState
                 PadAxes[(int)a.Axis] = a.Value;
                 PadAxesSet[(int)a.Axis] = true;
                 PadUsed = true;
+                break;
+            case ScriptedPadConnection plug:
+                PadPlugged = plug.Connected;
+                if (!plug.Connected)
+                {
+                    // An unplugged pad lets go of everything it held.
+                    Array.Clear(PadButtons);
+                    Array.Clear(PadAxes);
+                }
                 break;
             case ScriptedTouch t:
                 if (_fingerIndex.TryGetValue(t.FingerId, out int index))

@@ -32,7 +32,7 @@ public sealed partial class PlayerScript
             return;
         }
 
-        if (Input.GetKeyUp(Key.N))
+        if (Ride.Up(RideAction.SlowMotion))
             Time.TimeScale = Time.TimeScale == 1f ? 0.4f : 1f;
         RefreshScreenSize();
         // Paused, or the drop-in's own routine moves him.
