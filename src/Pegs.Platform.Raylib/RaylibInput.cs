@@ -11,6 +11,9 @@ namespace Pegs.Platform.Raylib;
 /// devices while it waits (<see cref="Sample"/>), so a tap that comes and goes before the next frame
 /// is still seen as pressed: keys through raylib's queue of presses, buttons by being down at a sample
 /// after being up at the one before.
+/// The pad's rumble (<see cref="InputDevices.RumbleRequests"/>) is not passed on: the native raylib
+/// shipped with Raylib-cs is built on GLFW, whose SetGamepadVibration only logs "not available on
+/// target platform", so calling it would fill the log and shake nothing.
 /// </summary>
 internal sealed class RaylibInput
 {

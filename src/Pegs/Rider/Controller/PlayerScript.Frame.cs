@@ -34,6 +34,7 @@ public sealed partial class PlayerScript
 
         if (Ride.Up(RideAction.SlowMotion))
             Time.TimeScale = Time.TimeScale == 1f ? 0.4f : 1f;
+        CheckForCameraSwitch();
         RefreshScreenSize();
         // Paused, or the drop-in's own routine moves him.
         if (Time.TimeScale == 0f || State == RiderState.DroppingIn)

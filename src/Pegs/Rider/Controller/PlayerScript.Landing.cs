@@ -176,6 +176,7 @@ public sealed partial class PlayerScript
             return;
         }
         OneSound(1);
+        RumbleLanding();
         StopBody();
         if (LandAngleObj != null)
         {
