@@ -58,6 +58,9 @@ public sealed class InputState
 
     public bool PadConnected { get; private set; }
 
+    /// <summary>Real seconds since the first frame, as the frames counted them (time scale aside): for repeats of held keys and sticks in menus.</summary>
+    public float Seconds { get; private set; }
+
     /// <summary>
     /// The device the player touched last: a key or mouse button press makes it the keyboard, a pad
     /// button press or a stick or trigger pushed past half way the gamepad. Hints show its pictures.
@@ -134,6 +137,7 @@ public sealed class InputState
     internal void BeginFrame(int frame, float unscaledDelta)
     {
         Scripted.Apply(frame);
+        Seconds += unscaledDelta;
         Array.Copy(_keys, _previousKeys, _keys.Length);
         Array.Copy(_mouse, _previousMouse, _mouse.Length);
         Array.Copy(_pad, _previousPad, _pad.Length);

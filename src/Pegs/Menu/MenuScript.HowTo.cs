@@ -49,6 +49,8 @@ public sealed partial class MenuScript
             CloseHowTo();
             return;
         }
+        int step = TakeMenuPageStep();
+        HowToPage = Math.Clamp(HowToPage + step, 1, 4);
         if (FocusButton(gui, new Rect(x0 - 0.05f * W, 0.49f * H, 0.09f * H, 0.09f * H), MenuIcons.WhiteSmallerThan.Value) && HowToPage > 1)
             HowToPage--;
         if (FocusButton(gui, new Rect(x0 + width, 0.49f * H, 0.09f * H, 0.09f * H), MenuIcons.WhiteBiggerThan.Value) && HowToPage < 4)

@@ -48,9 +48,10 @@ public sealed partial class MenuToMap
         return true;
     }
 
-    /// <summary>The back key went down this frame: Escape, the pad's Back, or the player's pause key or button (the pad's Start at first).</summary>
+    /// <summary>The back key went down this frame: Escape, the pad's Back, the player's pause key or button (the pad's Start at first), or B while paused.</summary>
     private bool BackKeyDown() =>
-        Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back) || RideKeys.Down(Pegs.Rider.RideAction.Pause);
+        Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back) || RideKeys.Down(Pegs.Rider.RideAction.Pause)
+        || (ShowQuit && Input.GetPadButtonDown(PadButton.B)); // B is the drop-in while riding, back on the pause screen
 
     private void RunClock()
     {

@@ -21,6 +21,9 @@ public sealed class ControlBindings
 
     private readonly InputBinding[] _bindings = new InputBinding[(int)RideAction.Count * SlotCount];
 
+    /// <summary>The hint sentences filled in from these bindings, per template, with the version and device they were made for.</summary>
+    internal Dictionary<string, (int Version, InputDevice Device, string Text)> FilledHints { get; } = new();
+
     /// <summary>Counts every change, so what is drawn from the bindings knows when to build its texts again.</summary>
     public int Version { get; private set; }
 

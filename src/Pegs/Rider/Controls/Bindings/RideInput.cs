@@ -14,6 +14,7 @@ public sealed class RideInput
     private readonly Engine _engine;
     private readonly bool[] _held = new bool[(int)RideAction.Count];
     private readonly bool[] _heldLast = new bool[(int)RideAction.Count];
+    private readonly bool[] _pushed = new bool[(int)RideAction.Count * ControlBindings.SlotCount];
     private int _frame = -1;
     private int _axesVersion = -1;
 
@@ -107,21 +108,33 @@ public sealed class RideInput
         for (int a = 0; a < (int)RideAction.Count; a++)
         {
             var action = (RideAction)a;
-            bool held = false;
+            bool held = false, wasHeld = false;
             for (int slot = 0; slot < ControlBindings.SlotCount; slot++)
             {
                 InputBinding b = bindings.Get(action, slot);
                 if (b.IsNone)
                     continue;
-                if (!b.IsPad)
+                if (b.IsKey)
                 {
                     held |= input.GetKey(b.Key);
+                    wasHeld |= input.GetKey(b.Key) && !input.GetKeyDown(b.Key) || input.GetKeyUp(b.Key);
                     continue;
                 }
-                held |= PadControls.Value(input, b.Pad) >= PadControls.HeldThreshold;
+                if (PadControls.IsButton(b.Pad))
+                {
+                    var button = (PadButton)b.Pad;
+                    held |= input.GetPadButton(button);
+                    wasHeld |= input.GetPadButton(button) && !input.GetPadButtonDown(button) || input.GetPadButtonUp(button);
+                    continue;
+                }
+                // A stick or trigger has no last frame of its own: the one this reader saw last stands for it.
+                int index = a * ControlBindings.SlotCount + slot;
+                bool pushed = PadControls.Value(input, b.Pad) >= PadControls.HeldThreshold;
+                held |= pushed;
+                wasHeld |= firstRead ? pushed : _pushed[index];
+                _pushed[index] = pushed;
             }
-            // The first read of a visit has no last frame: a key held from before is not a fresh press.
-            _heldLast[a] = firstRead ? held : _held[a];
+            _heldLast[a] = wasHeld;
             _held[a] = held;
         }
     }
