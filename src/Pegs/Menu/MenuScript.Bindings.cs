@@ -186,8 +186,7 @@ public sealed partial class MenuScript
 
         ChangeSkin(g.MyGUISkin5, 0.016f);
         GuiStyle label = g.MyGUISkin5.Label;
-        TextAnchor was = label.Alignment;
-        label.Alignment = TextAnchor.MiddleLeft;
+        label.Alignment = TextAnchor.MiddleCenter;
         for (int slot = 0; slot < ControlBindings.SlotCount; slot++)
             gui.Label(new Rect(BindingColumn(slot), 0.215f * H, 0.12f * W, 0.04f * H), SlotHeadings[slot], label);
         RideAction[] rows = BindingTabs[BindingsTab];
@@ -195,7 +194,8 @@ public sealed partial class MenuScript
         {
             float y = (0.255f + 0.0425f * r) * H;
             ChangeSkin(g.MyGUISkin5, 0.016f);
-            gui.Label(new Rect(0.2f * W, y, 0.2f * W, 0.038f * H), RideActions.Name(rows[r]), label);
+            label.Alignment = TextAnchor.MiddleRight;
+            gui.Label(new Rect(0.19f * W, y, 0.2f * W, 0.038f * H), RideActions.Name(rows[r]), label);
             ChangeSkin(g.MyGUISkin, 0.014f);
             for (int slot = 0; slot < ControlBindings.SlotCount; slot++)
             {
@@ -205,7 +205,7 @@ public sealed partial class MenuScript
                 ControlHints.DrawCap(gui, Inset(cell, 3f), Bindings.Get(rows[r], slot));
             }
         }
-        label.Alignment = was;
+        label.Alignment = TextAnchor.UpperCenter;
         ChangeSkin(g.MyGUISkin, 0.02f);
         if (FocusButton(gui, new Rect(0.4f * W, 0.9f * H, 0.2f * W, 0.06f * H), "Restore Defaults"))
             RestoreDefaultBindings();
@@ -228,7 +228,6 @@ public sealed partial class MenuScript
         gui.Box(box, NothingString);
         ChangeSkin(g.MyGUISkin6, 0.02f);
         GuiStyle text = g.MyGUISkin6.Label;
-        TextAnchor was = text.Alignment;
         text.Alignment = TextAnchor.MiddleCenter;
         bool wrap = text.WordWrap;
         text.WordWrap = true;
@@ -262,7 +261,7 @@ public sealed partial class MenuScript
                 DismissBindingMessage();
             }
         }
-        text.Alignment = was;
+        text.Alignment = TextAnchor.UpperCenter;
         text.WordWrap = wrap;
     }
 }

@@ -43,6 +43,7 @@ internal sealed class OverlayFocus
             _index = defaultIndex;
             _enabledSeen = false;
             _pressed = -1;
+            _padSteps.WaitForStickRest();
         }
         // A key acts on the first window drawn in its frame: the dialog a Return opens is not confirmed by it.
         if (gui.CurrentEvent != GuiEventType.Layout || frame == _keysFrame)

@@ -94,12 +94,10 @@ public sealed class ControlBindings
             return result;
         InputBinding old = Get(action, slot);
         if (result.Outcome == BindingOutcome.Conflict)
-        {
             _bindings[(int)result.Other * SlotCount + result.OtherSlot] = InputBinding.None;
-            if (Check(result.Other, result.OtherSlot, old).Outcome == BindingOutcome.Bound && old.IsPad == (result.OtherSlot == PadSlot))
-                _bindings[(int)result.Other * SlotCount + result.OtherSlot] = old;
-        }
         Put(action, slot, binding);
+        if (result.Outcome == BindingOutcome.Conflict && Check(result.Other, result.OtherSlot, old).Outcome == BindingOutcome.Bound)
+            _bindings[(int)result.Other * SlotCount + result.OtherSlot] = old;
         return new BindingResult(BindingOutcome.Bound, result.Other, result.OtherSlot);
     }
 

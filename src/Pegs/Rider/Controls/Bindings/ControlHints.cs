@@ -106,7 +106,7 @@ public static class ControlHints
             return;
         string name = Name(binding);
         GuiStyle style = LightText;
-        style.FontSize = DarkText.FontSize = Math.Max(8, (int)MathF.Round(rect.Height * 0.5f));
+        style.FontSize = DarkText.FontSize = Math.Max(8, (int)MathF.Round(rect.Height * 0.62f));
         if (binding.IsPad && FaceColour(binding.Pad) is { } face)
         {
             // A round face button, as wide as it is high, centred in the place.
@@ -119,12 +119,18 @@ public static class ControlHints
         if (binding.IsPad)
         {
             gui.DrawRoundedRect(rect, PadFace, rect.Height * 0.5f, 2f, GuiSkins.Muted);
-            style.FontSize = Math.Max(8, (int)MathF.Round(rect.Height * 0.42f));
+            style.FontSize = Math.Max(8, (int)MathF.Round(rect.Height * 0.5f));
             gui.Label(rect, name, LightText);
             return;
         }
+        if (binding.IsNone)
+        {
+            // An empty place: a dash, not a cap.
+            gui.Label(rect, "-", LightText);
+            return;
+        }
         gui.DrawRoundedRect(new Rect(rect.X, rect.Y + 2f, rect.Width, rect.Height), CapEdge, 6f);
-        gui.DrawRoundedRect(new Rect(rect.X + 1f, rect.Y, rect.Width - 2f, rect.Height - 2f), binding.IsNone ? GuiSkins.Muted : CapFace, 6f);
+        gui.DrawRoundedRect(new Rect(rect.X + 1f, rect.Y, rect.Width - 2f, rect.Height - 2f), CapFace, 6f);
         gui.Label(rect, name, DarkText);
     }
 

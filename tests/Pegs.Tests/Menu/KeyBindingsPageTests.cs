@@ -1,0 +1,67 @@
+using Pegs.Menu;
+using Pegs.Platform;
+using Pegs.Rider;
+
+namespace Pegs.Tests.Menu;
+
+public class KeyBindingsPageTests
+{
+    [Fact]
+    public void A_key_another_action_has_is_refused_with_a_message_a_swap_stores_both_and_defaults_restore()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        MenuScript menu = fixture.Menu;
+        menu.ShowOptions = MenuScript.BindingsPage;
+        fixture.Engine.Step();
+
+        menu.StartBindingCapture(RideAction.Jump, ControlBindings.KeySlot);
+        fixture.Engine.Step();
+        fixture.Press(Key.LeftShift);
+
+        Assert.Null(menu.CapturingBinding);
+        Assert.Equal("Left Shift is already Hold Page 2. Swap, and Hold Page 2 takes Space?", menu.BindingMessage);
+        fixture.Engine.Step();
+        Assert.True(fixture.Drew("Swap"));
+        Assert.Equal(InputBinding.OfKey(Key.Space), menu.Bindings.Get(RideAction.Jump, ControlBindings.KeySlot));
+
+        menu.AcceptBindingSwap();
+        PreferenceStore prefs = fixture.Engine.Prefs;
+        Assert.Equal("Key:LeftShift", prefs.GetString("BindJump"));
+        Assert.Equal("Key:Space", prefs.GetString("BindHoldPage2"));
+
+        menu.RestoreDefaultBindings();
+        Assert.Equal("Key:Space", prefs.GetString("BindJump"));
+        Assert.Equal("Key:LeftShift", prefs.GetString("BindHoldPage2"));
+    }
+
+    [Fact]
+    public void The_pad_walks_the_options_opens_the_bindings_binds_a_button_and_goes_back()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        MenuScript menu = fixture.Menu;
+        menu.ShowOptions = 1;
+        fixture.Engine.Step();
+
+        // The first press shows the ring on "Camera Options"; down once more is "Controls", A opens it.
+        fixture.Press(PadButton.DPadDown);
+        fixture.Press(PadButton.DPadDown);
+        fixture.Press(PadButton.A);
+        fixture.Engine.Step();
+        Assert.Equal(11, menu.ShowOptions);
+
+        menu.ShowOptions = MenuScript.BindingsPage;
+        fixture.Engine.Step();
+        fixture.Press(PadButton.RightShoulder);
+        Assert.Equal(1, menu.BindingsTab);
+
+        menu.StartBindingCapture(RideAction.Trick1, ControlBindings.PadSlot);
+        fixture.Engine.Step();
+        fixture.Press(PadButton.DPadUp);
+        Assert.Equal(InputBinding.OfPad(PadControl.DPadUp), menu.Bindings.Get(RideAction.Trick1, ControlBindings.PadSlot));
+
+        fixture.Press(PadButton.B);
+        Assert.Equal(11, menu.ShowOptions);
+        fixture.Press(PadButton.B);
+        Assert.Equal(1, menu.ShowOptions);
+    }
+}
