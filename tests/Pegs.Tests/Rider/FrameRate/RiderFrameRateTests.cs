@@ -147,15 +147,15 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
     /// <summary>
     /// Rides whose mean is still further than 3 % from the 60 Hz mean, with what they measure now (so a
     /// change for the worse still fails). The 360 spin lands with the speed (100 − c) % of its landing's
-    /// yaw error c, on a spin some 25° short of a full turn: a degree of landing yaw is 1.3 % of speed. At
-    /// 144 Hz the flight is 1.8 % shorter (the climb onto the kicker starts a few milliseconds earlier and
-    /// costs speed sooner), the spin lands 5° less far round and the speed is 6 % lower; at 30 Hz it is
-    /// 4.5 % higher and the apex 3.9 % lower.
+    /// yaw error c, on a spin some 25° short of a full turn: a degree of landing yaw is 1.3 % of speed, and
+    /// a landing is found at the end of a frame, 10° of spin at 30 Hz. At 144 Hz the flight is 1.3 %
+    /// shorter (the take-off is found sooner after the lip), the spin lands 4° less far round and the
+    /// speed is 4.5 % lower; at 30 Hz the speed is 3.1 % higher and the apex 3.4 % lower.
     /// </summary>
     private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
     {
-        [("360 spin", 30)] = 0.05f,
-        [("360 spin", 144)] = 0.065f,
+        [("360 spin", 30)] = 0.035f,
+        [("360 spin", 144)] = 0.05f,
     };
 
     private static readonly ConcurrentDictionary<(string Ride, int Hz), Lazy<RideResult>> Means = new();
