@@ -1,5 +1,6 @@
 using Pegs.Customization;
 using Pegs.Platform;
+using Pegs.Rider;
 
 namespace Pegs.Menu;
 
@@ -79,7 +80,7 @@ public sealed partial class MenuScript
         foreach ((float cx, float cy, string name, string what) in HowToPictures.Captions[shown])
         {
             float x = x0 + cx * width, y = y0 + cy * height;
-            gui.Label(new Rect(x - 0.08f * width, y - 0.08f * height, 0.16f * width, 0.16f * height), name, key);
+            gui.Label(new Rect(x - 0.08f * width, y - 0.08f * height, 0.16f * width, 0.16f * height), ControlHints.Fill(Engine, name), key);
             gui.Label(new Rect(x + 0.2f * width, y - 0.08f * height, 0.65f * width, 0.16f * height), what, text);
         }
         key.Alignment = TextAnchor.UpperCenter;

@@ -59,7 +59,10 @@ public static class ControlHints
     /// <summary>
     /// The sentence with every "{Action}" (a <see cref="RideAction"/> name, e.g. "{Jump}") replaced by
     /// that action's control for the device used last: "Hold {Jump} to crouch" reads "Hold Space to
-    /// crouch" or "Hold A to crouch". Unknown names stay as they are.
+    /// crouch" or "Hold A to crouch". Three names stand for groups: "{Steer}" (steering left and right:
+    /// "A / D", or "L Stick" when the stick's two sides have it), "{Tricks}" (the eight trick
+    /// directions: "1 to 8", or "R Stick") and "{Pages}" (the page controls: "9 0 P", or "LB / RB").
+    /// Unknown names stay as they are.
     /// </summary>
     public static string Fill(Engine engine, string template)
     {
@@ -81,7 +84,9 @@ public static class ControlHints
             }
             text.Append(template, at, open - at);
             string name = template.Substring(open + 1, close - open - 1);
-            if (Enum.TryParse(name, out RideAction action) && action is >= 0 and < RideAction.Count && action.ToString() == name)
+            if (Group(bindings, name, device) is { } group)
+                text.Append(group);
+            else if (Enum.TryParse(name, out RideAction action) && action is >= 0 and < RideAction.Count && action.ToString() == name)
                 text.Append(Name(Shown(bindings, action, device)));
             else
                 text.Append(template, open, close - open + 1);
@@ -90,6 +95,31 @@ public static class ControlHints
         string result = text.ToString();
         filled[template] = (bindings.Version, device, result);
         return result;
+    }
+
+    private static string? Group(ControlBindings bindings, string name, InputDevice device)
+    {
+        string Of(RideAction a) => Name(Shown(bindings, a, device));
+        bool OnPad(RideAction a, PadControl pad) => Shown(bindings, a, device) == InputBinding.OfPad(pad);
+        switch (name)
+        {
+            case "Steer":
+                return OnPad(RideAction.SteerLeft, PadControl.LeftStickLeft) && OnPad(RideAction.SteerRight, PadControl.LeftStickRight)
+                    ? "L Stick" : Of(RideAction.SteerLeft) + " / " + Of(RideAction.SteerRight);
+            case "Tricks":
+                for (int k = 0; k < 8; k++)
+                {
+                    if (!OnPad(RideAction.Trick1 + k, PadControl.RightStickUp + k))
+                        return Of(RideAction.Trick1) + " to " + Of(RideAction.Trick8);
+                }
+                return "R Stick";
+            case "Pages":
+                return device == InputDevice.Gamepad && !Shown(bindings, RideAction.NextPage, device).IsNone
+                    ? Of(RideAction.PreviousPage) + " / " + Of(RideAction.NextPage)
+                    : Of(RideAction.Page1) + " " + Of(RideAction.Page2) + " " + Of(RideAction.Page3);
+            default:
+                return null;
+        }
     }
 
     /// <summary>
