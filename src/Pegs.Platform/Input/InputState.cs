@@ -27,6 +27,7 @@ public sealed class InputState
     private readonly bool[] _mousePressPending = new bool[3];
     private readonly bool[] _padPressPending = new bool[(int)PadButton.Count];
     private readonly float[] _padAxes = new float[(int)PadAxis.Count];
+    private readonly float[] _previousPadAxes = new float[(int)PadAxis.Count];
     private readonly List<Touch> _touches = new();
     private readonly List<char> _typed = new();
     private float _horizontal;
@@ -63,7 +64,8 @@ public sealed class InputState
 
     /// <summary>
     /// The device the player touched last: a key or mouse button press makes it the keyboard, a pad
-    /// button press or a stick or trigger pushed past half way the gamepad. Hints show its pictures.
+    /// button press or a stick or trigger pushed past half way (in that frame) the gamepad. Hints
+    /// show its pictures.
     /// </summary>
     public InputDevice LastDevice { get; private set; }
 
@@ -155,6 +157,7 @@ public sealed class InputState
             _pad[i] = ReadButton(Devices.PadButtons[i] || Scripted.PadButtons[i], Devices.PadButtonsPressed[i] || Scripted.PadButtonsPressed[i],
                 _previousPad[i], ref _padPressPending[i]);
         }
+        Array.Copy(_padAxes, _previousPadAxes, _padAxes.Length);
         for (int i = 0; i < _padAxes.Length; i++)
             _padAxes[i] = Scripted.PadAxesSet[i] ? Scripted.PadAxes[i] : Devices.PadAxes[i];
         PadConnected = Scripted.PadPlugged ?? (Devices.PadConnected || Scripted.PadUsed);
@@ -217,9 +220,9 @@ public sealed class InputState
                 return;
             }
         }
-        foreach (float axis in _padAxes)
+        for (int i = 0; i < _padAxes.Length; i++)
         {
-            if (MathF.Abs(axis) > 0.5f)
+            if (MathF.Abs(_padAxes[i]) > 0.5f && MathF.Abs(_previousPadAxes[i]) <= 0.5f)
             {
                 LastDevice = InputDevice.Gamepad;
                 return;
