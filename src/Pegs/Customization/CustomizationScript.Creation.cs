@@ -13,6 +13,8 @@ public sealed partial class CustomizationScript
 
     protected override void Update()
     {
+        if (!HideGUI)
+            CreationPad();
         // The model turns while dragged in the middle band, once the naming page is done.
         if (CurrentPage == 0 || Player == null)
             return;
@@ -48,6 +50,7 @@ public sealed partial class CustomizationScript
         gui.Enabled = CurrentPage == 1;
         LookPage(gui, skins, w, h);
         gui.Enabled = true;
+        PadHintLine(gui, skins, w, h);
         if (CurrentPage == 0)
             NamingBox(gui, skins, w, h);
     }

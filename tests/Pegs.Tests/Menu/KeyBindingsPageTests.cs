@@ -65,3 +65,25 @@ public class KeyBindingsPageTests
         Assert.Equal(1, menu.ShowOptions);
     }
 }
+
+public class CreationPadTests
+{
+    [Fact]
+    public void A_pad_alone_names_dresses_and_accepts_the_first_rider()
+    {
+        using var fixture = new MenuFixture();
+        Assert.False(fixture.Menu.Enabled);
+
+        fixture.Press(PadButton.A);
+        Assert.Equal(1, fixture.Look.CurrentPage);
+        string name = fixture.Look.NameText;
+        int gender = fixture.Look.Gender;
+        fixture.Press(PadButton.X);
+        Assert.NotEqual(gender, fixture.Look.Gender);
+
+        fixture.Press(PadButton.A);
+        fixture.Engine.Step(2);
+        Assert.True(fixture.Menu.Enabled);
+        Assert.Equal(name, fixture.Save.TempData.AllSavedCharacters[0].Name);
+    }
+}
