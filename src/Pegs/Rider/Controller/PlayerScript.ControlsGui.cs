@@ -33,6 +33,8 @@ public sealed partial class PlayerScript
         DrawTrickLine(gui, label);
         if (!OnPC)
             DrawTouchControls(gui, w);
+        else
+            DrawKeyHints(gui, label);
         label.FontSize = fontSize;
         label.Alignment = alignment;
         gui.Depth = depth;
