@@ -48,7 +48,7 @@ public sealed partial class MenuToMap
             return;
         Gui gui = Engine.Gui;
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
-        var box = new Rect(0.35f * w, 0.86f * h, 0.3f * w, 0.07f * h);
+        var box = new Rect(0.35f * w, 0.915f * h, 0.3f * w, 0.065f * h); // under the pause screen's box
         gui.DrawRoundedRect(box, new Color(0.11f, 0.12f, 0.15f, 0.9f), 12f, 0f, Color.Clear);
         ChangeSkin(MyGUISkin5, 0.022f);
         GuiStyle label = MyGUISkin5.Label;
