@@ -39,8 +39,8 @@ public static class ShopIcons
     public static readonly Lazy<Texture> WhiteLine = new(() => new IconPainter("WhiteLine", 4, 4)
         .RoundedRect(new(-2f, -2f), new(8f, 8f), 0f, new Color(1f, 1f, 1f, 0.5f)).Texture);
 
-    public static readonly Lazy<Texture> WhiteUp = new(() => Chevron("WhiteUp", -1f));
-    public static readonly Lazy<Texture> WhiteDown = new(() => Chevron("WhiteDown", 1f));
+    public static readonly Lazy<Texture> WhiteUp = new(() => Chevron("WhiteUp", 1f));
+    public static readonly Lazy<Texture> WhiteDown = new(() => Chevron("WhiteDown", -1f));
 
     /// <summary>The video-for-coins badge: a play screen over a coin.</summary>
     public static readonly Lazy<Texture> RewardDoubleIcon = new(() => Paint("RewardDoubleIcon")

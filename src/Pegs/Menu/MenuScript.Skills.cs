@@ -86,6 +86,8 @@ public sealed partial class MenuScript
     {
         GUIScript g = _gui!;
         ShowPrice(gui, AboutToBuyPrice);
+        ChangeSkin(g.MyGUISkin5, 0.025f);
+        gui.Box(new Rect(0.43f * W, 0.25f * H, 0.49f * W, 0.5f * H), NothingString);
         for (int i = 0; i < SkillNames.Length; i++)
         {
             float y = (0.3f + 0.09f * i) * H;

@@ -48,12 +48,12 @@ public static class MenuSceneBuilder
         Transform custStand = Stand(engine, positions, "CustCharacterPosition", new Vector3(0.9f, 0.12f, 0f), 200f);
         Stand(engine, positions, "BikePosition", new Vector3(0.9f, 0.12f, 0f), 110f);
         // The shop's stand points: nearer the camera and turned so the thing being changed faces it.
-        Transform custBike = Stand(engine, positions, "CustBikePosition", new Vector3(0.7f, 0.12f, -0.6f), 110f);
-        Transform hairStand = Stand(engine, positions, "HairPosition", new Vector3(0.75f, 0.12f, -3.2f), 160f);
-        Transform shirtStand = Stand(engine, positions, "ShirtPosition", new Vector3(0.7f, 0.12f, -2.4f), 185f);
-        Transform pantsStand = Stand(engine, positions, "PantsPosition", new Vector3(0.7f, 0.12f, -1.6f), 190f);
-        Transform shoesStand = Stand(engine, positions, "ShoesPosition", new Vector3(0.7f, 0.12f, -1.2f), 135f);
-        Transform watchStand = Stand(engine, positions, "WatchPosition", new Vector3(0.7f, 0.12f, -2.6f), 230f);
+        Transform custBike = Stand(engine, positions, "CustBikePosition", new Vector3(0.05f, 0.12f, -1.4f), 110f);
+        Transform hairStand = Stand(engine, positions, "HairPosition", new Vector3(0.3f, 0.12f, -3.2f), 160f);
+        Transform shirtStand = Stand(engine, positions, "ShirtPosition", new Vector3(0.05f, 0.12f, -2.4f), 185f);
+        Transform pantsStand = Stand(engine, positions, "PantsPosition", new Vector3(-0.35f, 0.12f, -0.9f), 200f);
+        Transform shoesStand = Stand(engine, positions, "ShoesPosition", new Vector3(-0.35f, 0.12f, -0.9f), 135f);
+        Transform watchStand = Stand(engine, positions, "WatchPosition", new Vector3(0.0f, 0.12f, -2.6f), 230f);
         Transform layoutStand = Stand(engine, positions, "GUIChangePosition", new Vector3(-1.2f, 0.12f, 0f), 200f);
         Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(1.5f, 0.1f, 0.3f), 195f);
 
