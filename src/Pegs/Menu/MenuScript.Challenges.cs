@@ -63,7 +63,7 @@ public sealed partial class MenuScript
             gui.DrawTexture(new Rect(0.69f * W, y + 0.01f * H, 0.06f * H, 0.06f * H), done ? MenuIcons.YellowMoneyIcon.Value : ShopIcons.WhiteMoneyIcon.Value);
             GuiStyle label = skin.Label;
             label.Alignment = TextAnchor.UpperLeft;
-            gui.Label(new Rect(0.31f * W, y + 0.015f * H, 0.32f * W, 0.2f * H), ShopRules.ChallengeLine(c.Text, k, value, target, done), label);
+            gui.Label(new Rect(0.31f * W, y + 0.015f * H, 0.3f * W, 0.2f * H), ShopRules.ChallengeLine(c.Text, k, value, target, done), label);
             label.Alignment = TextAnchor.UpperRight;
             gui.Label(new Rect(0.61f * W, y + 0.02f * H, 0.07f * W, 0.08f * H), MenuRules.Grouped(reward), label);
             label.Alignment = TextAnchor.UpperCenter;
