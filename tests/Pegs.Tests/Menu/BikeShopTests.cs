@@ -79,4 +79,19 @@ public class BikeShopTests
         fixture.Restart();
         Assert.Equal(1, fixture.Menu.CurrentRider!.CurrentBike.BikeMainTubeColor);
     }
+
+    [Theory]
+    [InlineData(2, "bmx Pegs")]
+    [InlineData(3, "bmx Seat")]
+    [InlineData(4, "bmx Spokes")]
+    [InlineData(6, "bmx Cranks")]
+    [InlineData(7, "bmx Stem")]
+    [InlineData(8, "bmx Tyres")]
+    [InlineData(9, "bmx Rims")]
+    public void Each_paint_area_colours_the_part_it_is_named_after(int area, string material)
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        fixture.Look.ChangeBikeColor(area, 12);
+        Assert.Equal(Pegs.Customization.LookCatalogue.AllColors[12], Pegs.Rider.RiderMaterials.For(fixture.Engine).Find(material)!.Color);
+    }
 }
