@@ -100,7 +100,7 @@ public sealed partial class MenuScript
         Color[] colors = Dresser?.AllColors ?? LookCatalogue.AllColors;
         for (int spot = 0; spot < Math.Min(CurrentColorAmounts, 4); spot++)
         {
-            int chosen = SwatchRow(gui, (0.35f + 0.13f * spot) * H, ShopRules.ColorAt(CurrentColorString, spot), colors);
+            int chosen = SwatchRow(gui, (0.35f + 0.13f * spot) * H, ShownColor(spot), colors);
             if (chosen >= 0)
             {
                 SetItemColor(spot, chosen);
@@ -122,5 +122,20 @@ public sealed partial class MenuScript
             ItemAction();
         if (!FreeClothingReward)
             ShowPrice(gui, price);
+    }
+
+    private string? _parsedColorString;
+    private readonly int[] _parsedColors = new int[4];
+
+    /// <summary>The colour index at a spot of the shown colour list, parsed once per change of the list.</summary>
+    private int ShownColor(int spot)
+    {
+        if (!ReferenceEquals(_parsedColorString, CurrentColorString))
+        {
+            _parsedColorString = CurrentColorString;
+            for (int i = 0; i < _parsedColors.Length; i++)
+                _parsedColors[i] = ShopRules.ColorAt(CurrentColorString, i);
+        }
+        return _parsedColors[spot];
     }
 }
