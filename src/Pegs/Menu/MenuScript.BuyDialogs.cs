@@ -140,14 +140,8 @@ public sealed partial class MenuScript
         CustomizationScript? look = Dresser;
         switch (kind)
         {
-            case BuyRules.Clothing:
-                rider.BoughtClothing[CurrentClothesPlace] += AboutToBuy + ";";
-                look?.SaveAppearance();
-                LoadBoughtClothing(CurrentClothesPlace, CurrentClothesKind);
-                CheckIfOwned();
-                break;
-            case BuyRules.Accessory:
-                rider.BoughtAccessories[CurrentClothesKind] += AboutToBuy + ";";
+            case BuyRules.Clothing or BuyRules.Accessory:
+                AppendOwned(kind == BuyRules.Accessory ? ClothesPlaceAccessory : CurrentClothesPlace, CurrentClothesKind, AboutToBuy);
                 look?.SaveAppearance();
                 LoadBoughtClothing(CurrentClothesPlace, CurrentClothesKind);
                 CheckIfOwned();
@@ -166,7 +160,8 @@ public sealed partial class MenuScript
                 GetSkillsInfo(true);
                 break;
             case BuyRules.Park:
-                rider.BoughtMaps[ShownMap] = true;
+                if ((uint)ShownMap < (uint)rider.BoughtMaps.Length)
+                    rider.BoughtMaps[ShownMap] = true;
                 _save?.SaveFromTempData(true);
                 break;
             case BuyRules.BikePart:

@@ -57,6 +57,17 @@ public sealed partial class MenuScript
         return lists[i] ??= NothingString;
     }
 
+    /// <summary>Adds an entry to the owned list of a place (of an accessory kind at place 4).</summary>
+    private void AppendOwned(int place, int kind, string entry)
+    {
+        if (CurrentRider is not { } rider)
+            return;
+        string?[] lists = place == ClothesPlaceAccessory ? rider.BoughtAccessories : rider.BoughtClothing;
+        int i = place == ClothesPlaceAccessory ? kind : place;
+        if ((uint)i < (uint)lists.Length)
+            lists[i] = OwnedList(place, kind) + entry + ";";
+    }
+
     /// <summary>The entry worn at a place as saved (logo 0 except for shirts; at place 4 the accessory of that kind).</summary>
     public string WornEntry(int place, int kind)
     {
@@ -299,8 +310,7 @@ public sealed partial class MenuScript
         if (FreeClothingReward)
         {
             FreeClothingReward = false;
-            if (CurrentRider is { } rider)
-                rider.BoughtClothing[CurrentClothesPlace] = OwnedList(CurrentClothesPlace, CurrentClothesKind) + ShownEntry + ";";
+            AppendOwned(CurrentClothesPlace, CurrentClothesKind, ShownEntry);
             Dresser?.SaveAppearance();
             ModelTo(MenuPosition, "Sit");
             CurrentShownColor = 0;

@@ -97,6 +97,23 @@ public class ClothingShopTests
         Assert.Equal((entry, 2), (menu.ShownEntry, menu.OwnThisItem));
     }
 
+    [Fact]
+    public void A_free_prize_is_taken_without_coins_worn_and_the_hub_closes()
+    {
+        using var fixture = new MenuFixture(Dressed(money: 0));
+        MenuScript menu = fixture.Menu;
+        Open(fixture, 1, 2); // jerseys
+        menu.FreeClothingReward = true;
+        fixture.Engine.Step();
+        Assert.True(fixture.Drew("Free"));
+        Assert.False(fixture.Drew("-" + MenuRules.Grouped(500 + 250 * 2)));
+        string entry = menu.ShownEntry;
+        fixture.Tap(Action.X, Action.Y);
+        SavedCharacter rider = menu.CurrentRider!;
+        Assert.Equal(("0:0:0:0;" + entry + ";", 0, 2), (rider.BoughtClothing[1], rider.Money, rider.CurrentAppearance.ShirtKind));
+        Assert.Equal((false, false), (menu.InUpgradeMenu, menu.FreeClothingReward));
+    }
+
     [Theory]
     [InlineData(1, 10)]
     [InlineData(10, 1)]
