@@ -270,8 +270,16 @@ public sealed partial class MenuScript
         bool worn = CurrentRider is { } r && At(r.CurrentAppearance.AccessoriesEnabled, kind) > 0;
         ChangeToSaved(worn ? 0 : OwnedInCategoryAmount == 0 ? 2 : 1);
         UpgradeMenu = 1151;
-        ModelTo(kind is 2 or 4 ? WatchPosition : HairPosition);
+        ModelTo(AccessoryStand(kind));
     }
+
+    /// <summary>Where the model turns to show an accessory kind: the head for helmets and glasses, the hands for gloves and watches, the back for a backpack.</summary>
+    private Transform? AccessoryStand(int kind) => kind switch
+    {
+        2 or 3 => WatchPosition,
+        4 => BackPosition ?? WatchPosition,
+        _ => HairPosition,
+    };
 
     /// <summary>Another item of the kind, in the standard colours and without a logo.</summary>
     public void StepItem(int dir)

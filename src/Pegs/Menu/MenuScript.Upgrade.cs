@@ -10,7 +10,7 @@ namespace Pegs.Menu;
 /// </summary>
 public sealed partial class MenuScript
 {
-    public Transform? HairPosition, ShirtPosition, PantsPosition, ShoesPosition, WatchPosition, CustBikePosition;
+    public Transform? HairPosition, ShirtPosition, PantsPosition, ShoesPosition, WatchPosition, BackPosition, CustBikePosition;
 
     private static readonly string[] ClothingPlaceButtons = ["Hats", "Shirts", "Pants", "Shoes"];
 

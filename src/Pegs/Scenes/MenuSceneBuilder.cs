@@ -53,7 +53,8 @@ public static class MenuSceneBuilder
         Transform shirtStand = Stand(engine, positions, "ShirtPosition", new Vector3(0.05f, 0.12f, -2.4f), 185f);
         Transform pantsStand = Stand(engine, positions, "PantsPosition", new Vector3(-0.35f, 0.12f, -0.9f), 200f);
         Transform shoesStand = Stand(engine, positions, "ShoesPosition", new Vector3(-0.35f, 0.12f, -0.9f), 135f);
-        Transform watchStand = Stand(engine, positions, "WatchPosition", new Vector3(0.0f, 0.12f, -2.6f), 230f);
+        Transform watchStand = Stand(engine, positions, "WatchPosition", new Vector3(0.15f, 0.12f, -2.9f), 120f);
+        Transform backStand = Stand(engine, positions, "BackPosition", new Vector3(1.0f, 0.12f, -2.4f), 20f);
         Transform layoutStand = Stand(engine, positions, "GUIChangePosition", new Vector3(-1.2f, 0.12f, 0f), 200f);
         Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(1.5f, 0.1f, 0.3f), 195f);
 
@@ -86,6 +87,7 @@ public static class MenuSceneBuilder
         menu.PantsPosition = pantsStand;
         menu.ShoesPosition = shoesStand;
         menu.WatchPosition = watchStand;
+        menu.BackPosition = backStand;
         menu.GUIChangePosition = layoutStand;
         menu.Hands = model.Transform.Find("Hands")?.SceneObject;
         menu.MapNames = Parks.ParkCatalog.MapNames;
