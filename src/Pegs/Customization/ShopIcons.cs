@@ -52,6 +52,17 @@ public static class ShopIcons
 
     public const int LogoCount = 12;
 
+    /// <summary>The logos as printed on a shirt: the emblem on an opaque square patch (no see-through edges on the model).</summary>
+    public static readonly Lazy<Texture[]> ShirtLogoPrints = new(() => Enumerable.Range(0, LogoCount).Select(Print).ToArray());
+
+    private static Texture Print(int n)
+    {
+        var p = new IconPainter("ShirtLogoPrint" + n, S, S);
+        p.RoundedRect(new(-2f, -2f), new(S + 4f, S + 4f), 0f, Ink);
+        p.RoundedRect(new(6f, 6f), new(84f, 84f), 10f, Color.FromBytes(0x2C, 0x31, 0x3C));
+        return n == 0 ? p.Texture : LogoGlyph(p, n).Texture;
+    }
+
     private static IconPainter Paint(string name) => new(name, S, S);
 
     private static Texture Coin(string name, Color face, Color mark) => Paint(name)
@@ -74,13 +85,17 @@ public static class ShopIcons
     ];
 
     /// <summary>Logo <paramref name="n"/>: simple emblems in strong colours, each different in shape or colour.</summary>
-    private static Texture Logo(int n)
+    private static Texture Logo(int n) =>
+        n == 0
+            ? Paint("ShirtLogo0").RoundedRect(new(4f, 4f), new(88f, 88f), 14f, new Color(1f, 1f, 1f, 0.12f))
+                .RoundedRect(new(10f, 10f), new(76f, 76f), 12f, new Color(0f, 0f, 0f, 0.2f)).Texture
+            : LogoGlyph(Paint("ShirtLogo" + n).RoundedRect(new(4f, 4f), new(88f, 88f), 14f, new Color(1f, 1f, 1f, 0.12f)), n).Texture;
+
+    private static IconPainter LogoGlyph(IconPainter p, int n)
     {
-        IconPainter p = Paint("ShirtLogo" + n).RoundedRect(new(4f, 4f), new(88f, 88f), 14f, new Color(1f, 1f, 1f, 0.12f));
         Color ink = LogoInks[n % LogoInks.Length];
-        return (n switch
+        return n switch
         {
-            0 => p.RoundedRect(new(10f, 10f), new(76f, 76f), 12f, new Color(0f, 0f, 0f, 0.2f)),
             1 => p.Star(new(48f, 50f), 34f, ink),
             2 => p.Circle(new(48f, 48f), 30f, ink).Circle(new(48f, 48f), 14f, White),
             3 => p.Polygon([new(48f, 14f), new(82f, 76f), new(14f, 76f)], ink),
@@ -92,6 +107,6 @@ public static class ShopIcons
             9 => p.Polygon([new(48f, 12f), new(84f, 48f), new(48f, 84f), new(12f, 48f)], ink).Circle(new(48f, 48f), 10f, Ink),
             10 => p.Cross(new(14f, 14f), 68f, 14f, ink),
             _ => p.Arrow(new(20f, 70f), new(74f, 24f), 12f, 24f, ink),
-        }).Texture;
+        };
     }
 }

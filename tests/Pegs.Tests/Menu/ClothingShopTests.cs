@@ -130,6 +130,22 @@ public class ClothingShopTests
     }
 
     [Fact]
+    public void The_logo_is_printed_on_the_model_only_while_the_shirt_can_carry_one()
+    {
+        using var fixture = new MenuFixture(Dressed());
+        Open(fixture, 1, 0);
+        Platform.MeshRenderer print = fixture.Look.ShirtLogoRenderer!;
+        Assert.False(print.Visible);
+        fixture.Menu.SetLogo(3);
+        Assert.True(print.Visible);
+        Assert.Same(Pegs.Customization.ShopIcons.ShirtLogoPrints.Value[3], fixture.Look.ShirtLogoMaterial!.Texture);
+        fixture.Look.ChangeItem(1, 3, 0); // a tank top has no room for one
+        Assert.False(print.Visible);
+        fixture.Menu.BackButton();
+        Assert.False(print.Visible);
+    }
+
+    [Fact]
     public void No_Hat_in_the_hat_list_takes_the_hat_off_and_saves_at_once()
     {
         using var fixture = new MenuFixture(all =>
