@@ -67,7 +67,7 @@ public sealed partial class MenuScript
         {
             int v = UpgradeLine + row;
             bool shown = v == CurrentShownItem;
-            if (RowButton(gui, row, type.TypeName + " " + (v + 1), shown))
+            if (RowButton(gui, row, VariantLabel(t, v), shown))
             {
                 Dresser?.ChangeBikePart(t, v);
                 CurrentShownItem = v;
@@ -98,6 +98,15 @@ public sealed partial class MenuScript
             OpenBuy(BuyRules.BikePart);
         }
         ShowPrice(gui, price);
+    }
+
+    private string[][]? _variantLabels;
+
+    /// <summary>"Frame 3": the part type's name and the variant counted from 1, made once.</summary>
+    private string VariantLabel(int type, int variant)
+    {
+        _variantLabels ??= BikePartTypes.Select(p => Enumerable.Range(1, p.BikeObj.Length).Select(n => p.TypeName + " " + n).ToArray()).ToArray();
+        return (uint)type < (uint)_variantLabels.Length && (uint)variant < (uint)_variantLabels[type].Length ? _variantLabels[type][variant] : "";
     }
 
     /// <summary>The saved colour of a paint area: 0 the bars, 1 the frame, 2 to 9 the further materials.</summary>

@@ -81,6 +81,24 @@ public class BikeShopTests
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_held_colour_arrow_steps_five_colours_a_second_at_any_frame_rate(int hz)
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider(), frameHz: hz);
+        MenuScript menu = fixture.Menu;
+        OnBike(fixture, 220);
+        int frame = fixture.Engine.Time.FrameCount;
+        var at = new System.Numerics.Vector2(0.945f * 1280f, (1f - 0.53f) * 720f);
+        fixture.Engine.Input.Scripted.Enqueue(new Platform.ScriptedTouch(frame, 0, 0, at, Platform.TouchPhase.Began));
+        fixture.Engine.Input.Scripted.Enqueue(new Platform.ScriptedTouch(frame + hz, 0, 0, at, Platform.TouchPhase.Ended));
+        fixture.Engine.Step(hz + 2);
+        Assert.Equal(5, menu.CurrentShownColor);
+        Assert.Equal(5, fixture.Look.CurrentBikeSteerColor); // shown on the bars as it steps
+    }
+
+    [Theory]
     [InlineData(2, "bmx Pegs")]
     [InlineData(3, "bmx Seat")]
     [InlineData(4, "bmx Spokes")]
