@@ -44,7 +44,7 @@ public static class ShopIcons
 
     /// <summary>The video-for-coins badge: a play screen over a coin.</summary>
     public static readonly Lazy<Texture> RewardDoubleIcon = new(() => Paint("RewardDoubleIcon")
-        .Circle(new(62f, 62f), 28f, Gold).Circle(new(62f, 62f), 23f, GuiSkins.Yellow).Star(new(62f, 63f), 12f, Gold)
+        .Circle(new(62f, 62f), 31f, Ink).Circle(new(62f, 62f), 27f, Gold).Circle(new(62f, 62f), 22f, GuiSkins.Yellow).Star(new(62f, 63f), 12f, Gold)
         .RoundedRect(new(10f, 14f), new(56f, 40f), 8f, Ink).Polygon([new(31f, 24f), new(47f, 34f), new(31f, 44f)], White).Texture);
 
     /// <summary>The shirt logos; logo 0 is a plain shirt, so its thumbnail is an empty frame.</summary>

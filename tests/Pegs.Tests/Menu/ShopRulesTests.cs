@@ -70,6 +70,19 @@ public class ShopRulesTests
         Assert.Equal(expected, ShopRules.OfKind(list, kind));
 
     [Theory]
+    [InlineData("1:2:5,0,3:7", 1, 2, "5,0,3", 7)]
+    [InlineData("0:0::0", 0, 0, "", 0)]
+    [InlineData("3:1", 3, 1, "", 0)]
+    [InlineData("garbage", 0, 0, "", 0)]
+    [InlineData("x:y:1:z", 0, 0, "1", 0)]
+    public void An_entry_reads_back_into_its_parts_and_a_broken_one_reads_as_zeros(string entry, int kind, int item, string colors, int logo)
+    {
+        Assert.Equal((kind, item, colors, logo), ShopRules.Parse(entry));
+        if (entry.Split(':').Length == 4 && int.TryParse(entry.Split(':')[0], out _))
+            Assert.Equal(entry, ShopRules.Entry(kind, item, colors, logo));
+    }
+
+    [Theory]
     [InlineData(0, 1, 13, 1)]
     [InlineData(11, 1, 13, 12)]
     [InlineData(12, 1, 13, 1)]  // on from the last colour: colour 1, not 0
