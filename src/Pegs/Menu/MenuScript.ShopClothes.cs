@@ -320,7 +320,7 @@ public sealed partial class MenuScript
             FreeClothingReward = false;
             AppendOwned(CurrentClothesPlace, CurrentClothesKind, ShownEntry);
             Dresser?.SaveAppearance();
-            ModelTo(MenuPosition, "Sit");
+            ModelTo(MenuPosition, Rider.RiderAnimationSet.Sit);
             CurrentShownColor = 0;
             UpgradeLine = 0;
             UpgradeMenu = 0;

@@ -75,7 +75,7 @@ public sealed partial class MenuScript
             {
                 MenuShortCut = false;
                 InUpgradeMenu = false;
-                ModelTo(MenuPosition, "Sit");
+                ModelTo(MenuPosition, Rider.RiderAnimationSet.Sit);
             }
             return;
         }

@@ -1,5 +1,6 @@
 using Pegs.Customization;
 using Pegs.Platform;
+using Pegs.Rider;
 
 namespace Pegs.Menu;
 
@@ -36,11 +37,11 @@ public sealed partial class MenuScript
                 if (MenuButton(gui, 0.3f, "Character"))
                 {
                     UpgradeMenu = 1;
-                    ModelTo(CustCharacterPosition, RiderAnimationStand);
+                    ModelTo(CustCharacterPosition, RiderAnimationSet.Stand);
                 }
                 if (MenuButton(gui, 0.5f, "Bike"))
                 {
-                    ModelTo(CustBikePosition ?? CustCharacterPosition, RiderAnimationStand);
+                    ModelTo(CustBikePosition ?? CustCharacterPosition, RiderAnimationSet.Stand);
                     UpgradeMenu = 2;
                 }
                 if (MenuButton(gui, 0.7f, "Skills"))
@@ -126,8 +127,6 @@ public sealed partial class MenuScript
         }
         gui.Enabled = true;
     }
-
-    private const string RiderAnimationStand = "Stand";
 
     /// <summary>A hub button: 0.3W × 0.08H at x = 0.62W.</summary>
     private bool MenuButton(Gui gui, float y, string text) => FocusButton(gui, new Rect(0.62f * W, y * H, 0.3f * W, 0.08f * H), text);
