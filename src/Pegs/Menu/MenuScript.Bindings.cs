@@ -71,7 +71,10 @@ public sealed partial class MenuScript
             case BindingOutcome.Conflict:
                 _offeredSwap = (action, slot, binding);
                 InputBinding old = Bindings.Get(action, slot);
-                BindingMessage = $"{ControlHints.Name(binding)} is already {RideActions.Name(result.Other)}. Swap, and {RideActions.Name(result.Other)} takes {ControlHints.Name(old)}?";
+                string other = RideActions.Name(result.Other);
+                BindingMessage = old.IsNone
+                    ? $"{ControlHints.Name(binding)} is already {other}. Take it from {other}?"
+                    : $"{ControlHints.Name(binding)} is already {other}. Swap, and {other} takes {ControlHints.Name(old)}?";
                 break;
             case BindingOutcome.Reserved:
                 BindingMessage = $"{ControlHints.Name(binding)} is kept for going back and for the window.";

@@ -59,6 +59,15 @@ public class KeyBindingsPageTests
         fixture.Press(PadButton.DPadUp);
         Assert.Equal(InputBinding.OfPad(PadControl.DPadUp), menu.Bindings.Get(RideAction.Trick1, ControlBindings.PadSlot));
 
+        // A trigger pulled counts as it crosses half way; every trigger is taken at first.
+        menu.StartBindingCapture(RideAction.Camera, ControlBindings.PadSlot);
+        fixture.Engine.Input.Scripted.Enqueue(new ScriptedPadAxis(fixture.Engine.Time.FrameCount + 1, 0, PadAxis.LeftTrigger, 0.8f));
+        fixture.Engine.Input.Scripted.Enqueue(new ScriptedPadAxis(fixture.Engine.Time.FrameCount + 2, 0, PadAxis.LeftTrigger, 0f));
+        fixture.Engine.Step(3);
+        Assert.StartsWith("LT is already Flip Back.", menu.BindingMessage);
+        fixture.Press(PadButton.B);
+        Assert.Null(menu.BindingMessage);
+
         fixture.Press(PadButton.B);
         Assert.Equal(11, menu.ShowOptions);
         fixture.Press(PadButton.B);
