@@ -41,11 +41,14 @@ public sealed partial class MenuToMap
             BackButton();
     }
 
-    /// <summary>The notice, low in the middle of the screen, over whatever is shown.</summary>
+    /// <summary>The notice, low in the middle of the screen, over whatever is shown; without one, on the pause screen, the pad's buttons for it.</summary>
     private void DrawPadNotice()
     {
         if (Time.UnscaledTime > _padNoticeUntil)
+        {
+            DrawPadPrompts();
             return;
+        }
         Gui gui = Engine.Gui;
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
         var box = new Rect(0.35f * w, 0.915f * h, 0.3f * w, 0.065f * h); // under the pause screen's box
@@ -55,6 +58,27 @@ public sealed partial class MenuToMap
         TextAnchor was = label.Alignment;
         label.Alignment = TextAnchor.MiddleCenter;
         gui.Label(box, _padNotice, label);
+        label.Alignment = was;
+    }
+
+    private static readonly InputBinding SelectButton = InputBinding.OfPad(PadControl.A), BackButtonCap = InputBinding.OfPad(PadControl.B);
+
+    /// <summary>Under the pause screen, while the pad is in use: A selects, B goes back.</summary>
+    private void DrawPadPrompts()
+    {
+        if (!ShowQuit || !Input.PadConnected || Input.LastDevice != InputDevice.Gamepad)
+            return;
+        Gui gui = Engine.Gui;
+        float w = gui.ScreenWidth, h = gui.ScreenHeight;
+        ChangeSkin(MyGUISkin5, 0.02f);
+        GuiStyle label = MyGUISkin5.Label;
+        TextAnchor was = label.Alignment;
+        label.Alignment = TextAnchor.MiddleLeft;
+        float y = 0.915f * h, side = 0.055f * h;
+        ControlHints.DrawCap(gui, new Rect(0.4f * w, y, side, side), SelectButton);
+        gui.Label(new Rect(0.4f * w + 1.3f * side, y, 0.08f * w, side), "Select", label);
+        ControlHints.DrawCap(gui, new Rect(0.53f * w, y, side, side), BackButtonCap);
+        gui.Label(new Rect(0.53f * w + 1.3f * side, y, 0.08f * w, side), "Back", label);
         label.Alignment = was;
     }
 }
