@@ -81,7 +81,7 @@ public sealed partial class CreateCostumMapScript
     {
         ChangeSkin(g.MyGUISkin5, 0.02f);
         gui.Box(new Rect(0.66f * W, 0.25f * H, 0.32f * W, 0.6f * H), "");
-        gui.Label(new Rect(0.66f * W, 0.26f * H, 0.32f * W, 0.06f * H), SavedCustoms + " / " + CustomParkStore.SlotCount + " parks");
+        gui.Label(new Rect(0.66f * W, 0.17f * H, 0.32f * W, 0.06f * H), "Your parks: " + SavedCustoms + " / " + CustomParkStore.SlotCount);
         float arrow = 0.08f * H;
         if (gui.Button(new Rect(0.82f * W - 0.04f * H, 0.25f * H - arrow * 0.2f, arrow, arrow), Icon("WhiteUp"), IconStyle))
             MapLine = Math.Max(0, MapLine - 1);

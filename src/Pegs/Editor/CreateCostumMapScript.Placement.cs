@@ -27,7 +27,7 @@ public sealed partial class CreateCostumMapScript
     {
         DeleteAndSpawnPark(0);
         CurrentPark = 0;
-        CurrentRampMatCol1 = CurrentPlatMatCol1 = ColorText.Write(ColorText.FromHtml("#282828"));
+        CurrentRampMatCol1 = CurrentPlatMatCol1 = ColorText.Write(ColorText.FromHtml(NewParkColor));
         CurrentRampMatCol2 = CurrentPlatMatCol2 = CurrentMetalCol = ColorText.Write(ColorText.FromHtml(OtherGameColor));
         SetMaterialsToCurrent();
         SpawnMarker(EditorPlacement.DefaultMarkerPosition, EditorPlacement.DefaultMarkerEuler);

@@ -69,6 +69,8 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
     public Color[] AllColors = [];
     /// <summary>The colour the menu promotes; new parks take it as their second colour.</summary>
     public string OtherGameColor = "#1FA39A";
+    /// <summary>The first colour of a new park's ramps and platforms: light concrete, which reads at a glance from the editing view's height.</summary>
+    public string NewParkColor = "#C9C3B8";
 
     private CustomParkStore _store = null!;
     private bool _opened;
@@ -174,14 +176,27 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
             TriedToBackOut = !TriedToBackOut;
     }
 
+    /// <summary>The editing view sees wider than the menu's portrait lens: the whole riding area from the highest view.</summary>
+    public const float EditingFieldOfView = 60f;
+
+    private float _menuFieldOfView;
+
     private void RestoreCamera()
     {
         Transform.Position = StartPos;
         Transform.EulerAngles = StartEul;
+        if (GetComponent<Camera>() is { } camera && _menuFieldOfView > 0f)
+            camera.FieldOfView = _menuFieldOfView;
     }
 
     private void CameraToEditingPose()
     {
+        if (GetComponent<Camera>() is { } camera)
+        {
+            if (_menuFieldOfView <= 0f)
+                _menuFieldOfView = camera.FieldOfView;
+            camera.FieldOfView = EditingFieldOfView;
+        }
         if (ShowParkTrans != null)
             Transform.SetPositionAndRotation(ShowParkTrans.Position, ShowParkTrans.Rotation);
         else

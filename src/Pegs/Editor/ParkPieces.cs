@@ -95,6 +95,10 @@ public sealed class ParkPieces
         SceneObject root = engine.CreateObject(name);
         root.Tag = PlacedTag;
         build(new ParkKit(engine, root.Transform, Materials.Kit), Materials);
+        // Built facing +z, turned to face -z: a new piece shows its riding side to the editor's view.
+        Quaternion turn = ParkKit.Yaw(180f);
+        foreach (Transform part in root.Transform.Children.ToArray())
+            part.SetLocalPositionAndRotation(turn.Rotate(part.LocalPosition), turn * part.LocalRotation);
         return root;
     }
 

@@ -27,7 +27,11 @@ public static class PiecePreviews
     private static Texture Render(string templateName)
     {
         using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
-        ParkPieces.Of(engine);
+        EditorMaterials m = ParkPieces.Of(engine).Materials;
+        // Pictured in a light concrete with teal and yellow metal, whatever colours the park in hand has.
+        m.RampMaterial1.Color = m.PlatformMaterial1.Color = Color.FromBytes(0xD8, 0xD2, 0xC7);
+        m.RampMaterial2.Color = m.PlatformMaterial2.Color = Color.FromBytes(0x1F, 0xA3, 0x9A);
+        m.MetalMaterial.Color = GuiSkins.Yellow;
         engine.RenderSettings.SkyTop = Color.FromBytes(0x3A, 0x41, 0x4F);
         engine.RenderSettings.SkyHorizon = Color.FromBytes(0x2C, 0x31, 0x3C);
         engine.CreateObject("Sun").AddComponent<DirectionalLight>().SetSun(50f, 150f);
