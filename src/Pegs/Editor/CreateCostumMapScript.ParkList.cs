@@ -30,7 +30,7 @@ public sealed partial class CreateCostumMapScript
         menu.SetScreenWidthAndHeight();
         menu.GUIConstantFrame("Custom Map");
         bool enabled = gui.Enabled;
-        gui.Enabled = enabled && !ShowYesNoBox;
+        gui.Enabled = enabled && !ShowYesNoBox && !ShowImport && ShareMessage.Length == 0;
         ChangeSkin(g.MyGUISkin, 0.025f);
         if (gui.Button(new Rect(0.87f * W, 0.01f * H, 0.1f * H, 0.1f * H), Icon("YellowClose"), IconStyle))
         {
@@ -43,11 +43,11 @@ public sealed partial class CreateCostumMapScript
             gui.Enabled = enabled;
             return;
         }
+        bool wasEnabled = gui.Enabled;
         ShowMapList(gui, g);
 
         ChangeSkin(g.MyGUISkin2, 0.025f);
         bool any = SavedCustoms > 0;
-        bool wasEnabled = gui.Enabled;
         gui.Enabled = wasEnabled && any;
         if (gui.Button(new Rect(0.755f * W, 0.87f * H, 0.115f * W, 0.08f * H), "Play"))
             PlayPicked();
@@ -67,6 +67,7 @@ public sealed partial class CreateCostumMapScript
             NameText = MapNames[PickedLoad] ?? "";
             ShowRenameCustomMap = true;
         }
+        ShareButtons(gui, g, wasEnabled);
         gui.Enabled = enabled;
         if (!any)
         {
@@ -74,6 +75,7 @@ public sealed partial class CreateCostumMapScript
             gui.Label(new Rect(0.05f * W, 0.4f * H, 0.33f * W, 0.3f * H),
                 "Build your own park from ramps, rails and platforms, save it, and ride it.\n\nPress \"Create New\" to begin.");
         }
+        ShareBoxes(gui, g);
     }
 
     /// <summary>Up to five names from <see cref="MapLine"/>, with arrows to scroll; pressing one picks it.</summary>

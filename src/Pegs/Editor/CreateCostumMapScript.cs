@@ -162,7 +162,11 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
     {
         if (Stage == ParkListStage)
         {
-            if (ShowYesNoBox)
+            if (ShareMessage.Length > 0)
+                ShareMessage = "";
+            else if (ShowImport)
+                ShowImport = false;
+            else if (ShowYesNoBox)
                 ShowYesNoBox = false;
             else if (ShowRenameCustomMap)
                 ShowRenameCustomMap = false;
