@@ -103,7 +103,7 @@ public sealed partial class CreateCostumMapScript
                 {
                     ObjectTemplate template = objects.RampsInCat[j];
                     objects.PicsInCat[j] ??= PiecePreviews.Get(template.Name);
-                    if (Tile(gui, r, objects.PicsInCat[j], DisplayName(template.Name)))
+                    if (Tile(gui, r, objects.PicsInCat[j], NameOnTile(template.Name)))
                         DeleteAndSpawnRamp(GetRampID(template));
                 }
                 EndList(gui);
@@ -222,6 +222,15 @@ public sealed partial class CreateCostumMapScript
 
     private static readonly GuiStyle TileLabel = new("tile label") { Alignment = TextAnchor.MiddleCenter, RichText = false };
 
+    private readonly Dictionary<string, string> _tileNames = new(StringComparer.Ordinal);
+
+    private string NameOnTile(string templateName)
+    {
+        if (!_tileNames.TryGetValue(templateName, out string? name))
+            _tileNames[templateName] = name = DisplayName(templateName);
+        return name;
+    }
+
     /// <summary>"QuarterPipePfb" → "Quarter Pipe".</summary>
     public static string DisplayName(string templateName)
     {
@@ -292,6 +301,7 @@ public sealed partial class CreateCostumMapScript
         SavedCustoms = MapCount();
         GetCustomMapNames();
         ShowSaved = Time.Time + SavedNoteSeconds;
+        _savedNote = "Saved as: '" + MapNames[IDPark] + "'";
     }
 
     private void HeldBar(Gui gui, GUIScript g)

@@ -18,6 +18,8 @@ public sealed partial class CreateCostumMapScript
     public Texture?[] SurroundingsPics = new Texture?[2];
     public Texture?[] RampCatPics = [];
 
+    private string _savedNote = "";
+
     private static readonly GuiStyle IconStyle = MakeIconStyle();
     private static readonly GuiStyle ToolStyle = MakeToolStyle(false);
     private static readonly GuiStyle ToolOnStyle = MakeToolStyle(true);
@@ -85,7 +87,7 @@ public sealed partial class CreateCostumMapScript
         if (Time.Time < ShowSaved)
         {
             ChangeSkin(g.MyGUISkin6, 0.022f);
-            gui.Box(new Rect(0.3f * W, 0.9f * H, 0.4f * W, 0.2f * H), "Saved as: '" + MapNames[IDPark] + "'");
+            gui.Box(new Rect(0.3f * W, 0.9f * H, 0.4f * W, 0.2f * H), _savedNote);
         }
     }
 

@@ -16,6 +16,8 @@ public sealed partial class CreateCostumMapScript
     private enum Question { None, Create, Delete }
 
     private Question _asking;
+    private int _countShown = -1;
+    private string _countLabel = "";
 
     private GUIScript? Skins => GUIScript.Singleton(Engine);
 
@@ -83,7 +85,12 @@ public sealed partial class CreateCostumMapScript
     {
         ChangeSkin(g.MyGUISkin5, 0.02f);
         gui.Box(new Rect(0.66f * W, 0.25f * H, 0.32f * W, 0.6f * H), "");
-        gui.Label(new Rect(0.66f * W, 0.17f * H, 0.32f * W, 0.06f * H), "Your parks: " + SavedCustoms + " / " + CustomParkStore.SlotCount);
+        if (_countShown != SavedCustoms || _countLabel.Length == 0)
+        {
+            _countShown = SavedCustoms;
+            _countLabel = "Your parks: " + SavedCustoms + " / " + CustomParkStore.SlotCount;
+        }
+        gui.Label(new Rect(0.66f * W, 0.17f * H, 0.32f * W, 0.06f * H), _countLabel);
         float arrow = 0.08f * H;
         if (gui.Button(new Rect(0.82f * W - 0.04f * H, 0.25f * H - arrow * 0.2f, arrow, arrow), Icon("WhiteUp"), IconStyle))
             MapLine = Math.Max(0, MapLine - 1);
