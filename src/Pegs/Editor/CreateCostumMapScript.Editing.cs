@@ -313,9 +313,10 @@ public sealed partial class CreateCostumMapScript
         gui.Box(new Rect(0.5f * W - 0.385f * H, 0.82f * H, 0.77f * H, 0.17f * H), "");
         if (!AcceptedPlace && RedRingTexture != null)
             gui.DrawTexture(new Rect(0.4f * W, 0.3f * H, 0.2f * W, 0.2f * W), RedRingTexture);
+        HeldMarker(gui);
         bool enabled = gui.Enabled;
         gui.Enabled = enabled && AcceptedPlace;
-        if (gui.Button(new Rect(0.5f * W - 0.365f * H, 0.84f * H, side, side), AcceptIcon!, ToolStyle))
+        if (DimmedButton(gui, new Rect(0.5f * W - 0.365f * H, 0.84f * H, side, side), AcceptIcon!))
             AcceptRampSpot();
         gui.Enabled = enabled;
         if (InstRamp == null)
@@ -327,8 +328,36 @@ public sealed partial class CreateCostumMapScript
         if (gui.Button(new Rect(0.5f * W + 0.085f * H, 0.84f * H, side, side), CustDown!, ToolStyle))
             LowerRamp();
         gui.Enabled = enabled && !InstRamp.CompareTag(StartMarker.Tag);
-        if (gui.Button(new Rect(0.5f * W + 0.235f * H, 0.84f * H, side, side), DeleteIcon!, ToolStyle))
+        if (DimmedButton(gui, new Rect(0.5f * W + 0.235f * H, 0.84f * H, side, side), DeleteIcon!))
             DeleteRamp();
         gui.Enabled = enabled;
+    }
+
+    /// <summary>A tool button whose icon fades with it while it is disabled.</summary>
+    private static bool DimmedButton(Gui gui, Rect rect, Texture icon)
+    {
+        Color tint = gui.Color;
+        if (!gui.Enabled)
+            gui.Color = new Color(tint.R, tint.G, tint.B, tint.A * 0.35f);
+        bool pressed = gui.Button(rect, icon, ToolStyle);
+        gui.Color = tint;
+        return pressed;
+    }
+
+    /// <summary>A yellow pointer over the object in hand (red while its spot is taken), so it is found even inside another.</summary>
+    private void HeldMarker(Gui gui)
+    {
+        if (InstRamp == null || GetComponent<Camera>() is not { } camera)
+            return;
+        Vector3 top = InstRamp.Transform.Position + Vector3.UnitY * 2.2f;
+        Vector3 screen = camera.WorldToScreenPoint(top, Engine.Screen.Width, Engine.Screen.Height);
+        if (screen.Z <= 0f)
+            return;
+        float size = 0.06f * H;
+        Texture? arrow = Icon(AcceptedPlace ? "CustomIcons/CustDown" : "CustomIcons/RedRing");
+        Color tint = gui.Color;
+        gui.Color = AcceptedPlace ? GuiSkins.Yellow : tint;
+        gui.DrawTexture(new Rect(screen.X - size / 2f, H - screen.Y - size, size, size), arrow);
+        gui.Color = tint;
     }
 }
