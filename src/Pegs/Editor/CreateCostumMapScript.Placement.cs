@@ -69,7 +69,7 @@ public sealed partial class CreateCostumMapScript
     }
 
     /// <summary>
-    /// Turns a piece into an edit copy: on the editor's layer, its own colliders and grind rails off, one
+    /// Turns a piece into an edit copy: on the editor's layer, its own colliders, grinds and copings off, one
     /// trigger box round it (a little smaller, so pieces side by side do not touch) on a kinematic body,
     /// and drawn as a moving object.
     /// </summary>
@@ -78,8 +78,9 @@ public sealed partial class CreateCostumMapScript
         (Vector3 centre, Vector3 size) = PieceBounds.Local(copy);
         foreach (Collider c in copy.GetComponentsInChildren<Collider>(includeInactive: true))
             c.Enabled = false;
+        // The rail's bar is drawn on the object that carries the grind, so the grind is switched off, not its object.
         foreach (SlideObjScript rail in copy.GetComponentsInChildren<SlideObjScript>(includeInactive: true))
-            rail.SceneObject.SetActive(false);
+            rail.Enabled = false;
         foreach (CopingScript coping in copy.GetComponentsInChildren<CopingScript>(includeInactive: true))
             coping.Enabled = false;
         foreach (MeshRenderer r in copy.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
