@@ -121,6 +121,52 @@ public sealed class EditingTests
         Assert.Equal(before.Z, camera.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Holding_zoom_in_moves_the_view_20_m_a_second_along_its_look_at_any_frame_rate(int hz)
+    {
+        using EditorFixture f = Editing(hz);
+        Transform camera = f.Engine.Find("Main Camera")!.Transform;
+        Vector3 before = camera.Position;
+        float w = f.Engine.Screen.Width, h = f.Engine.Screen.Height;
+        var at = new Vector2(0.98f * w - 0.15f * h + 0.065f * h, (1f - 0.305f) * h);
+        int frame = f.Engine.Time.FrameCount;
+        f.Engine.Input.Scripted.Enqueue(new ScriptedTouch(frame, 0, 0, at, TouchPhase.Began));
+        f.Engine.Input.Scripted.Enqueue(new ScriptedTouch(frame + hz / 2, 0, 0, at, TouchPhase.Ended));
+        f.Engine.Step(hz / 2 + 3);
+        Assert.Equal(10f, Vector3.Distance(before, camera.Position), 0);
+        Assert.True(camera.Position.Y < before.Y);
+    }
+
+    [Fact]
+    public void In_selection_mode_a_tap_on_a_placed_object_picks_it_up()
+    {
+        using EditorFixture f = Editing();
+        SceneObject platform = f.Place(f.Kind("Platform"), new Vector3(303f, 0.1f, 302f));
+        f.TapSquare(0.03f, 0f, 0.24f); // select objects
+        Assert.True(f.Editor.ChangeRamp);
+        Camera camera = f.Engine.Find("Main Camera")!.GetComponent<Camera>()!;
+        Vector3 screen = camera.WorldToScreenPoint(platform.Transform.Position + new Vector3(0f, 0.9f, 0f), f.Engine.Screen.Width, f.Engine.Screen.Height);
+        f.Tap(screen.X / f.Engine.Screen.Width, 1f - screen.Y / f.Engine.Screen.Height);
+        Assert.Same(platform, f.Editor.InstRamp);
+        // The view has moved across to look at it.
+        Assert.Equal(303f, camera.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void The_back_key_asks_before_leaving_the_editing_view_and_asks_no_more_when_pressed_again()
+    {
+        using EditorFixture f = Editing();
+        f.Menu.Press(Key.Escape);
+        Assert.True(f.Editor.TriedToBackOut);
+        Assert.True(f.Menu.Drew("Confirm"));
+        f.Menu.Press(Key.Escape);
+        Assert.False(f.Editor.TriedToBackOut);
+        Assert.Equal(CreateCostumMapScript.EditingStage, f.Editor.Stage);
+    }
+
     [Fact]
     public void Undo_puts_back_what_the_last_change_changed()
     {
