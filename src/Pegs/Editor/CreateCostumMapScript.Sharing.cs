@@ -35,8 +35,9 @@ public sealed partial class CreateCostumMapScript
         {
             Directory.CreateDirectory(folder);
             string file = ParkFile.FileNameFor(park.Name);
+            string stem = file[..^ParkFile.Extension.Length];
             for (int n = 2; File.Exists(System.IO.Path.Combine(folder, file)); n++)
-                file = ParkFile.FileNameFor(park.Name + " " + n);
+                file = $"{stem} ({n}){ParkFile.Extension}";
             SafeFile.WriteAllBytes(System.IO.Path.Combine(folder, file), ParkFile.Write(park, KindNames));
             return ShareMessage = $"Exported '{park.Name}' to {ParksFolder}/{file}";
         }
