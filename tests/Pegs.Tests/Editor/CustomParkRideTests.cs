@@ -96,11 +96,35 @@ public sealed class CustomParkRideTests
         return park.GetProperty("rails").EnumerateArray().Single().Clone();
     }
 
-    private static Engine CustomParkEngine(string data, RiderPlace? place)
+    [Fact]
+    public void Pedalling_at_a_placed_vert_ramp_airs_out_above_its_coping()
+    {
+        using var folder = new TempFolder();
+        Action<PreferenceStore> vertPark = prefs => new CustomParkStore(prefs, new Log { WriteToConsole = false }).Write(0,
+            EditorFixture.Park("Vert", new Vector3(300f, 1f, 318f)) with { Pieces = [new PlacedPiece(3, new Vector3(300f, 0.1f, 300f), Vector3.Zero)] });
+        using Engine engine = CustomParkEngine(folder.Path, null, vertPark);
+        PlayerScript rider = RiderIn(engine)!;
+        Transform coping = Assert.Single(engine.FindComponents<CopingScript>()).Transform;
+        Vector3 facing = Vector3.Normalize(coping.Forward with { Y = 0f });
+        Vector3 start = coping.Position with { Y = 0.15f } + facing * 16f;
+        rider.Transform.SetPositionAndRotation(start, Quat.LookRotation(-facing, Vector3.UnitY));
+        rider.Speed = 0.01f;
+        engine.Step(20);
+        float highest = float.MinValue;
+        engine.Input.Devices.Keys[(int)Key.W] = true;
+        for (int i = 0; i < 400 && highest < coping.Position.Y + 0.2f; i++)
+        {
+            engine.Step();
+            highest = MathF.Max(highest, rider.Transform.Position.Y);
+        }
+        Assert.True(highest > coping.Position.Y + 0.2f, $"rose only to {highest:F2}, the coping is at {coping.Position.Y:F2}");
+    }
+
+    private static Engine CustomParkEngine(string data, RiderPlace? place, Action<PreferenceStore>? park = null)
     {
         var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false }, DataDirectory = data });
         if (!engine.Prefs.HasKey("Park0SpawnPos"))
-            OneRailPark(new Vector3(300f, 1f, 318f), 180f)(engine.Prefs);
+            (park ?? OneRailPark(new Vector3(300f, 1f, 318f), 180f))(engine.Prefs);
         engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = SceneNumbers.CustomPark, Mode = 2, Place = place }));
         for (int i = 0; i < 30 && RiderIn(engine) == null; i++)
             engine.Step();
