@@ -150,7 +150,8 @@ public sealed partial class CreateCostumMapScript
         RampCats cat = RampCategories[category];
         if (cat.RampsInCat.Length == 0)
             return null;
-        return cat.PicsInCat[0] ??= PiecePreviews.Get(cat.RampsInCat[0].Name);
+        int cover = Math.Clamp(cat.CoverIndex, 0, cat.RampsInCat.Length - 1);
+        return cat.PicsInCat[cover] ??= PiecePreviews.Get(cat.RampsInCat[cover].Name);
     }
 
     private void DesignButtons(Gui gui, int first, Texture? texture, Texture? colour1, Texture? colour2)

@@ -47,7 +47,7 @@ public sealed class ParkPieces
         Add(ramps, "Funbox", (k, m) => k.Funbox(Vector3.Zero, 0f, 3f, 3f, 0.8f, 2.4f, true, m.RampMaterial2));
         Add(ramps, "Stairs", (k, m) => k.Stairs(new Vector3(0f, 1f, -1.2f), 0f, 3f, 6, true, 1f / 6f, 0.38f, m.RampMaterial2));
 
-        List<ObjectTemplate> rails = Category("Rails");
+        List<ObjectTemplate> rails = Category("Street");
         Add(rails, "FlatRail", (k, m) => k.FlatRail(Vector3.Zero, 0f, 6f, 0.4f, m.MetalMaterial));
         Add(rails, "LongRail", (k, m) => k.FlatRail(Vector3.Zero, 0f, 10f, 0.5f, m.MetalMaterial));
         Add(rails, "DownRail", (k, m) => k.Rail(new Vector3(0f, 1.45f, -3f), new Vector3(0f, 0.5f, 3f), 0f, 0f, m.MetalMaterial));
@@ -66,6 +66,7 @@ public sealed class ParkPieces
             RampCatName = c.Name,
             RampsInCat = c.Templates.ToArray(),
             PicsInCat = new Texture?[c.Templates.Count],
+            CoverIndex = c.Name switch { "Ramps" => 2, "Street" => 3, "Platforms" => 1, _ => 0 },
         }).ToArray();
         BaseParks = CustomParkSurroundings.Register(engine);
         StartPosObj = StartMarker.Register(engine);

@@ -38,7 +38,9 @@ public static class PiecePreviews
         SceneObject piece = engine.Instantiate(templateName)!;
         bool surroundings = templateName.StartsWith(CustomParkSurroundings.TemplatePrefix, StringComparison.Ordinal);
         (Vector3 centre, Vector3 size) = surroundings ? (Vector3.Zero, new Vector3(120f, 10f, 120f)) : PieceBounds.Local(piece);
-        float half = MathF.Max(size.X, size.Z) * (surroundings ? 0.45f : 0.62f);
+        // A rail is long and thin: pictured close, its middle filling the picture.
+        float scale = surroundings ? 0.45f : templateName.Contains("Rail", StringComparison.Ordinal) ? 0.22f : 0.62f;
+        float half = MathF.Max(size.X, size.Z) * scale;
         return ParkPreview.Draw(engine, centre, new Vector2(half, half), "Preview " + templateName);
     }
 }

@@ -8,4 +8,6 @@ public sealed class RampCats
     public string RampCatName = "";
     public ObjectTemplate[] RampsInCat = [];
     public Texture?[] PicsInCat = [];
+    /// <summary>Which of its objects pictures the category on its button.</summary>
+    public int CoverIndex;
 }

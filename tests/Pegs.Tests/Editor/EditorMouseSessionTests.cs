@@ -27,7 +27,7 @@ public sealed class EditorMouseSessionTests
         "136 key R down", "137 key R up",                                // turn it
         "140 mouse 424 68", "142 mouse Left down", "144 mouse Left up",  // accept
         "160 mouse 194 609", "162 mouse Left down", "164 mouse Left up", // back to the categories
-        "180 mouse 194 387", "182 mouse Left down", "184 mouse Left up", // rails
+        "180 mouse 194 387", "182 mouse Left down", "184 mouse Left up", // street
         "200 mouse 194 495", "202 mouse Left down", "204 mouse Left up", // flat rail
         "220 mouse 660 330", "222 mouse Left down", "224 mouse Left up", // put it there
         "230 mouse 424 68", "232 mouse Left down", "234 mouse Left up",  // accept
