@@ -15,7 +15,19 @@ public sealed class CustomParkStore(PreferenceStore prefs, Log log)
 
     public PreferenceStore Prefs { get; } = prefs;
 
-    public bool Holds(int slot) => Prefs.GetVector3(CustomParkKeys.SpawnPos[slot], log) != Vector3.Zero;
+    /// <summary>
+    /// Whether a slot holds a park: its start is not the zero vector. A start that cannot be read at all
+    /// still marks a park (one damaged in the store), so the parks after it are neither hidden nor taken
+    /// for free slots; it starts at the default spot.
+    /// </summary>
+    public bool Holds(int slot)
+    {
+        string text = Prefs.Get(CustomParkKeys.SpawnPos[slot]);
+        if (text.Length == 0)
+            return false;
+        float[] start = PrefArrays.DecodeFloats(text, log, CustomParkKeys.SpawnPos[slot].Name);
+        return start.Length < 3 || new Vector3(start[0], start[1], start[2]) != Vector3.Zero;
+    }
 
     /// <summary>How many parks there are: the slots read before the first empty one.</summary>
     public int MapCount()

@@ -119,6 +119,22 @@ public sealed class CustomParkStoreTests : IDisposable
         Assert.True(back.Read(2).SameAs(third));
     }
 
+    [Fact]
+    public void A_park_whose_start_cannot_be_read_still_holds_its_slot_and_starts_at_the_default_spot()
+    {
+        var store = new CustomParkStore(OpenPrefs(), _log);
+        StoredPark third = Park("Third", 303f);
+        store.Write(0, Park("First", 301f));
+        store.Write(1, Park("Damaged", 302f));
+        store.Write(2, third);
+        store.Prefs.SetString("Park1SpawnPos", "%%%");
+
+        CustomParkStore back = Reopened(store.Prefs);
+        Assert.Equal(3, back.MapCount());
+        Assert.Equal(Vector3.Zero, back.Read(1).SpawnPos);
+        Assert.True(back.Read(2).SameAs(third));
+    }
+
     [Theory]
     [InlineData("RGBA(1.000, 0.500, 0.000, 1.000)", true)]
     [InlineData("RGBA( 0.1 ,0.2, 0.3,1)", true)]
