@@ -31,8 +31,16 @@ public sealed partial class CreateCostumMapScript
         CurrentRampMatCol2 = CurrentPlatMatCol2 = CurrentMetalCol = ColorText.Write(ColorText.FromHtml(OtherGameColor));
         SetMaterialsToCurrent();
         SpawnMarker(EditorPlacement.DefaultMarkerPosition, EditorPlacement.DefaultMarkerEuler);
+        LayGrid();
         LastUsedHeight = EditorPlacement.FirstHeight;
         ClearUndo();
+    }
+
+    /// <summary>The editing view's ground grid, kept as the terrain instance so it goes with the park.</summary>
+    private void LayGrid()
+    {
+        Engine.Destroy(InstTerrain);
+        InstTerrain = EditorGrid.Create(Engine, EditorPlacement.ParkCentre, ParkLimitsX);
     }
 
     /// <summary>Builds slot <paramref name="val"/> for editing: its objects as edit copies, which the checker sees but nothing rides.</summary>
@@ -46,6 +54,7 @@ public sealed partial class CreateCostumMapScript
         TakeMaterials(park);
         foreach (PlacedPiece piece in park.Pieces)
             SpawnEditCopy(piece);
+        LayGrid();
         LastUsedHeight = EditorPlacement.FirstHeight;
         ClearUndo();
     }
