@@ -207,6 +207,25 @@ public sealed class EditingTests
     }
 
     [Fact]
+    public void The_start_marker_moved_and_turned_is_saved_as_the_parks_start()
+    {
+        using EditorFixture f = Editing();
+        f.Place(f.Kind("Kicker"), new Vector3(300f, 0.1f, 300f));
+        SceneObject marker = f.Engine.Find(StartMarker.TemplateName + "(Clone)")!;
+        f.Editor.ReselectRamp(marker);
+        f.Menu.Drag(0.6f, 0.5f, 0.45f, 0.5f, frames: 10); // the view and the marker with it, 192 px × 4 / 60 = 12.8 m towards +x
+        f.Editor.RotRamp();
+        f.Editor.RotRamp();
+        f.Editor.DeleteRamp(); // the marker cannot be thrown away: it is put down
+        Assert.Null(f.Editor.InstRamp);
+        f.Editor.SaveButton();
+        StoredPark saved = f.Store.Read(0);
+        Assert.Equal(new Vector3(313f, 1f, 318f), saved.SpawnPos);
+        Assert.Equal(270f, saved.SpawnEul.Y, 2);
+        Assert.NotNull(f.Engine.Find(StartMarker.TemplateName + "(Clone)"));
+    }
+
+    [Fact]
     public void Saving_stores_the_park_and_a_second_save_updates_the_same_slot()
     {
         using EditorFixture f = Editing();
