@@ -103,25 +103,8 @@ public sealed partial class MenuScript
             _focus = from;
             return;
         }
-        Vector2 origin = Centre(_lastFocusables[from]);
-        float best = float.MaxValue;
-        for (int i = 0; i < _lastFocusables.Count; i++)
-        {
-            Vector2 d = Centre(_lastFocusables[i]) - origin;
-            float along = Vector2.Dot(d, direction);
-            if (i == from || along <= 1f)
-                continue;
-            float across = MathF.Abs(direction.X != 0f ? d.Y : d.X);
-            float score = along + 2f * across;
-            if (score < best)
-            {
-                best = score;
-                _focus = i;
-            }
-        }
+        _focus = Pegs.Play.FocusRing.Nearest(_lastFocusables, from, direction);
     }
-
-    private static Vector2 Centre(Rect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
 
     private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 }
