@@ -54,6 +54,8 @@ public class MapTutorialStartTests
     private sealed class TestTutorial : Component, ITutorialStart
     {
         public bool ShowControlSelect { get; set; } = true;
+        public int CurrentTutorial => 0;
+        public int CurrentStep => 0;
 
         public static SceneObject Build(Engine engine)
         {
