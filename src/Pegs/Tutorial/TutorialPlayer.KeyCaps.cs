@@ -12,7 +12,7 @@ namespace Pegs.Tutorial;
 public sealed partial class TutorialPlayer
 {
     /// <summary>Top of the key pictures during the steps, and on the explanation screens (fractions of H).</summary>
-    public const float KeyCapTop = 0.76f, ExplanationCapsY = 0.46f;
+    public const float KeyCapTop = 0.76f, ExplanationCapsY = 0.44f;
 
     private static readonly Color CapFace = Color.FromBytes(0xF4, 0xF5, 0xF7);
     private static readonly Color CapSide = Color.FromBytes(0x8A, 0x90, 0x9C);
@@ -39,7 +39,7 @@ public sealed partial class TutorialPlayer
     private void DrawKeyCaps(Gui gui, HintTarget target, float top)
     {
         bool pad = Device == HintDevice.Gamepad, lit = KeyLit;
-        float s = 0.085f * H, cx = 0.5f * W, y = top * H;
+        float s = (top == ExplanationCapsY ? 0.07f : 0.085f) * H, cx = 0.5f * W, y = top * H;
         if (pad)
         {
             (RiderControl control, Color colour, bool round) = target switch
