@@ -133,7 +133,7 @@ public sealed partial class TutorialPlayer
         yield return Wait.Seconds(0.1f);
         Freeze();
         ShowFinger = true;
-        FingerPositionY = 0.1f * Engine.Screen.Width;
+        Finger.FingerPositionY = 0.1f * Engine.Screen.Width;
         CurrentStep = 3;
     }
 

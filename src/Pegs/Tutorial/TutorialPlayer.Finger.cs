@@ -12,29 +12,16 @@ namespace Pegs.Tutorial;
 /// </summary>
 public sealed partial class TutorialPlayer
 {
-    public const float FingerHoldSeconds = 0.8f;
-    public const float TipSeconds = 3f;
+    /// <summary>The hint finger's motion (its position, hold and reset point).</summary>
+    public readonly HintFinger Finger = new();
 
-    public float FingerPositionX, FingerPositionY;
-    public float FingerOffset;
-    public bool WaitingForReset;
-    public float ResetXTo, ResetYTo;
-    public Vector2 LastFingerMovePos = new(-1f, -1f);
-    public int FingerPOR;
+    /// <summary>The floating "Hold" tip.</summary>
+    public readonly FloatingTip Tip = new();
 
     public Vector2 MovementButtonPos, JumpButtonPos, TrickButtonPos, ManualButtonPos, FlipButtonPos;
 
-    public string TipTxt = "";
-    public float TipAlpha;
-    public float ShowToolTipUntill;
-    public Vector2 TipPosition;
-
     public int TiltCur = 1;
     public bool RunTiltChange;
-
-    private float _heldFor;
-    private int _tipStep;
-    private bool _tipRunning;
 
     /// <summary>The play control the current step's finger points at, and how: lor 1 from the left, por 1 a press, −1 a release.</summary>
     public static (HintTarget Target, int Lor, int Por) FingerMotion(int lesson, int step) => (lesson, step) switch
@@ -98,111 +85,14 @@ public sealed partial class TutorialPlayer
     {
         (HintTarget target, int lor, int por) = FingerMotion(CurrentTutorial, CurrentStep);
         if (target != HintTarget.None)
-            MoveFinger(TargetOf(target), lor, por, dt);
+            Finger.MoveFinger(TargetOf(target), lor, por, dt, Engine.Screen.Width, Engine.Screen.Height);
     }
-
-    /// <summary>One step of the finger's motion toward <paramref name="pos"/> (fractions of W and H).</summary>
-    public void MoveFinger(Vector2 pos, float lor, float por, float dt)
-    {
-        float w = Engine.Screen.Width, h = Engine.Screen.Height;
-        FingerPOR = (int)por;
-        if (pos != LastFingerMovePos)
-        {
-            FingerPositionX = ResetXTo = pos.X * w;
-            FingerPositionY = ResetYTo = pos.Y * h;
-            WaitingForReset = false;
-            LastFingerMovePos = pos;
-        }
-        else if (WaitingForReset)
-        {
-            ResetFingerAfter(dt);
-            return;
-        }
-        float v = 0.1f * h * dt;
-        if (lor == 1f && por == 1f)
-        {
-            FingerPositionX += v;
-            FingerPositionY += v;
-            if (FingerPositionY >= pos.Y * h)
-                StartHold(pos.X * w - FingerOffset, pos.Y * h - FingerOffset);
-        }
-        else if (lor == -1f && por == 1f)
-        {
-            FingerPositionX -= v;
-            FingerPositionY += v;
-            if (FingerPositionY >= pos.Y * h)
-                StartHold(pos.X * w + FingerOffset, pos.Y * h - FingerOffset);
-        }
-        else if (lor == -1f && por == -1f)
-        {
-            FingerPositionX += v;
-            FingerPositionY -= v;
-            if (FingerPositionY <= pos.Y * h - FingerOffset)
-                StartHold(pos.X * w, pos.Y * h);
-        }
-    }
-
-    private void StartHold(float x, float y)
-    {
-        ResetXTo = x;
-        ResetYTo = y;
-        WaitingForReset = true;
-        _heldFor = 0f;
-    }
-
-    /// <summary>The hold: after 0.8 s the finger jumps to its reset point and the motion starts over.</summary>
-    private void ResetFingerAfter(float dt)
-    {
-        _heldFor += dt;
-        if (_heldFor < FingerHoldSeconds)
-            return;
-        FingerPositionX = ResetXTo;
-        FingerPositionY = ResetYTo;
-        WaitingForReset = false;
-    }
-
-    /// <summary>The finger rests on its control as if pressing it (drawn yellow).</summary>
-    public bool FingerPressing => WaitingForReset && FingerPOR == 1;
 
     /// <summary>The refused jump's tip, placed under the jump control (or, naming a key, above the key's picture).</summary>
     private void ShowHoldTip()
     {
-        TipPosition = SpeaksOfDevice ? new Vector2(0.4f, KeyCapTop - 0.1f) - new Vector2(0f, 0.15f) : JumpButtonPos;
-        DoShowToolTip(TutorialTexts.HoldTip(Device));
-    }
-
-    /// <summary>Shows <paramref name="str"/> for 3 s: 0.5 s fading in, fading out in its last second; a step change ends it at once.</summary>
-    public void DoShowToolTip(string str)
-    {
-        _tipStep = CurrentStep;
-        ShowToolTipUntill = Time.Time + TipSeconds;
-        TipPosition.Y += 0.15f;
-        TipTxt = str;
-        TipAlpha = 0f;
-        _tipRunning = true;
-    }
-
-    private void UpdateTip(float dt)
-    {
-        if (!_tipRunning)
-            return;
-        float now = Time.Time;
-        if (now >= ShowToolTipUntill)
-        {
-            _tipRunning = false;
-            return;
-        }
-        float r = ShowToolTipUntill - now;
-        if (r > TipSeconds - 0.5f)
-            TipAlpha = MathF.Min(TipAlpha + 2f * dt, 1f);
-        else if (r <= 1f)
-            TipAlpha = MathF.Max(TipAlpha - dt, 0f);
-        if (_tipStep != CurrentStep || !ShowFinger)
-        {
-            TipAlpha = 0f;
-            ShowToolTipUntill = now;
-            _tipRunning = false;
-        }
+        Vector2 at = SpeaksOfDevice ? new Vector2(0.4f, KeyCapTop - 0.1f - 0.15f) : JumpButtonPos;
+        Tip.DoShowToolTip(TutorialTexts.HoldTip(Device), at, Time.Time, CurrentStep);
     }
 
     private static readonly WaitForSeconds TiltBeat = new(0.3f);

@@ -54,7 +54,7 @@ public sealed partial class TutorialPlayer
             GUIShowControlWith();
             return;
         }
-        if (Time.Time < ShowToolTipUntill && CurrentStep != 0)
+        if (Tip.IsShowing(Time.Time) && CurrentStep != 0)
             FloatingTip(gui);
         if (CurrentStep == 0)
             Explanation(gui);
@@ -218,8 +218,8 @@ public sealed partial class TutorialPlayer
         bool left = lor == 1;
         float side = 0.1f * W;
         gui.DrawTexture(new Rect(x * W, y * H, side, side), left ? Pictures.LeftFingerShadow : Pictures.RightFingerShadow);
-        Texture hand = FingerPressing ? (left ? Pictures.LeftFingerYel : Pictures.RightFingerYel) : (left ? Pictures.LeftFinger : Pictures.RightFinger);
-        gui.DrawTexture(new Rect(FingerPositionX, FingerPositionY, side, side), hand);
+        Texture hand = Finger.Pressing ? (left ? Pictures.LeftFingerYel : Pictures.RightFingerYel) : (left ? Pictures.LeftFinger : Pictures.RightFinger);
+        gui.DrawTexture(new Rect(Finger.FingerPositionX, Finger.FingerPositionY, side, side), hand);
     }
 
     public void DrawTilt()
@@ -233,8 +233,8 @@ public sealed partial class TutorialPlayer
         ChangeSkin(MyGUISkin6, 0.03f);
         GuiStyle label = MyGUISkin6.Label;
         label.Alignment = SpeaksOfDevice ? TextAnchor.UpperCenter : TextAnchor.UpperLeft;
-        gui.Color = new Color(1f, 1f, 1f, TipAlpha);
-        gui.Label(new Rect(TipPosition.X * W, TipPosition.Y * H, 0.2f * W, 0.1f * H), TipTxt);
+        gui.Color = new Color(1f, 1f, 1f, Tip.TipAlpha);
+        gui.Label(new Rect(Tip.TipPosition.X * W, Tip.TipPosition.Y * H, 0.2f * W, 0.1f * H), Tip.TipTxt);
         gui.Color = Color.White;
         label.Alignment = TextAnchor.UpperCenter;
     }

@@ -25,7 +25,7 @@ public sealed partial class TutorialPlayer
     private GuiStyle? _capText;
 
     /// <summary>Whether the key is drawn pressed: a press hint while the finger rests on it, a release hint while the finger is on its way off.</summary>
-    public bool KeyLit => FingerPOR == 1 ? FingerPressing : !WaitingForReset;
+    public bool KeyLit => Finger.FingerPOR == 1 ? Finger.Pressing : !Finger.WaitingForReset;
 
     private GuiStyle CapText(float side, Color ink)
     {

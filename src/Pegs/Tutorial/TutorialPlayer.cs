@@ -58,7 +58,7 @@ public sealed partial class TutorialPlayer : Component, ITutorialMaster, ITutori
 
     protected override void Start()
     {
-        FingerOffset = 0.05f * Engine.Screen.Height;
+        Finger.FingerOffset = 0.05f * Engine.Screen.Height;
         StartRoutine(StartUp());
     }
 
@@ -97,7 +97,7 @@ public sealed partial class TutorialPlayer : Component, ITutorialMaster, ITutori
         if (Paused)
             return;
         UpdateFinger(Time.DeltaTime);
-        UpdateTip(Time.DeltaTime);
+        Tip.Update(Time.Time, Time.DeltaTime, CurrentStep, ShowFinger);
         WatchForMissedRail(Time.DeltaTime);
     }
 

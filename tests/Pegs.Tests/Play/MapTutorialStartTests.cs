@@ -43,6 +43,7 @@ public class MapTutorialStartTests
         using var fixture = new MapPlayFixture(mode: 2, scene: 1);
         fixture.Engine.Step();
         fixture.Controller.Tutorial = 1;
+        fixture.Controller.TutorialPfb = null;
 
         MenuToMap map = fixture.StartVisit();
 
