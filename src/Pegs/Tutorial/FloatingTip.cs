@@ -38,20 +38,19 @@ public sealed class FloatingTip
         _running = true;
     }
 
-    public void Update(float now, float dt, int step, bool fingerShown)
+    public void Update(float now, int step, bool fingerShown)
     {
         if (!_running)
             return;
         if (now >= ShowToolTipUntill)
         {
+            TipAlpha = 0f;
             _running = false;
             return;
         }
-        float r = ShowToolTipUntill - now;
-        if (r > Seconds - FadeInSeconds)
-            TipAlpha = MathF.Min(TipAlpha + dt / FadeInSeconds, 1f);
-        else if (r <= FadeOutSeconds)
-            TipAlpha = MathF.Max(TipAlpha - dt / FadeOutSeconds, 0f);
+        // Read off the time left rather than stepped per frame, so every frame rate reaches full and empty alike.
+        float r = ShowToolTipUntill - now, shown = Seconds - r;
+        TipAlpha = shown < FadeInSeconds ? shown / FadeInSeconds : r <= FadeOutSeconds ? MathF.Max(r / FadeOutSeconds, 0f) : 1f;
         if (step != _step || !fingerShown)
         {
             TipAlpha = 0f;

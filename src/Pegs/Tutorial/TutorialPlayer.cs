@@ -97,7 +97,7 @@ public sealed partial class TutorialPlayer : Component, ITutorialMaster, ITutori
         if (Paused)
             return;
         UpdateFinger(Time.DeltaTime);
-        Tip.Update(Time.Time, Time.DeltaTime, CurrentStep, ShowFinger);
+        Tip.Update(Time.Time, CurrentStep, ShowFinger);
         WatchForMissedRail(Time.DeltaTime);
     }
 
