@@ -45,8 +45,8 @@ public sealed partial class TutorialPlayer
         SetRiderSpeed(0.01f);
         Freeze();
         ShowJumpButton = true;
-        SwitchOffCourse(TutorialTemplate.CircleName);
-        SwitchOffCourse(TutorialTemplate.BarricadesName);
+        SwitchOffCourse(TutorialCourse.CircleName);
+        SwitchOffCourse(TutorialCourse.BarricadesName);
     }
 
     public void PressingJump(float charge)
@@ -246,6 +246,9 @@ public sealed partial class TutorialPlayer
     private IEnumerator AfterFlip()
     {
         yield return Wait.Seconds(1.5f);
+        // A flip that was not round by the landing bails: the next lesson waits until he is back on his bike.
+        while (playerScript is { Falling: true })
+            yield return null;
         ShowFinger = true;
         GoTo(6);
         Freeze();

@@ -17,7 +17,7 @@ namespace Pegs.Tutorial;
 /// </summary>
 public sealed partial class TutorialPlayer : Component, ITutorialMaster, ITutorialStart
 {
-    public const string ObjectName = TutorialTemplate.Name + "(Clone)";
+    public const string ObjectName = TutorialCourse.Name + "(Clone)";
 
     /// <summary>The lessons in their order (4 is not used); 0 the welcome, 10 the end.</summary>
     public static readonly int[] Lessons = [0, 1, 2, 3, 5, 6, 7, 8, 9, 10];

@@ -71,7 +71,7 @@ internal sealed class TutorialFixture : IDisposable
         Rider.StopPlayer(false);
     }
 
-    public Vector3 Start(int index) => TutorialTemplate.Starts[index].At;
+    public Vector3 Start(int index) => TutorialCourse.Starts[index].At;
 
     public void Dispose() => Menu.Dispose();
 }

@@ -23,7 +23,7 @@ public sealed class TutorialLessonTests
         });
         Assert.False(f.Map!.SceneObject.ActiveSelf);
         Assert.True(f.Rider.DoingTutorial);
-        Assert.Equal(TutorialTemplate.Starts[0].At, f.Rider.Transform.Position);
+        Assert.Equal(TutorialCourse.Starts[0].At, f.Rider.Transform.Position);
 
         f.Continue();
 

@@ -16,8 +16,11 @@ internal sealed class TutorialRide : IDisposable
 {
     private readonly StringBuilder _script = new();
 
+    private readonly int _hz;
+
     public TutorialRide(int width = 1280, int height = 720, int frameHz = 60)
     {
+        _hz = frameHz;
         Menu = new MenuFixture(width: width, height: height, frameHz: frameHz);
     }
 
@@ -64,12 +67,15 @@ internal sealed class TutorialRide : IDisposable
         Step(3);
     }
 
-    public void Step(int frames = 1) => Engine.Step(frames);
+    /// <summary>Runs as long as <paramref name="frames"/> frames at 60 Hz take, at this ride's frame rate.</summary>
+    public void Step(int frames = 1) => Engine.Step(Scaled(frames));
 
-    /// <summary>Runs until <paramref name="condition"/> holds; false when it never did within <paramref name="maxFrames"/>.</summary>
+    private int Scaled(int frames) => Math.Max(1, (int)MathF.Round(frames * _hz / 60f));
+
+    /// <summary>Runs until <paramref name="condition"/> holds; false when it never did within <paramref name="maxFrames"/> (frames at 60 Hz).</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 1200)
     {
-        for (int i = 0; i < maxFrames; i++)
+        for (int i = 0; i < Scaled(maxFrames); i++)
         {
             if (condition())
                 return true;

@@ -1,5 +1,8 @@
+using System.Text.Json;
+using Pegs.Desktop;
 using Pegs.Platform;
 using Pegs.Play;
+using Pegs.Tests.Save;
 
 namespace Pegs.Tests.Tutorial;
 
@@ -69,7 +72,7 @@ public sealed class TutorialRunTests
         ride.Note("manuals: Q starts one, W balances and then leans it to its end");
         ride.ContinueLesson(6);
         ride.Down(Key.Q);
-        Assert.True(ride.RunUntil(() => ride.At(6, 2), 60));
+        Assert.True(ride.RunUntil(() => ride.At(6, 2), 60), $"no manual: {ride.Rider!.State} falling {ride.Rider.Falling} manual {ride.Rider.Manual} stopManual {ride.Rider.StopManual} grounded {ride.Rider.Grounded} stop {ride.Rider.Stop}");
         ride.Up(Key.Q);
         ride.Step(30);
         ride.Down(Key.W);
@@ -114,10 +117,13 @@ public sealed class TutorialRunTests
         ride.Step(5);
     }
 
-    [Fact]
-    public void A_keyboard_ride_from_the_first_Play_completes_every_lesson_and_ends_in_ordinary_play()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_keyboard_ride_from_the_first_Play_completes_every_lesson_and_ends_in_ordinary_play(int hz)
     {
-        using var ride = new TutorialRide();
+        using var ride = new TutorialRide(frameHz: hz);
         RideWholeTutorial(ride);
 
         Assert.Null(ride.Tutorial);
@@ -126,6 +132,37 @@ public sealed class TutorialRunTests
         Assert.NotNull(map.MenuToMapCanvas);
         Assert.False(ride.Rider!.DoingTutorial);
         Assert.False(ride.Rider.Stop);
-        File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "tutorial-keyboard.txt"), ride.Script);
+        float clock = map.TimeLeft;
+        ride.Step(hz);
+        Assert.True(map.TimeLeft < clock, "the timed run's clock did not start");
+        if (hz == 60)
+            File.WriteAllText(Path.Combine(AppContext.BaseDirectory, "tutorial-keyboard.txt"), ride.Script);
+    }
+
+    /// <summary>The same ride as scripted input for the executable (tests/rides/tutorial-keyboard.txt, made by the ride above).</summary>
+    [Fact]
+    public void The_scripted_keyboard_ride_replays_through_the_executable_into_ordinary_play()
+    {
+        using var folder = new TempFolder();
+        string report = folder.File("r.json");
+        string input = Path.Combine(RepoRoot(), "tests", "rides", "tutorial-keyboard.txt");
+
+        Assert.Equal(0, DesktopProgram.Run(["--headless", "--frames", "1900", "--input", input, "--data-dir", folder.File("data"), "--report", report]));
+
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(report));
+        JsonElement play = doc.RootElement.GetProperty("play");
+        Assert.Equal(1, doc.RootElement.GetProperty("scene").GetInt32());
+        Assert.Equal((10, 1), (play.GetProperty("tutorialLesson").GetInt32(), play.GetProperty("tutorialStep").GetInt32()));
+        Assert.True(play.GetProperty("timeLeft").GetDouble() < MenuToMap.RunSeconds, "ordinary play's clock never ran");
+    }
+
+    private static string RepoRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Pegs.sln")))
+                return d.FullName;
+        }
+        throw new InvalidOperationException($"No Pegs.sln above {AppContext.BaseDirectory}.");
     }
 }

@@ -9,7 +9,7 @@ namespace Pegs.Tutorial;
 /// the target circle, the barricades round the first area, and the crouch and release points of the
 /// flip run (the kicker's lane) and of the grind run (the flat rail's lane).
 /// </summary>
-public static class TutorialTemplate
+public static class TutorialCourse
 {
     public const string Name = "TutorialPfb";
     public const string CircleName = "GoHereCirclePfb";
