@@ -44,17 +44,17 @@ public sealed class TutorialIcons
     {
         var p = new IconPainter(name, S, S);
         Vector2 tip = Flip(new Vector2(30f, 12f), mirror), knuckle = Flip(new Vector2(50f, 62f), mirror);
-        Vector2 palm = Flip(new Vector2(70f, 88f), mirror);
+        Vector2 palm = Flip(new Vector2(70f, 84f), mirror);
         // Outline first, then the fill a little thinner.
         foreach ((float grow, Color c) in (ReadOnlySpan<(float, Color)>)[(6f, Ink), (0f, fill)])
         {
             p.Line(tip, knuckle, 20f + grow, c);
-            p.Circle(palm, 32f + grow / 2f, c);
+            p.Circle(palm, 28f + grow / 2f, c);
             p.Line(Flip(new Vector2(64f, 64f), mirror), Flip(new Vector2(74f, 52f), mirror), 18f + grow, c);
             p.Line(Flip(new Vector2(80f, 66f), mirror), Flip(new Vector2(90f, 56f), mirror), 17f + grow, c);
             p.Line(Flip(new Vector2(94f, 74f), mirror), Flip(new Vector2(104f, 66f), mirror), 15f + grow, c);
             p.Line(Flip(new Vector2(44f, 92f), mirror), Flip(new Vector2(30f, 76f), mirror), 16f + grow, c);
-            p.Line(palm, Flip(new Vector2(84f, 124f), mirror), 40f + grow, c);
+            p.Line(palm, Flip(new Vector2(80f, 106f), mirror), 32f + grow, c);
         }
         p.Line(Flip(new Vector2(30f, 16f), mirror), Flip(new Vector2(34f, 24f), mirror), 6f, new Color(0.8f, 0.75f, 0.7f, 0.8f));
         return p.Texture;
