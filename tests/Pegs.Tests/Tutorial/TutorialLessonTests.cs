@@ -12,6 +12,7 @@ public sealed class TutorialLessonTests
     [Theory]
     [InlineData(2, DesktopSchemes.Touch, ControlSchemes.Buttons, "To move, use the 4 directional buttons.")]
     [InlineData(2, DesktopSchemes.Keyboard, ControlSchemes.Tilt, "To move, use W and S to gain or lose speed")]
+    [InlineData(2, DesktopSchemes.Gamepad, ControlSchemes.Joystick, "To move, use the left stick")]
     [InlineData(1, DesktopSchemes.Keyboard, ControlSchemes.Tilt, null)]
     public void The_welcome_leads_to_the_control_choice_or_with_Tutorial_2_straight_to_lesson_1_in_the_stored_scheme(
         int tutorial, int desktop, int scheme, string? lessonText)
@@ -191,5 +192,25 @@ public sealed class TutorialLessonTests
         Assert.Equal(0, f.Engine.Scenes.CurrentIndex);
         Assert.Null(f.Map);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_lesson_on_show_allocates_nothing_frame_after_frame()
+    {
+        using var f = new TutorialFixture();
+        f.Continue();
+        f.Step(90);                                   // lesson 1's explanation with its key pictures, the park's first moments over
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        f.Continue();
+        f.Tutorial.StartRoutine(f.Tutorial.DidTutorialGetToCircle());
+        f.Step(30);
+        f.Continue();                                 // lesson 2, step 1: the tooltip and the pressed key, the rider waiting
+        f.Step(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
