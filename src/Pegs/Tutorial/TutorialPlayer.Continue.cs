@@ -14,6 +14,8 @@ public sealed partial class TutorialPlayer
     private bool _continueKey;
     private bool _chooseKey;
     private int _choiceMove;
+    private bool _pausePress;
+    private int _pauseFocus;
 
     /// <summary>What the lessons speak of, from the desktop's way of riding.</summary>
     public HintDevice Device => DesktopControls switch
@@ -35,7 +37,14 @@ public sealed partial class TutorialPlayer
             if (input.GetKeyDown(Key.RightArrow) || input.GetKeyDown(Key.D) || input.GetPadButtonDown(PadButton.DPadRight))
                 _choiceMove = 1;
         }
-        else if (CurrentStep == 0 && !Paused)
+        else if (Paused)
+        {
+            _pausePress |= confirm && !input.GetKeyDown(Key.Space);
+            if (input.GetKeyDown(Key.UpArrow) || input.GetKeyDown(Key.DownArrow) || input.GetKeyDown(Key.W) || input.GetKeyDown(Key.S)
+                || input.GetPadButtonDown(PadButton.DPadUp) || input.GetPadButtonDown(PadButton.DPadDown))
+                _pauseFocus = 1 - _pauseFocus;
+        }
+        else if (CurrentStep == 0)
         {
             _continueKey |= confirm;
         }

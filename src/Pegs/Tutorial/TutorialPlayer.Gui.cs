@@ -245,10 +245,21 @@ public sealed partial class TutorialPlayer
         gui.Box(new Rect(0.35f * W, 0.35f * H, 0.3f * W, 0.35f * H), "");
         gui.Label(new Rect(0.36f * W, 0.36f * H, 0.28f * W, 0.1f * H), "Paused");
         ChangeSkin(MyGUISkin, 0.03f);
-        if (gui.Button(new Rect(0.36f * W, 0.45f * H, 0.28f * W, 0.08f * H), "Resume"))
+        var resume = new Rect(0.36f * W, 0.45f * H, 0.28f * W, 0.08f * H);
+        var quit = new Rect(0.36f * W, 0.58f * H, 0.28f * W, 0.08f * H);
+        // The keys' choice: Up / Down move the yellow ring, Return presses.
+        Rect focused = _pauseFocus == 0 ? resume : quit;
+        gui.DrawRoundedRect(new Rect(focused.X - 4f, focused.Y - 4f, focused.Width + 8f, focused.Height + 8f), Color.Clear, 14f, 3f, GuiSkins.Yellow);
+        bool byKey = _pausePress && gui.CurrentEvent == GuiEventType.Repaint;
+        if (byKey)
+            _pausePress = false;
+        if (gui.Button(resume, "Resume") || (byKey && _pauseFocus == 0))
             SetPaused(false);
-        if (gui.Button(new Rect(0.36f * W, 0.58f * H, 0.28f * W, 0.08f * H), "Quit"))
+        if (gui.Button(quit, "Quit") || (byKey && _pauseFocus == 1))
+        {
             QuitToMenu();
+            return;
+        }
         if (gui.Button(new Rect(0.62f * W, 0.33f * H, 0.09f * H, 0.09f * H), Pictures.BlackClose, Borderless))
             SetPaused(false);
     }

@@ -192,6 +192,8 @@ public sealed partial class TutorialPlayer : Component, ITutorialMaster, ITutori
 
     private void SetPaused(bool paused)
     {
+        if (paused && !Paused)
+            _pauseFocus = 0;
         Paused = paused;
         Time.TimeScale = paused ? 0f : 1f;
     }

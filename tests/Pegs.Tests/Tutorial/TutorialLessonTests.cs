@@ -173,8 +173,10 @@ public sealed class TutorialLessonTests
         Assert.Equal(-1, f.Tutorial.TiltCur);
     }
 
-    [Fact]
-    public void The_pause_screen_holds_the_game_and_its_Quit_leaves_for_the_menu_with_nothing_of_the_visit_kept()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_screen_holds_the_game_and_its_Quit_leaves_for_the_menu_with_nothing_of_the_visit_kept(bool byKeys)
     {
         using var f = new TutorialFixture();
         f.Continue();
@@ -186,7 +188,15 @@ public sealed class TutorialLessonTests
         Assert.Equal((false, 1f), (f.Tutorial.Paused, f.Engine.Time.TimeScale));
 
         f.Menu.Press(Key.Escape);
-        f.Menu.Tap(0.5f, 0.62f);    // "Quit"
+        if (byKeys)
+        {
+            f.Menu.Press(Key.DownArrow);
+            f.Menu.Press(Key.Return);
+        }
+        else
+        {
+            f.Menu.Tap(0.5f, 0.62f);    // "Quit"
+        }
         f.Step(5);
 
         Assert.Equal(0, f.Engine.Scenes.CurrentIndex);
