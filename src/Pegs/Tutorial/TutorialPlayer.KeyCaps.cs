@@ -50,7 +50,13 @@ public sealed partial class TutorialPlayer
                 HintTarget.Flip => (RiderControl.FlipForward, PadDark, false),
                 _ => (RiderControl.Manual, PadBlue, true),
             };
-            PadButtonCap(gui, new Rect(cx - (round ? s : 0.8f * s) * 0.5f * (round ? 1f : 2f), y, round ? s : 1.6f * s, s), ControlNames.Pad(control), colour, round, lit);
+            float side = 1.25f * s, width = round ? side : 1.6f * side;
+            PadButtonCap(gui, new Rect(cx - width / 2f, y, width, side), ControlNames.Pad(control), colour, round, lit);
+            if (target is HintTarget.Movement or HintTarget.Trick)
+            {
+                GuiStyle caption = CapText(1.1f * s, Color.White);
+                gui.Label(new Rect(cx - 2f * s, y + side + 0.1f * s, 4f * s, 0.6f * s), target == HintTarget.Movement ? "Left stick" : "Right stick", caption);
+            }
             return;
         }
         switch (target)
