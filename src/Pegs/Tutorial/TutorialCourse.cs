@@ -30,8 +30,8 @@ public static class TutorialCourse
 
     public static readonly Vector3 CirclePosition = new(0f, 0.02f, -15f);
 
-    /// <summary>Where the runs stop the rider along their lanes (z of the crouch and of the release point).</summary>
-    public const float FlipLane = -14f, FlipCrouchZ = -18f, FlipReleaseZ = -9f;
+    /// <summary>Where the runs stop the rider along their lanes (z of the crouch and of the release point): the flips are let go near the kicker's lip, for the air a flip needs.</summary>
+    public const float FlipLane = -14f, FlipCrouchZ = -18f, FlipReleaseZ = -4.4f;
     public const float GrindLane = 7f, GrindCrouchZ = -12f, GrindReleaseZ = -4.6f;
 
     private static readonly Color Green = Color.FromBytes(0x3C, 0xD0, 0x5A);
