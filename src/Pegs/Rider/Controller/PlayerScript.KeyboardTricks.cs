@@ -38,7 +38,7 @@ public sealed partial class PlayerScript
         for (int k = 1; k <= TrickKeys.Length; k++)
         {
             Key key = TrickKeys[k - 1];
-            if (k == 1 ? !Input.GetKey(key) : Input.GetKeyUp(key) || !tricksAllowed)
+            if ((k == 1 ? !Input.GetKey(key) : Input.GetKeyUp(key)) || !tricksAllowed)
             {
                 Anim?.SetInteger("Trick", 0);
                 PressingTrick = 0;
