@@ -7,7 +7,7 @@ namespace Pegs.Tutorial;
 /// <summary>
 /// "Continue" on each lesson's explanation, and the keys of the tutorial's screens on the desktop:
 /// Return or Space (the pad's A) continue, the arrows choose on the control-choice screen, Escape (the
-/// pad's Start) pauses in every step after the explanation.
+/// pad's Start or Back) pauses and goes on.
 /// </summary>
 public sealed partial class TutorialPlayer
 {
@@ -49,7 +49,8 @@ public sealed partial class TutorialPlayer
             _continueKey |= confirm;
         }
         bool back = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.Start) || input.GetPadButtonDown(PadButton.Back);
-        if (back && CurrentStep != 0 && !ShowControlWith)
+        // The explanations carry the pause icon too, so the back key pauses there as well.
+        if (back && !ShowControlWith)
             SetPaused(!Paused);
     }
 

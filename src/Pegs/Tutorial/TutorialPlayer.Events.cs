@@ -6,7 +6,8 @@ namespace Pegs.Tutorial;
 /// <summary>
 /// What the rider reports, and what each report does in each lesson and step. The per-frame reports
 /// (no trick held, no flip held) arrive every frame their condition holds, so a lesson's closing wait
-/// is started once and every path leads to the same end state.
+/// is started once and every path leads to the same end state. The frozen rider still reads the
+/// lesson's control under the pause screen; what the player does there does not count.
 /// </summary>
 public sealed partial class TutorialPlayer
 {
@@ -18,6 +19,8 @@ public sealed partial class TutorialPlayer
 
     public void PlayerPressingForwOrBack()
     {
+        if (Paused)
+            return;
         if (CurrentTutorial == 1 && CurrentStep >= 1)
             ShowFinger = false;
         else if (CurrentTutorial == 6 && CurrentStep == 2)
@@ -29,6 +32,8 @@ public sealed partial class TutorialPlayer
 
     public void PlayerTurning()
     {
+        if (Paused)
+            return;
         if (CurrentTutorial == 1 && CurrentStep >= 1)
             TiltCur = -1;
     }
@@ -51,6 +56,8 @@ public sealed partial class TutorialPlayer
 
     public void PressingJump(float charge)
     {
+        if (Paused)
+            return;
         switch (CurrentTutorial)
         {
             case 2 or 3 when CurrentStep == 1 && charge <= FullCrouch:
@@ -71,6 +78,9 @@ public sealed partial class TutorialPlayer
     /// <summary>Asked when the jump is let go: too early, the jump is cancelled, "Hold" shows and the rider waits frozen.</summary>
     public bool AllowedToJump()
     {
+        // A key let go of on the pause screen is no jump: he waits for it after the pause.
+        if (Paused)
+            return false;
         bool early = (CurrentTutorial is 2 or 3 && CurrentStep <= 1) || (IsJumpCourse(CurrentTutorial) && CurrentStep <= 3);
         if (!early)
             return true;
@@ -156,6 +166,8 @@ public sealed partial class TutorialPlayer
 
     public void PressingTrick()
     {
+        if (Paused)
+            return;
         if (CurrentTutorial == 3 && CurrentStep == 3)
         {
             CurrentStep = 4;
@@ -179,6 +191,8 @@ public sealed partial class TutorialPlayer
 
     public void StoppedPressingTrick()
     {
+        if (Paused)
+            return;
         if (CurrentTutorial == 3 && CurrentStep == 4)
         {
             ShowFinger = false;
@@ -215,6 +229,8 @@ public sealed partial class TutorialPlayer
 
     public void PressingFlip()
     {
+        if (Paused)
+            return;
         _flipHeld = true;
         if (CurrentTutorial != 5 || CurrentStep != 5)
             return;
@@ -235,6 +251,8 @@ public sealed partial class TutorialPlayer
 
     public void NotPressingFlip()
     {
+        if (Paused)
+            return;
         _flipHeld = false;
         if (CurrentTutorial != 5 || CurrentStep != 6)
             return;
@@ -259,6 +277,8 @@ public sealed partial class TutorialPlayer
 
     public void PressingManual()
     {
+        if (Paused)
+            return;
         if (CurrentTutorial == 6 && CurrentStep == 1)
         {
             CurrentStep = 2;

@@ -82,6 +82,29 @@ public sealed class TutorialLessonTests
         Assert.True(f.RunUntil(() => !f.Rider.Grounded, 20), "the full crouch's jump never left the ground");
     }
 
+    [Fact]
+    public void A_jump_let_go_of_on_the_pause_screen_waits_for_the_pause_to_end()
+    {
+        using var f = new TutorialFixture();
+        f.ToJumping();
+        f.Continue();
+        f.At(7, 4);
+        f.Rider.StopPlayer(true);
+        f.Hold(Key.Space);
+        f.Step(10);
+        f.Menu.Press(Key.Escape);
+        f.Let(Key.Space);
+        f.Step(5);
+        Assert.Equal((4, true), (f.Tutorial.CurrentStep, f.Rider.Stop));
+
+        f.Menu.Press(Key.Escape);
+        f.Hold(Key.Space);
+        f.Step(3);
+        f.Let(Key.Space);
+        f.Step(2);
+        Assert.Equal((5, false), (f.Tutorial.CurrentStep, f.Rider.Stop));
+    }
+
     /// <summary>In the air with the jump shown, a trick key is taken only where the lesson teaches tricks.</summary>
     [Theory]
     [InlineData(3, 3, true)]
