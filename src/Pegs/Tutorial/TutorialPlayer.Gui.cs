@@ -233,8 +233,13 @@ public sealed partial class TutorialPlayer
         ChangeSkin(MyGUISkin6, 0.03f);
         GuiStyle label = MyGUISkin6.Label;
         label.Alignment = SpeaksOfDevice ? TextAnchor.UpperCenter : TextAnchor.UpperLeft;
+        var rect = new Rect(Tip.TipPosition.X * W, Tip.TipPosition.Y * H, 0.2f * W, 0.1f * H);
+        // A dark pill behind the words keeps them readable over bright concrete.
+        System.Numerics.Vector2 size = gui.CalcSize(Tip.TipTxt, label);
+        float pad = 0.25f * size.Y, x = SpeaksOfDevice ? rect.X + (rect.Width - size.X) / 2f : rect.X;
+        gui.DrawRoundedRect(new Rect(x - pad, rect.Y - pad * 0.5f, size.X + 2f * pad, size.Y + pad), new Color(0.11f, 0.12f, 0.15f, 0.7f * Tip.TipAlpha), size.Y * 0.5f);
         gui.Color = new Color(1f, 1f, 1f, Tip.TipAlpha);
-        gui.Label(new Rect(Tip.TipPosition.X * W, Tip.TipPosition.Y * H, 0.2f * W, 0.1f * H), Tip.TipTxt);
+        gui.Label(rect, Tip.TipTxt);
         gui.Color = Color.White;
         label.Alignment = TextAnchor.UpperCenter;
     }
