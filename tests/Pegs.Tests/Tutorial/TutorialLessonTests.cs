@@ -241,7 +241,11 @@ public sealed class TutorialLessonTests
         f.Tutorial.StartRoutine(f.Tutorial.DidTutorialGetToCircle());
         f.Step(30);
         f.Continue();                                 // lesson 2, step 1: the tooltip and the pressed key, the rider waiting
-        f.Step(30);
+        f.Hold(Key.Space);
+        f.Step(5);
+        f.Let(Key.Space);                             // too early: "Hold Space" floats over the key
+        f.Step(5);
+        Assert.True(f.Tutorial.Tip.IsShowing(f.Engine.Time.Time));
         before = GC.GetAllocatedBytesForCurrentThread();
         f.Step(30);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
