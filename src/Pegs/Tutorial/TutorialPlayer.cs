@@ -98,7 +98,7 @@ public sealed partial class TutorialPlayer : Component, ITutorialMaster, ITutori
             return;
         UpdateFinger(Time.DeltaTime);
         Tip.Update(Time.Time, CurrentStep, ShowFinger);
-        WatchForMissedRail(Time.DeltaTime);
+        WatchRuns(Time.DeltaTime);
     }
 
     private void Freeze() => playerScript?.StopPlayer(true);

@@ -162,6 +162,25 @@ public sealed class TutorialLessonTests
     }
 
     [Fact]
+    public void A_ramp_run_that_never_gets_into_the_air_starts_again()
+    {
+        using var f = new TutorialFixture();
+        f.ToJumping();
+        f.Continue();
+        TutorialPlayer t = f.Tutorial;
+        t.CurrentTutorial = 9;
+        t.CurrentStep = 1;
+        t.ShowJumpButton = false;
+        f.Rider.Speed = 0.5f;                         // far from the quarter pipe, rolling to a stop
+        f.Seconds(TutorialPlayer.RampRetrySeconds - 0.5f);
+        Assert.True(Vector3.Distance(f.Start(3), f.Rider.Transform.Position) > 5f);
+
+        Assert.True(f.RunUntil(() => Vector3.Distance(f.Start(3), f.Rider.Transform.Position) < 1f, 60), "he was not put back at the ramp's start");
+        Assert.Equal(12f, f.Rider.Speed, 0);
+        Assert.True(f.RunUntil(() => t.CurrentStep == 2, 300), "the second run never reached the air");
+    }
+
+    [Fact]
     public void A_bail_in_the_manuals_last_step_completes_the_lesson_as_a_landed_manual_would()
     {
         using var f = new TutorialFixture();
