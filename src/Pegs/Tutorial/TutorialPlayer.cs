@@ -88,7 +88,7 @@ public sealed partial class TutorialPlayer : Component, ITutorialMaster, ITutori
         _ready = true;
     }
 
-    /// <summary>Per frame: the back key's pause, the keys of the explanation screens, the finger, the tip and the missed-rail help.</summary>
+    /// <summary>Per frame: the back key's pause, the keys of the explanation screens, the finger, the tip and the watch over the runs.</summary>
     protected override void Update()
     {
         if (!_ready)
