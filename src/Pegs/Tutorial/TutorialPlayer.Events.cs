@@ -4,10 +4,11 @@ using Pegs.Platform;
 namespace Pegs.Tutorial;
 
 /// <summary>
-/// What the rider reports of movement, the jump and the course, and what each report does in each lesson and step. The per-frame reports
-/// (no trick held, no flip held) arrive every frame their condition holds, so a lesson's closing wait
-/// is started once and every path leads to the same end state. The frozen rider still reads the
-/// lesson's control under the pause screen; what the player does there does not count.
+/// What the rider reports of movement, the jump and the course, and what each report does in each
+/// lesson and step. The per-frame reports (no trick held, no flip held) arrive every frame their
+/// condition holds, so a lesson's closing wait is started once and every path leads to the same end
+/// state. The frozen rider still reads the lesson's control under the pause screen; what the player
+/// does there does not count.
 /// </summary>
 public sealed partial class TutorialPlayer
 {
