@@ -53,6 +53,43 @@ public sealed class TutorialLessonTests
     }
 
     [Fact]
+    public void With_a_touch_scheme_the_lessons_follow_the_on_screen_buttons_under_the_finger()
+    {
+        using var f = new TutorialFixture(2, p =>
+        {
+            p.Set(PrefKeys.DesktopControls, DesktopSchemes.Touch);
+            p.Set(PrefKeys.ControlWith, ControlSchemes.Buttons);
+        });
+        PlayerScript rider = f.Rider;
+        Assert.False(rider.OnPC);
+        f.Continue();
+        f.Continue();
+        Assert.True(f.Tutorial.ShowFinger);
+
+        Vector2 Centre(int slot) => TouchZones.SlotCentre(rider.GUIPositions[slot], rider.GUISizes[slot], f.Engine.Screen.Width, f.Engine.Screen.Height);
+        void Touch(int slot, TouchPhase phase)
+        {
+            Vector2 gui = Centre(slot);
+            f.Engine.Input.Devices.Touches.Clear();
+            f.Engine.Input.Devices.Touches.Add(new Touch(0, new Vector2(gui.X, f.Engine.Screen.Height - gui.Y), Vector2.Zero, phase));
+        }
+
+        Touch(4, TouchPhase.Began);                   // the Up button
+        Assert.True(f.RunUntil(() => f.Tutorial.CurrentTutorial == 2, 600), "the circle was never reached on the Up button");
+        Assert.False(f.Tutorial.Transform.Find(TutorialCourse.CircleName)!.SceneObject.ActiveSelf);
+        f.Engine.Input.Devices.Touches.Clear();
+
+        f.Continue();
+        Touch(0, TouchPhase.Began);                   // the jump control, held to a full crouch
+        Assert.True(f.RunUntil(() => f.Tutorial.CurrentStep == 2, 120));
+        Touch(0, TouchPhase.Ended);
+        f.Step();
+        f.Engine.Input.Devices.Touches.Clear();
+        Assert.True(f.RunUntil(() => !rider.Grounded, 20), "letting go of the jump control did not jump");
+        Assert.True(f.RunUntil(() => f.Tutorial.CurrentTutorial == 3, 200));
+    }
+
+    [Fact]
     public void Letting_go_of_the_jump_too_early_shows_Hold_freezes_and_cancels_the_jump_until_a_full_crouch_lets_him_go()
     {
         using var f = new TutorialFixture();
