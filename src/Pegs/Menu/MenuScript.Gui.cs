@@ -39,9 +39,22 @@ public sealed partial class MenuScript
         GUIMainMenu(gui);
         if (HideGUI)
             return;
-        gui.Enabled = true;
-        if (ShowLoad)
+        if (ShowBuy > 0)
         {
+            if (ShowBuy is VideoFailedDialog or VideoSkippedDialog)
+                VideoOutcomeBox(gui);
+        }
+        else if (ShowReward >= 0)
+        {
+            ShowRewardBox(gui);
+        }
+        else if (ShowDailyOverlay)
+        {
+            DailyRewardOverlay(gui);
+        }
+        else if (ShowLoad)
+        {
+            gui.Enabled = true;
             gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
             ChangeSkin(_gui.MyGUISkin5, 0.04f);
             gui.Box(new Rect(0.28f * W, 0.36f * H, 0.44f * W, 0.28f * H), NothingString);
@@ -51,6 +64,7 @@ public sealed partial class MenuScript
             gui.Label(new Rect(0.3f * W, 0.4f * H, 0.4f * W, 0.2f * H), "Loading... Get ready!", label);
             label.Alignment = TextAnchor.UpperCenter;
         }
+        gui.Enabled = true;
         EndFocusPass(gui);
     }
 
@@ -99,7 +113,7 @@ public sealed partial class MenuScript
         bool wasEnabled = gui.Enabled;
         gui.Enabled = wasEnabled && GotRewardedAdYet;
         if (FocusButton(gui, new Rect(0.64f * W, 0.01f * H, icon, icon), MenuIcons.RewAdButton.Value))
-            NotYet("The rewarded-video offer");
+            ShowReward = VideoOffer;
         gui.Enabled = wasEnabled;
         if (FocusButton(gui, new Rect(0.71f * W, 0.01f * H, icon, icon), MenuIcons.QuestionButton.Value))
             OpenHowTo();
@@ -113,7 +127,7 @@ public sealed partial class MenuScript
         if (gui.Button(new Rect(0.33f * W, 0.3f * H, 0.28f * W, 0.36f * H), NothingString, GuiStyle.None))
             NotYet("The skills screen");
         if (FocusButton(gui, new Rect(0.28f * W, 0.86f * H, 0.08f * H, 0.08f * H), MenuIcons.IconChange.Value))
-            NotYet("The rider slots");
+            ShowMultipleSaves = true;
 
         float c = 0.495f * H;
         if (!ShowChallenges && ShowOptions == 0)
@@ -128,6 +142,8 @@ public sealed partial class MenuScript
             GUIHowToPage(gui);
         if (ShowPlayTutorial > 0)
             ShowTutorialBox(gui);
+        if (ShowMultipleSaves)
+            ShowSavesBox(gui);
         if (ShowExit)
             GUIShowExit(gui);
         if (ShowGUIWait)

@@ -25,7 +25,7 @@ public class MenuBackTests
         fixture.Engine.Step(2);
         Assert.True(menu.ShowExit);
 
-        fixture.Tap(0.67f + 0.045f * 720f / 1280f, 0.315f); // the dialog's close icon
+        fixture.Tap(0.82f + 0.045f * 720f / 1280f, 0.115f); // the dialog's close icon
         Assert.False(menu.ShowExit);
         fixture.Tap(0.92f + 0.05f * 720f / 1280f, 0.06f); // the top bar's exit icon
         Assert.True(menu.ShowExit);
