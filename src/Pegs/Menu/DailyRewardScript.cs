@@ -26,9 +26,6 @@ public sealed class DailyRewardScript : Component
 
     public int GiftSize;
 
-    /// <summary>Seconds the server may take to answer; a slower answer counts as none.</summary>
-    public float RequestTimeout = 10f;
-
     private bool _toldNoAddress;
 
     public static DailyRewardScript? Singleton(Engine engine) =>
@@ -75,7 +72,7 @@ public sealed class DailyRewardScript : Component
             yield break;
         }
         IsRequestRunning = true;
-        HttpRequest request = Engine.Http.Get(address, TimeSpan.FromSeconds(RequestTimeout));
+        HttpRequest request = Engine.Http.Get(address, TimeSpan.FromSeconds(Math.Max(0.1f, Engine.Settings.TimeEndpointTimeoutSeconds)));
         try
         {
             yield return request;

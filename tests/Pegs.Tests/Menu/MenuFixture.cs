@@ -15,7 +15,7 @@ internal sealed class MenuFixture : IDisposable
 
     // saved: records written to the save file before the start; null for a newcomer's first start.
     public MenuFixture(Action<AllSaved>? saved = null, Action<PreferenceStore>? prefs = null, int width = 1280, int height = 720,
-        int targetFrameRate = 60, int frameHz = 60)
+        int targetFrameRate = 60, int frameHz = 60, PlatformSettings? settings = null, string? operatingSystem = null)
     {
         string data = _folder.File("data");
         Directory.CreateDirectory(data);
@@ -26,7 +26,10 @@ internal sealed class MenuFixture : IDisposable
             File.WriteAllBytes(Path.Combine(data, "PlayerData.dat"), SaveFileWriter.Write(records));
         }
         Log = new Log { WriteToConsole = false };
-        Engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = Log, DataDirectory = data });
+        Engine = new Engine(new EngineOptions
+        {
+            RethrowComponentErrors = true, Log = Log, DataDirectory = data, Settings = settings ?? new PlatformSettings(), OperatingSystem = operatingSystem,
+        });
         Engine.Attach(new HeadlessBackend(width, height, 1f / frameHz));
         Engine.Screen.TargetFrameRate = targetFrameRate; // as the device left it, before the game reads it
         prefs?.Invoke(Engine.Prefs);
@@ -36,6 +39,9 @@ internal sealed class MenuFixture : IDisposable
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The data folder the game keeps its files in.</summary>
+    public string DataFolder => _folder.File("data");
     public Log Log { get; }
 
     public MenuScript Menu => Engine.Find("Main Camera")!.GetComponent<MenuScript>()!;
@@ -96,6 +102,10 @@ internal sealed class MenuFixture : IDisposable
     /// <summary>Whether the last GUI pass drew exactly this text.</summary>
     public bool Drew(string text) => Engine.Gui.DrawList.Commands.Any(c =>
         c.Kind == GuiDrawKind.Text && c.Text != null && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text));
+
+    /// <summary>Whether the last GUI pass drew this text in this colour (a rich-text span is drawn apart from the rest).</summary>
+    public bool Drew(string text, Color colour) => Engine.Gui.DrawList.Commands.Any(c =>
+        c.Kind == GuiDrawKind.Text && c.Text != null && c.Color == colour && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text));
 
     public void Dispose()
     {
