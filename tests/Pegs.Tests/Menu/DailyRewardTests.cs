@@ -45,7 +45,7 @@ public class DailyRewardTests
         Assert.True(fixture.Drew("100", Color.Black));
         Assert.True(fixture.Drew("200"));
         Assert.True(fixture.Drew("You earned 100 coins!", Color.Yellow));
-        AllSaved onDisk = ReadSave(fixture);
+        AllSaved onDisk = fixture.ReadSaveFile();
         Assert.Equal(ServerNow, onDisk.LastDailyGiftDate);
         Assert.Equal(0, onDisk.LastDailyGiftSize);
         Assert.Equal(150, onDisk.AllSavedCharacters[0].Money);
@@ -95,7 +95,7 @@ public class DailyRewardTests
             all.LastDailyGiftDate = "2026/12/21 08:00:00";
             all.LastDailyGiftSize = 4;
         }, timeout: 0.5f);
-        byte[] before = File.ReadAllBytes(SavePath(fixture));
+        byte[] before = File.ReadAllBytes(fixture.SaveFilePath);
 
         fixture.Tap(0.933f + 0.04f * 720f / 1280f, 0.5f); // the park arrow, while the request is out
         Assert.Equal(1, fixture.Menu.ShownMap);
@@ -105,7 +105,7 @@ public class DailyRewardTests
         Assert.Equal(40, fixture.Menu.CurrentRider!.Money);
         Assert.False(fixture.Menu.ShowDailyOverlay);
         Assert.False(DailyRewardScript.Singleton(fixture.Engine)!.RewardAvailableButWait);
-        Assert.Equal(before, File.ReadAllBytes(SavePath(fixture)));
+        Assert.Equal(before, File.ReadAllBytes(fixture.SaveFilePath));
     }
 
     [Fact]
@@ -154,13 +154,5 @@ public class DailyRewardTests
         while (checker.IsRequestRunning && DateTime.UtcNow < giveUp);
         Assert.False(checker.IsRequestRunning);
         fixture.Engine.Step();
-    }
-
-    private static string SavePath(MenuFixture fixture) => Path.Combine(fixture.DataFolder, "PlayerData.dat");
-
-    private static AllSaved ReadSave(MenuFixture fixture)
-    {
-        Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(SavePath(fixture)), out AllSaved? saved, out string? problem), problem);
-        return saved!;
     }
 }

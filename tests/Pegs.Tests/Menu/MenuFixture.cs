@@ -42,6 +42,15 @@ internal sealed class MenuFixture : IDisposable
 
     /// <summary>The data folder the game keeps its files in.</summary>
     public string DataFolder => _folder.File("data");
+
+    public string SaveFilePath => Path.Combine(DataFolder, "PlayerData.dat");
+
+    /// <summary>The records as the save file on the disk holds them now.</summary>
+    public AllSaved ReadSaveFile()
+    {
+        Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(SaveFilePath), out AllSaved? saved, out string? problem), problem);
+        return saved!;
+    }
     public Log Log { get; }
 
     public MenuScript Menu => Engine.Find("Main Camera")!.GetComponent<MenuScript>()!;

@@ -72,8 +72,8 @@ public class RiderSlotTests
         Assert.Equal(0, fixture.Engine.Prefs.Get(PrefKeys.HighScore(2, 3)));
 
         // The file on the disk holds the same: nothing of the riders changed but their slots.
-        Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(Path.Combine(fixture.DataFolder, "PlayerData.dat")), out AllSaved? onDisk, out _));
-        Assert.Equal(secondBefore, SaveFixtures.Dump(Only(onDisk!.AllSavedCharacters[0])));
+        AllSaved onDisk = fixture.ReadSaveFile();
+        Assert.Equal(secondBefore, SaveFixtures.Dump(Only(onDisk.AllSavedCharacters[0])));
         Assert.Equal(activeBefore, SaveFixtures.Dump(Only(onDisk.AllSavedCharacters[1])));
         Assert.False(onDisk.AllSavedCharacters[2].IsNamed);
         Assert.Equal(SavedCharacter.MapCount, onDisk.AllSavedCharacters[2].BoughtMaps.Length);
