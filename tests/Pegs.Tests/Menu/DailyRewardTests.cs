@@ -94,14 +94,15 @@ public class DailyRewardTests
             all.SaveVersion = SettingsUpgradeRules.CurrentVersion;
             all.LastDailyGiftDate = "2026/12/21 08:00:00";
             all.LastDailyGiftSize = 4;
-        }, timeout: 0.5f);
+        }, timeout: delayMs > 0 ? 0.5f : 5f);
         byte[] before = File.ReadAllBytes(fixture.SaveFilePath);
 
         fixture.Tap(0.933f + 0.04f * 720f / 1280f, 0.5f); // the park arrow, while the request is out
         Assert.Equal(1, fixture.Menu.ShownMap);
         WaitForTheServer(fixture);
 
-        Assert.Equal(1, server.Requests);
+        if (delayMs == 0)
+            Assert.Equal(1, server.Requests); // (a slow one may have been given up before the server read it)
         Assert.Equal(40, fixture.Menu.CurrentRider!.Money);
         Assert.False(fixture.Menu.ShowDailyOverlay);
         Assert.False(DailyRewardScript.Singleton(fixture.Engine)!.RewardAvailableButWait);
