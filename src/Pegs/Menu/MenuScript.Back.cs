@@ -21,6 +21,17 @@ public sealed partial class MenuScript
             ShowPlayTutorial = 0;
             return;
         }
+        // The gift overlays on top close first, as their "Accept" (or "No") would.
+        if (ShowBuy == 0 && ShowReward >= 0)
+        {
+            ShowReward = -1;
+            return;
+        }
+        if (ShowBuy == 0 && ShowDailyOverlay)
+        {
+            ShowDailyOverlay = false;
+            return;
+        }
         if (UpgradeMenu == 0 && !InUpgradeMenu && !ShowChallenges && ShowOptions == 0 && HowToPage == 0 && ShowBuy == 0 && ShowReward == -1)
             ShowExit = !ShowExit;
         if (ShowBuy >= 1)

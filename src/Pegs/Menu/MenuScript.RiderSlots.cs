@@ -72,7 +72,10 @@ public sealed partial class MenuScript
     {
         gui.Enabled = true;
         ChangeSkin(g.MyGUISkin5, 0.035f);
-        gui.Box(new Rect(0.3f * W, 0.3f * H, 0.4f * W, 0.5f * H), NothingString);
+        // The question hides the list below it whole, so no name reads through it.
+        var box = new Rect(0.3f * W, 0.3f * H, 0.4f * W, 0.5f * H);
+        gui.DrawRoundedRect(box, GuiSkins.Ink, 20f);
+        gui.Box(box, NothingString);
         gui.Label(new Rect(0.3f * W, 0.32f * H, 0.4f * W, 0.1f * H), "Delete");
         ChangeSkin(g.MyGUISkin6, 0.022f);
         gui.Label(new Rect(0.3f * W, 0.42f * H, 0.4f * W, 0.4f * H), DeleteQuestion(name));

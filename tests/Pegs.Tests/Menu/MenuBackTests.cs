@@ -73,6 +73,25 @@ public class MenuBackTests
         Assert.False(menu.ShowExit);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_closes_a_gift_overlay_on_top_and_opens_no_exit_dialog_under_it(bool rewardBox)
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        MenuScript menu = fixture.Menu;
+        if (rewardBox)
+            menu.ShowReward = MenuScript.VideoOffer;
+        else
+            menu.ShowDailyOverlay = true;
+
+        fixture.Press(Key.Escape);
+
+        Assert.Equal(-1, menu.ShowReward);
+        Assert.False(menu.ShowDailyOverlay);
+        Assert.False(menu.ShowExit);
+    }
+
     [Fact]
     public void Back_closes_open_screens_in_order_the_tutorial_offer_before_the_how_to_pages()
     {
