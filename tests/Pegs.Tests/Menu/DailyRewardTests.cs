@@ -28,11 +28,14 @@ public class DailyRewardTests
     public void An_unreadable_time_gives_no_gift_even_to_a_save_that_never_had_one(string answer) =>
         Assert.Null(DailyRewardRules.GiftDue(answer, null, 0));
 
-    [Fact]
-    public void A_new_save_gets_100_coins_once_the_server_answers_and_the_overlay_lights_day_1()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_new_save_gets_100_coins_once_the_server_answers_and_the_overlay_lights_day_1(int frameHz)
     {
         using var server = new TimeServer(ServerNow + "\n");
-        using var fixture = Start(server, MenuFixture.Rider(money: 50));
+        using var fixture = Start(server, MenuFixture.Rider(money: 50), frameHz: frameHz);
 
         WaitForTheServer(fixture);
 
@@ -139,8 +142,8 @@ public class DailyRewardTests
         Assert.False(fixture.Menu.ShowDailyOverlay);
     }
 
-    private static MenuFixture Start(TimeServer server, Action<AllSaved> saved, Action<PreferenceStore>? prefs = null, float timeout = 5f) =>
-        new(saved, prefs, settings: new PlatformSettings { TimeEndpoint = server.Address, TimeEndpointTimeoutSeconds = timeout });
+    private static MenuFixture Start(TimeServer server, Action<AllSaved> saved, Action<PreferenceStore>? prefs = null, float timeout = 5f, int frameHz = 60) =>
+        new(saved, prefs, frameHz: frameHz, settings: new PlatformSettings { TimeEndpoint = server.Address, TimeEndpointTimeoutSeconds = timeout });
 
     /// <summary>Runs frames until the request is answered or has given up, at most a few seconds of real time.</summary>
     private static void WaitForTheServer(MenuFixture fixture)

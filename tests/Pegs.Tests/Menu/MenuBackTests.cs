@@ -32,6 +32,19 @@ public class MenuBackTests
     }
 
     [Fact]
+    public void Exit_Game_saves_the_riders_and_closes_the_game()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider(money: 5));
+        fixture.Press(Key.Escape);
+        fixture.Save.TempData.AllSavedCharacters[0].Money = 777; // changed since the last save
+
+        fixture.Tap(0.5f, 0.88f); // "Exit Game"
+
+        Assert.True(fixture.Engine.QuitRequested);
+        Assert.Equal(777, fixture.ReadSaveFile().AllSavedCharacters[0].Money);
+    }
+
+    [Fact]
     public void Back_with_a_buy_dialog_over_the_upgrade_screens_closes_only_the_dialog()
     {
         using var fixture = new MenuFixture(MenuFixture.Rider());

@@ -84,6 +84,31 @@ public class SettingsUpgradeTests
     }
 
     [Fact]
+    public void A_save_from_before_1_03_also_gets_the_default_layout_and_no_tutorial_offer()
+    {
+        Vector2[] layout = PlayControlsLayout.DefaultPositions(ControlSchemes.Joystick, 0, R);
+        layout[5] = new Vector2(0.5f, 0.5f);
+        using var fixture = new MenuFixture(all =>
+        {
+            MenuFixture.Rider()(all);
+            all.SaveVersion = 1.02f;
+        }, prefs =>
+        {
+            prefs.Set(PrefKeys.ControlWith, ControlSchemes.Joystick);
+            prefs.Set(PrefKeys.GUIPositions, PlayControlsLayout.ToText(layout));
+        });
+        fixture.Engine.Step(2);
+
+        Vector2[] now = fixture.Menu.PlayGUIPositions;
+        Vector2[] defaults = PlayControlsLayout.DefaultPositions(ControlSchemes.Joystick, 0, R);
+        Assert.Equal(defaults[5], now[5]);
+        Assert.Equal(new Vector2(0.74f, 0.28f), now[2]);
+        Assert.Equal(new Vector2(0.85f, 0.28f), now[3]);
+        Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.PlayedTutorial));
+        Assert.Equal(SettingsUpgradeRules.CurrentVersion, fixture.ReadSaveFile().SaveVersion);
+    }
+
+    [Fact]
     public void A_save_at_1_25_is_left_alone_and_not_written_again()
     {
         using var fixture = new MenuFixture(all =>
