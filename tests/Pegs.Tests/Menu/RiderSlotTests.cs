@@ -139,6 +139,24 @@ public class RiderSlotTests
     }
 
     [Fact]
+    public void A_new_rider_can_be_given_up_with_Escape_and_the_empty_slot_stays_empty()
+    {
+        using var fixture = new MenuFixture(Riders(2));
+        OpenBox(fixture);
+        fixture.Tap(0.5f, Rows[2] + 0.04f); // "New +"
+        fixture.Engine.Step(2);
+        Assert.True(fixture.Look.CanGoBackToARider);
+
+        fixture.Press(Key.Escape);
+        fixture.Engine.Step(2);
+
+        Assert.True(fixture.Menu.Enabled);
+        Assert.Equal("Alex", fixture.Menu.CurrentRider!.Name);
+        Assert.Equal(2, fixture.Save.AmountOfSaves());
+        Assert.False(fixture.ReadSaveFile().AllSavedCharacters[2].IsNamed);
+    }
+
+    [Fact]
     public void A_name_switches_to_that_rider_with_his_own_skills()
     {
         using var fixture = new MenuFixture(Riders(3), prefs => prefs.Set(PrefKeys.CharSkills[2, 4], 17));
