@@ -68,7 +68,7 @@ public sealed partial class MenuScript
         float w = H >= 0.7f * W ? 0.65f * W : H;
         var poster = new Rect(0.5f * W - w / 2f, 0.55f * H - w / 4f, w, w / 2f);
         gui.DrawTexture(poster, RustwoodAd ?? RewardIcons.OtherGamePoster.Value, ScaleMode.ScaleAndCrop);
-        if (gui.Button(poster, NothingString, GuiStyle.None))
+        if (gui.Button(poster, NothingString, InvisibleStyle))
             OpenOtherGame();
         ChangeSkin(g.MyGUISkin2, 0.025f);
         GuiStyle label = g.MyGUISkin2.Label;

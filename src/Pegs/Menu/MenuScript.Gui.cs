@@ -89,7 +89,7 @@ public sealed partial class MenuScript
         GuiStyle coins = g.MyGUISkin3.Label;
         coins.Alignment = TextAnchor.MiddleLeft;
         SavedCharacter? rider = CurrentRider;
-        gui.Label(new Rect(0.4f * W + 0.1f * H, 0.02f * H, 0.15f * W, 0.08f * H), MenuRules.Grouped(rider?.Money ?? 0), coins);
+        gui.Label(new Rect(0.4f * W + 0.1f * H, 0.02f * H, 0.15f * W, 0.08f * H), CoinsText(rider?.Money ?? 0), coins);
         coins.Alignment = TextAnchor.UpperCenter;
         ChangeSkin(g.MyGUISkin2, 0.025f);
         GuiStyle name = g.MyGUISkin2.Label;
@@ -124,7 +124,7 @@ public sealed partial class MenuScript
         if (FocusButton(gui, new Rect(0.92f * W, 0.01f * H, icon, icon), MenuIcons.ExitButton.Value))
             BackButton();
 
-        if (gui.Button(new Rect(0.33f * W, 0.3f * H, 0.28f * W, 0.36f * H), NothingString, GuiStyle.None))
+        if (gui.Button(new Rect(0.33f * W, 0.3f * H, 0.28f * W, 0.36f * H), NothingString, InvisibleStyle))
             NotYet("The skills screen");
         if (FocusButton(gui, new Rect(0.28f * W, 0.86f * H, 0.08f * H, 0.08f * H), MenuIcons.IconChange.Value))
             ShowMultipleSaves = true;
