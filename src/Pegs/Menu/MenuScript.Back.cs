@@ -13,7 +13,11 @@ public sealed partial class MenuScript
         }
         if (ShowMultipleSaves)
         {
-            ShowMultipleSaves = false;
+            // The delete question closes first, as "Cancel" would; the box stays.
+            if (ShowDeleteYesNo)
+                ShowDeleteYesNo = false;
+            else
+                ShowMultipleSaves = false;
             return;
         }
         if (ShowPlayTutorial >= 1)

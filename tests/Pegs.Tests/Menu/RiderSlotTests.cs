@@ -98,6 +98,13 @@ public class RiderSlotTests
         fixture.Tap(0.51f + 0.09f, 0.74f); // "Cancel"
         Assert.False(menu.ShowDeleteYesNo);
         Assert.True(menu.ShowMultipleSaves);
+
+        TapDelete(fixture, 0);
+        fixture.Press(Key.Escape); // as "Cancel"
+        Assert.False(menu.ShowDeleteYesNo);
+        Assert.True(menu.ShowMultipleSaves);
+        fixture.Press(Key.Escape);
+        Assert.False(menu.ShowMultipleSaves);
         Assert.Equal(2, fixture.Save.AmountOfSaves());
     }
 
