@@ -3,7 +3,7 @@ using Pegs.Platform;
 
 namespace Pegs.Menu;
 
-/// <summary>The reward box (the video offer, then the prize) and the message of a video that failed or was skipped.</summary>
+/// <summary>The reward box: the video offer, then the prize.</summary>
 public sealed partial class MenuScript
 {
     private const string Yellow = "<color=#F4ED07FF>";
@@ -87,29 +87,5 @@ public sealed partial class MenuScript
         gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
         ChangeSkin(_gui!.MyGUISkin5, 0.025f);
         gui.Box(box, NothingString);
-    }
-
-    /// <summary>The message of a rewarded video that failed or was skipped; nothing was paid.</summary>
-    public void VideoOutcomeBox(Gui gui)
-    {
-        GUIScript g = _gui!;
-        OpenDialog(gui, new Rect(0.28f * W, 0.3f * H, 0.44f * W, 0.5f * H));
-        if (FocusButton(gui, new Rect(0.69f * W, 0.27f * H, 0.09f * H, 0.09f * H), MenuIcons.BlackClose.Value))
-        {
-            ShowBuy = 0;
-            return;
-        }
-        bool skipped = ShowBuy == VideoSkippedDialog;
-        ChangeSkin(g.MyGUISkin5, 0.035f);
-        gui.Label(new Rect(0.3f * W, 0.32f * H, 0.4f * W, 0.41f * H), skipped ? "Video Skipped" : "Error");
-        ChangeSkin(g.MyGUISkin6, 0.025f);
-        GuiStyle text = g.MyGUISkin6.Label;
-        text.Alignment = TextAnchor.MiddleCenter;
-        gui.Label(new Rect(0.29f * W, 0.38f * H, 0.42f * W, 0.32f * H),
-            skipped ? "You have to watch the entire video to get your reward." : "Something went wrong. Make sure you are connected to the internet and try again.", text);
-        text.Alignment = TextAnchor.UpperCenter;
-        ChangeSkin(g.MyGUISkin, 0.025f);
-        if (FocusButton(gui, new Rect(0.405f * W, 0.69f * H, 0.19f * W, 0.08f * H), "Okay", isDefault: true))
-            ShowBuy = 0;
     }
 }

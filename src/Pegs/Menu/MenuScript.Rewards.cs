@@ -12,9 +12,6 @@ namespace Pegs.Menu;
 /// </summary>
 public sealed partial class MenuScript : IRewardedVideoListener
 {
-    /// <summary>What the finished video pays: 0 a random prize, 1 a fixed 100 coins.</summary>
-    public int RewardedAdKind;
-
     /// <summary>The prize's details: its coins, the park trial's scene, the skill, or the clothing place; and the clothing kind.</summary>
     public int RewardInfoInt, RewardInfoInt2;
 
@@ -22,7 +19,6 @@ public sealed partial class MenuScript : IRewardedVideoListener
     public int DailyRewardSize;
 
     public const int VideoOffer = 999;
-    public const int VideoFailedDialog = 999, VideoSkippedDialog = 998;
     public const int FixedVideoCoins = 100;
 
     /// <summary>Whether a daily gift can be paid and shown now: the main menu runs, with a rider, and no park is loading.</summary>
@@ -54,13 +50,13 @@ public sealed partial class MenuScript : IRewardedVideoListener
     public void RewardAdFailed()
     {
         ShowReward = -1;
-        ShowBuy = VideoFailedDialog;
+        ShowBuy = BuyRules.VideoFailed;
     }
 
     public void RewardAdSkipped()
     {
         ShowReward = -1;
-        ShowBuy = VideoSkippedDialog;
+        ShowBuy = BuyRules.VideoSkipped;
     }
 
     public void RewardAdSuccess()
@@ -196,23 +192,19 @@ public sealed partial class MenuScript : IRewardedVideoListener
     }
 
     /// <summary>
-    /// The free clothing prize taken: the clothing shop opens on the item list of that kind, where one
-    /// item is free. The shop's own part (its owned items, the model's stand) comes in through
-    /// <see cref="OpenFreeClothing"/>; without a shop the prize cannot be taken and the menu stays.
+    /// The free clothing prize taken: the shop's item list of that kind opens with the model at the
+    /// place's stand, showing what he wears of that kind, else the latest he owns, else the first
+    /// item; one item there is free.
     /// </summary>
     public void RewardClothing(int clothesPlace, int ClothesKind)
     {
-        bool opened = false;
-        OpenFreeClothing(clothesPlace, ClothesKind, ref opened);
-        if (!opened)
-        {
-            NotYet("The clothing shop for a free item");
-            return;
-        }
+        FreeClothingReward = true;
         InUpgradeMenu = true;
+        CurrentClothesPlace = clothesPlace;
+        ModelTo(clothesPlace switch { 0 => HairPosition, 1 => ShirtPosition, 2 => PantsPosition, _ => ShoesPosition }, Rider.RiderAnimationSet.Stand);
+        CurrentClothesKind = ClothesKind;
+        LoadBoughtClothing(clothesPlace, ClothesKind);
+        ChangeToSaved(ClothesKind == WornKind(clothesPlace) ? 0 : OwnedInCategoryAmount <= 0 ? 2 : 1);
         UpgradeMenu = 1101 + 10 * (clothesPlace + 1);
     }
-
-    /// <summary>The clothing shop's half of the free prize: set <paramref name="opened"/> once its item list of that kind is ready.</summary>
-    partial void OpenFreeClothing(int place, int kind, ref bool opened);
 }

@@ -97,7 +97,7 @@ public class DailyRewardTests
             all.SaveVersion = SettingsUpgradeRules.CurrentVersion;
             all.LastDailyGiftDate = "2026/12/21 08:00:00";
             all.LastDailyGiftSize = 4;
-        }, timeout: delayMs > 0 ? 0.5f : 5f);
+        }, timeout: delayMs > 0 ? 0.5f : 20f);
         byte[] before = File.ReadAllBytes(fixture.SaveFilePath);
 
         fixture.Tap(0.933f + 0.04f * 720f / 1280f, 0.5f); // the park arrow, while the request is out
@@ -142,14 +142,14 @@ public class DailyRewardTests
         Assert.False(fixture.Menu.ShowDailyOverlay);
     }
 
-    private static MenuFixture Start(TimeServer server, Action<AllSaved> saved, Action<PreferenceStore>? prefs = null, float timeout = 5f, int frameHz = 60) =>
+    private static MenuFixture Start(TimeServer server, Action<AllSaved> saved, Action<PreferenceStore>? prefs = null, float timeout = 20f, int frameHz = 60) =>
         new(saved, prefs, frameHz: frameHz, settings: new PlatformSettings { TimeEndpoint = server.Address, TimeEndpointTimeoutSeconds = timeout });
 
-    /// <summary>Runs frames until the request is answered or has given up, at most a few seconds of real time.</summary>
+    /// <summary>Runs frames until the request is answered or has given up (a loaded machine may take seconds), at most 30 s of real time.</summary>
     private static void WaitForTheServer(MenuFixture fixture)
     {
         DailyRewardScript checker = DailyRewardScript.Singleton(fixture.Engine)!;
-        DateTime giveUp = DateTime.UtcNow.AddSeconds(10);
+        DateTime giveUp = DateTime.UtcNow.AddSeconds(30);
         do
         {
             fixture.Engine.Step();

@@ -26,22 +26,44 @@ internal sealed class MenuFixture : IDisposable
             File.WriteAllBytes(Path.Combine(data, "PlayerData.dat"), SaveFileWriter.Write(records));
         }
         Log = new Log { WriteToConsole = false };
-        Engine = new Engine(new EngineOptions
-        {
-            RethrowComponentErrors = true, Log = Log, DataDirectory = data, Settings = settings ?? new PlatformSettings(), OperatingSystem = operatingSystem,
-        });
-        Engine.Attach(new HeadlessBackend(width, height, 1f / frameHz));
-        Engine.Screen.TargetFrameRate = targetFrameRate; // as the device left it, before the game reads it
-        prefs?.Invoke(Engine.Prefs);
-        int start = PegsGame.Install(Engine, new LaunchOptions());
-        Engine.StartScene(start);
-        Engine.Step();
+        _data = data;
+        _size = (width, height, frameHz);
+        _settings = settings ?? new PlatformSettings();
+        _operatingSystem = operatingSystem;
+        Engine = Start(targetFrameRate, prefs);
     }
 
-    public Engine Engine { get; }
+    private readonly string _data;
+    private readonly (int Width, int Height, int FrameHz) _size;
+    private readonly PlatformSettings _settings;
+    private readonly string? _operatingSystem;
+
+    private Engine Start(int targetFrameRate, Action<PreferenceStore>? prefs)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            RethrowComponentErrors = true, Log = Log, DataDirectory = _data, Settings = _settings, OperatingSystem = _operatingSystem,
+        });
+        engine.Attach(new HeadlessBackend(_size.Width, _size.Height, 1f / _size.FrameHz));
+        engine.Screen.TargetFrameRate = targetFrameRate; // as the device left it, before the game reads it
+        prefs?.Invoke(engine.Prefs);
+        int start = PegsGame.Install(engine, new LaunchOptions());
+        engine.StartScene(start);
+        engine.Step();
+        return engine;
+    }
+
+    /// <summary>Quits and starts the game again over the same data folder: the next start.</summary>
+    public void Restart()
+    {
+        Engine.Dispose();
+        Engine = Start(60, null);
+    }
+
+    public Engine Engine { get; private set; }
 
     /// <summary>The data folder the game keeps its files in.</summary>
-    public string DataFolder => _folder.File("data");
+    public string DataFolder => _data;
 
     public string SaveFilePath => Path.Combine(DataFolder, "PlayerData.dat");
 

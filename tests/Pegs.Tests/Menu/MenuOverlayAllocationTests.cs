@@ -40,7 +40,10 @@ public class MenuOverlayAllocationTests
                 menu.RewardAdSkipped();
                 break;
         }
-        fixture.Engine.Step(20);
+        // The park pictures are drawn off the game's thread and taken as they come: all of them first.
+        for (int park = 0; park < MenuParkPreviews.Count; park++)
+            MenuParkPreviews.Wait(park);
+        fixture.Engine.Step(40);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         fixture.Engine.Step(30);

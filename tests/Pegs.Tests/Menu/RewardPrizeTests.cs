@@ -101,6 +101,30 @@ public class RewardPrizeTests
         Assert.Equal("You won a free customizable <color=#F4ED07FF>" + kind + "</color>! Would you like to get it now?", menu.RewardMessage());
     }
 
+    [Fact]
+    public void Yes_to_a_clothing_prize_opens_that_kinds_list_where_one_item_is_free()
+    {
+        using var fixture = new MenuFixture(Rider(money: 30));
+        MenuScript menu = fixture.Menu;
+        menu.OfferClothing(2, 1);
+        string before = fixture.Save.TempData.AllSavedCharacters[0].BoughtClothing[2] ?? "";
+
+        fixture.Tap(0.365f + 0.065f, 0.73f); // "Yes"
+
+        Assert.Equal(-1, menu.ShowReward);
+        Assert.True(menu.InUpgradeMenu);
+        Assert.Equal(1131, menu.UpgradeMenu);
+        Assert.Equal((2, 1), (menu.CurrentClothesPlace, menu.CurrentClothesKind));
+        Assert.True(menu.FreeClothingReward);
+
+        menu.ItemAction(); // "Free"
+
+        Assert.False(menu.FreeClothingReward);
+        string owned = fixture.ReadSaveFile().AllSavedCharacters[0].BoughtClothing[2] ?? "";
+        Assert.Equal(before + menu.ShownEntry + ";", owned);
+        Assert.Equal(30, fixture.ReadSaveFile().AllSavedCharacters[0].Money);
+    }
+
     [Theory]
     [InlineData(PrizeRules.ParkTrialEntry)]
     [InlineData(PrizeRules.ClothingEntry)]

@@ -6,12 +6,15 @@ namespace Pegs.Tests.Menu;
 
 /// <summary>
 /// A time server on the loopback address for the daily reward: answers every GET with the given status
-/// and body after the given delay. It serves only 127.0.0.1, a handful of requests, and stops when disposed.
+/// and body after the given delay, one request after the other on a thread of its own (so a test run
+/// that keeps every pooled thread busy cannot hold the answer back). It serves only 127.0.0.1, at most
+/// 20 requests, and stops when disposed.
 /// </summary>
 internal sealed class TimeServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
+    private readonly Thread _thread;
+    private volatile bool _stopping;
     private int _requests;
 
     public TimeServer(string body, int status = 200, TimeSpan delay = default)
@@ -20,68 +23,60 @@ internal sealed class TimeServer : IDisposable
         Status = status;
         Delay = delay;
         _listener.Start();
-        _ = Task.Run(ServeAsync);
+        _thread = new Thread(Serve) { IsBackground = true, Name = "time server" };
+        _thread.Start();
     }
 
-    public string Body { get; set; }
+    public string Body { get; }
     public int Status { get; }
     public TimeSpan Delay { get; }
     public int Requests => Volatile.Read(ref _requests);
 
     public string Address => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/time";
 
-    private async Task ServeAsync()
+    private void Serve()
     {
-        for (int served = 0; served < 20 && !_stop.IsCancellationRequested; served++)
+        for (int served = 0; served < 20 && !_stopping; served++)
         {
-            TcpClient client;
             try
             {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+                using TcpClient client = _listener.AcceptTcpClient();
+                Answer(client.GetStream());
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            catch (Exception e) when (e is SocketException or IOException or ObjectDisposedException or InvalidOperationException)
             {
-                return;
+                if (_stopping)
+                    return;
+                // The game gave up waiting and closed the connection: the next request is served as usual.
             }
-            _ = Task.Run(() => AnswerAsync(client));
         }
     }
 
-    private async Task AnswerAsync(TcpClient client)
+    private void Answer(NetworkStream stream)
     {
-        using (client)
+        stream.ReadTimeout = 5000;
+        var request = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!request.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
         {
-            try
-            {
-                NetworkStream stream = client.GetStream();
-                var request = new StringBuilder();
-                var buffer = new byte[1024];
-                while (!request.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
-                {
-                    int read = await stream.ReadAsync(buffer, _stop.Token);
-                    if (read == 0)
-                        return;
-                    request.Append(Encoding.ASCII.GetString(buffer, 0, read));
-                }
-                Interlocked.Increment(ref _requests);
-                if (Delay > TimeSpan.Zero)
-                    await Task.Delay(Delay, _stop.Token);
-                byte[] body = Encoding.UTF8.GetBytes(Body);
-                string head = $"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Error")}\r\nContent-Type: text/plain\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
-                await stream.WriteAsync(body, _stop.Token);
-            }
-            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
-            {
-                // The game gave up waiting, or the test is over.
-            }
+            int read = stream.Read(buffer);
+            if (read == 0)
+                return;
+            request.Append(Encoding.ASCII.GetString(buffer, 0, read));
         }
+        Interlocked.Increment(ref _requests);
+        if (Delay > TimeSpan.Zero)
+            Thread.Sleep(Delay);
+        byte[] body = Encoding.UTF8.GetBytes(Body);
+        string head = $"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Error")}\r\nContent-Type: text/plain\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+        stream.Write(Encoding.ASCII.GetBytes(head));
+        stream.Write(body);
     }
 
     public void Dispose()
     {
-        _stop.Cancel();
+        _stopping = true;
         _listener.Stop();
-        _stop.Dispose();
+        _thread.Join(TimeSpan.FromSeconds(5));
     }
 }
