@@ -102,6 +102,8 @@ public sealed class DailyRewardScript : Component
         {
             if (!DailyRewardRules.TryRead(datetime, out _))
                 Log.Info("No daily reward this time: the time server's answer is not a date and time.");
+            else if (saved.LastDailyGiftDate is { Length: > 0 } last && !DailyRewardRules.TryRead(last, out _))
+                Log.Warning($"No daily reward: the saved time of the last gift, '{last}', is not a date and time.");
             return;
         }
         DateTime = datetime;
