@@ -149,8 +149,7 @@ public sealed partial class MenuScript : IRewardedVideoListener
 
     private const int RewardSkillTop = 25;
 
-    private ClothesPlaceClass[] ClothingPlaces =>
-        GetComponent<CustomizationScript>()?.AllAppearanceGender is { } genders && (uint)Gender < (uint)genders.Length ? genders[Gender].ClothesPlaces : [];
+    private ClothesPlaceClass[] ClothingPlaces => Catalogue?.ClothesPlaces ?? [];
 
     /// <summary>
     /// Offers a free item of clothing place <paramref name="place"/>, of kind <paramref name="kind"/> (−1 to
