@@ -265,7 +265,13 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         SavedCharacter? rider = CurrentRider;
         if (rider != null && rider.BoughtMaps.Length > SavedCharacter.MapCount - 1 && rider.BoughtMaps[SavedCharacter.MapCount - 1])
         {
-            NotYet("The park editor");
+            if (GetComponent<IParkEditor>() is { } editor)
+            {
+                Enabled = false;
+                editor.Open();
+            }
+            else
+                NotYet("The park editor");
             return;
         }
         AboutToBuyPrice = 10_000;

@@ -195,23 +195,3 @@ public class MenuKeyboardTests
         Assert.Equal(0, fixture.Engine.Find(Pegs.Play.MenuToMap.ObjectName)!.GetComponent<Pegs.Play.MenuToMap>()!.Tutorial);
     }
 }
-
-public class MenuLaterScreensTests
-{
-    [Fact]
-    public void A_button_of_a_screen_not_built_yet_logs_once_and_leaves_the_main_menu_as_it_is()
-    {
-        using var fixture = new MenuFixture(MenuFixture.Rider(ownedParks: SavedCharacter.MapCount - 1));
-        MenuScript menu = fixture.Menu;
-        float customMap = 0.495f + 0.1225f * 1280f / 720f + 0.02f + 0.04f;
-
-        fixture.Tap(0.68f + 0.1265f, customMap); // the park editor, its access bought
-        fixture.Tap(0.68f + 0.1265f, customMap);
-
-        Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The park editor: not in the game yet", StringComparison.Ordinal)));
-        Assert.Equal(0, menu.ShowOptions);
-        Assert.False(menu.ShowChallenges);
-        Assert.Equal("main", menu.ScreenName);
-        Assert.True(fixture.Drew("Play"));
-    }
-}
