@@ -13,6 +13,11 @@ public sealed partial class CustomizationScript
 
     protected override void Update()
     {
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) && CanGoBackToARider)
+        {
+            BackToFirstRider();
+            return;
+        }
         if (!HideGUI)
             CreationPad();
         // The model turns while dragged in the middle band, once the naming page is done.
@@ -53,6 +58,7 @@ public sealed partial class CustomizationScript
         PadHintLine(gui, skins, w, h);
         if (CurrentPage == 0)
             NamingBox(gui, skins, w, h);
+        NewRiderClose(gui, w, h);
     }
 
     private void LookPage(Gui gui, GUIScript skins, float w, float h)

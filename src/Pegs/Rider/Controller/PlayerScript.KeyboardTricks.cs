@@ -31,15 +31,17 @@ public sealed partial class PlayerScript
                 ActiveTrickPage = 3;
             }
         }
+        // A lesson that does not teach tricks takes none: the keys and the stick are let go of at once.
+        bool tricksAllowed = !DoingTutorial || TutorialMaster is not { } lesson || (lesson.ShowJumpButton && lesson.AreTricksAllowed());
         for (int k = 1; k <= 8; k++)
         {
             RideAction trick = RideAction.Trick1 + (k - 1);
-            if (k == 1 ? !ride.Held(trick) : ride.Up(trick))
+            if ((k == 1 ? !ride.Held(trick) : ride.Up(trick)) || !tricksAllowed)
             {
                 Anim?.SetInteger("Trick", 0);
                 PressingTrick = 0;
             }
-            if (ride.Held(trick))
+            if (ride.Held(trick) && tricksAllowed)
                 SetTrickVar(8 * ActiveTrickPage - 8 + k);
         }
         if (DoingTutorial && TutorialMaster is { } t)

@@ -30,7 +30,14 @@ public sealed class ControlBindings
     public ControlBindings() => RestoreDefaults();
 
     /// <summary>The bindings of this preference store, read from it the first time they are asked for.</summary>
-    public static ControlBindings Of(PreferenceStore prefs, Log log) => Shared.GetValue(prefs, p => Load(p, log));
+    public static ControlBindings Of(PreferenceStore prefs, Log log)
+    {
+        // Asked every frame by what draws hints: the lookup itself allocates nothing.
+        return Shared.TryGetValue(prefs, out ControlBindings? bindings) ? bindings : First(prefs, log);
+    }
+
+    // Apart, so that the closure is made only on the first read (a captured parameter would make it on every call).
+    private static ControlBindings First(PreferenceStore prefs, Log log) => Shared.GetValue(prefs, p => Load(p, log));
 
     public static PrefKey<string> PrefKey(RideAction action, int slot) => Keys[(int)action * SlotCount + slot];
 
