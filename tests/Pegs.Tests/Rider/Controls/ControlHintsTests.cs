@@ -25,3 +25,19 @@ public class ControlHintsTests
         Assert.StartsWith("Hold D-Pad Down to crouch; R Stick Up to R Stick Up-Right hold tricks", ControlHints.Fill(engine, Tip));
     }
 }
+
+public class TutorialControlNamesTests
+{
+    [Fact]
+    public void The_lessons_name_the_rebound_keys_and_buttons()
+    {
+        var bindings = new ControlBindings();
+        Assert.Equal("Hold Space", Pegs.Tutorial.TutorialTexts.HoldTip(Pegs.Tutorial.HintDevice.Keyboard, bindings));
+        bindings.TryAssign(RideAction.Jump, ControlBindings.KeySlot, InputBinding.OfKey(Pegs.Platform.Key.K));
+        bindings.TryAssign(RideAction.Jump, ControlBindings.PadSlot, InputBinding.OfPad(PadControl.DPadDown));
+
+        Assert.Equal("Hold K", Pegs.Tutorial.TutorialTexts.HoldTip(Pegs.Tutorial.HintDevice.Keyboard, bindings));
+        Assert.Equal("Hold D-Pad Down", Pegs.Tutorial.TutorialTexts.HoldTip(Pegs.Tutorial.HintDevice.Gamepad, bindings));
+        Assert.Equal("L", ControlNames.Pad(RiderControl.Forward, bindings)); // a stick keeps its short name
+    }
+}
