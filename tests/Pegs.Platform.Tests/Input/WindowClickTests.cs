@@ -28,8 +28,11 @@ public sealed class WindowClickTests(WindowFixture window)
             engine.StartScene(0);
             var clicker = engine.CreateObject("Clicker").AddComponent<Clicker>();
             clicker.Display = display;
-            // The window opens in the middle of the screen: the pointer goes there.
+            // The window opens in the middle of the screen: the pointer goes there. Nothing is clicked
+            // unless the window under the pointer is the game's (a window manager may place it elsewhere).
             Assert.NotEqual(0, XTestFakeMotionEvent(display, -1, XDisplayWidth(display, 0) / 2, XDisplayHeight(display, 0) / 2, 0));
+            _ = XSync(display, false);
+            Assert.True(PointerIsOverTheWindow(display), "The game's window is not under the middle of the screen: run the window tests under xvfb-run.");
 
             var downs = new List<int>();
             for (int frame = 0; frame < 8; frame++)
@@ -48,6 +51,15 @@ public sealed class WindowClickTests(WindowFixture window)
         {
             _ = XCloseDisplay(display);
         }
+    }
+
+    private static bool PointerIsOverTheWindow(IntPtr display)
+    {
+        IntPtr root = XDefaultRootWindow(display);
+        if (XQueryPointer(display, root, out _, out IntPtr child, out _, out _, out _, out _, out _) == 0 || child == IntPtr.Zero)
+            return false;
+        return XGetGeometry(display, child, out _, out _, out _, out uint width, out uint height, out _, out _) != 0
+            && width == WindowFixture.Width && height == WindowFixture.Height;
     }
 
     /// <summary>Presses the left button during the frame's work and lets it go during its GUI pass, after the scene was drawn.</summary>
@@ -89,6 +101,17 @@ public sealed class WindowClickTests(WindowFixture window)
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
+        out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XGetGeometry(IntPtr display, IntPtr drawable, out IntPtr root, out int x, out int y,
+        out uint width, out uint height, out uint border, out uint depth);
 
     [DllImport("libX11.so.6")]
     private static extern int XDisplayWidth(IntPtr display, int screen);
