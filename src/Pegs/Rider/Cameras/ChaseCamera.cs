@@ -48,6 +48,8 @@ public sealed class ChaseCamera : Component
     public static readonly int BlockingMask = ~((1 << PhysicsLayers.IgnoreRaycast) | (1 << PhysicsLayers.RagDoll) | (1 << PhysicsLayers.UI) | (1 << PhysicsLayers.Water));
 
     private Camera? _camera;
+    private bool _framing;
+    private float _ownFieldOfView = BaseFieldOfView;
     private Transform? _lastTarget;
     private Vector3 _lastTargetPosition;
     private float _speed;
@@ -69,14 +71,18 @@ public sealed class ChaseCamera : Component
 
     protected override void Awake() => _camera = GetComponent<Camera>();
 
-    protected override void Start() => Enabled = Chosen(Engine.Prefs);
+    /// <summary>In a park the player's choice holds; the menu switches it on for the camera options' preview only.</summary>
+    protected override void Start() => Enabled = Engine.Scenes.CurrentIndex >= 1 && Chosen(Engine.Prefs);
 
-    /// <summary>Off, the plain follow picture comes back at its own field of view.</summary>
+    /// <summary>Off, the plain follow picture comes back at the camera's own field of view.</summary>
     protected override void OnDisable()
     {
-        if (_camera != null)
-            _camera.FieldOfView = BaseFieldOfView;
+        if (_camera != null && _framing)
+            _camera.FieldOfView = _ownFieldOfView;
+        _framing = false;
         _reach = float.PositiveInfinity;
+        _lastTarget = null;
+        _speed = 0f;
     }
 
     /// <summary>A landing's bump: the view dips by about <paramref name="metres"/> and springs back within a third of a second.</summary>
@@ -105,7 +111,12 @@ public sealed class ChaseCamera : Component
         float fast = Mathf.Clamp01((_speed - SlowSpeed) / (FastSpeed - SlowSpeed));
         fast = fast * fast * (3f - 2f * fast);
         if (_camera != null)
+        {
+            if (!_framing)
+                _ownFieldOfView = _camera.FieldOfView;
             _camera.FieldOfView = BaseFieldOfView + (FastFieldOfView - BaseFieldOfView) * fast;
+        }
+        _framing = true;
 
         Vector3 chest = targetPosition + Vector3.UnitY * LookAtRise;
         Vector3 followed = camera.Position;

@@ -26,6 +26,7 @@ public sealed class SmoothFollow : Component, IRiderFollower
 
     /// <summary>The chase layer on the same camera, when the player has it on: it frames the follow pose.</summary>
     private ChaseCamera? _chase;
+    private bool _lookedForChase;
 
     // The yaw and height the follow rules trail with. Kept here, not read back from the camera, so
     // that the chase layer can move the camera without changing what the rules follow.
@@ -44,7 +45,6 @@ public sealed class SmoothFollow : Component, IRiderFollower
             firstPerson.Enabled = true;
             Enabled = false;
         }
-        _chase = GetComponent<ChaseCamera>();
     }
 
     /// <summary>Switched on again (the menu's preview), the rules pick up from where the camera stands.</summary>
@@ -64,6 +64,11 @@ public sealed class SmoothFollow : Component, IRiderFollower
         }
         float dt = Time.DeltaTime;
         FollowStep.Trail(Transform, target, distance, height, heightDamping, rotationDamping, dt, ref _yaw, ref _height);
+        if (!_lookedForChase)
+        {
+            _chase = GetComponent<ChaseCamera>();
+            _lookedForChase = true;
+        }
         if (_chase is { Enabled: true } chase)
             chase.Frame(Transform, target, dt);
     }
