@@ -34,6 +34,7 @@ public static partial class RiderTemplates
         if (root.Transform.Find(RiderNodes.BikeRailPath) is { } rail)
             rail.SceneObject.Layer = PhysicsLayers.IgnoreRaycast;
         root.AddComponent<PlayerScript>();
+        root.AddComponent<RiderLandingFeel>();
         return root;
     }
 
