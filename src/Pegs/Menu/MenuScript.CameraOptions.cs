@@ -213,7 +213,7 @@ public sealed partial class MenuScript
         left.Alignment = TextAnchor.UpperCenter;
         if (chosen == on)
             return;
-        Engine.Prefs.Set(PrefKeys.ChaseCamera, chosen ? 1 : 0);
+        Engine.Prefs.Set(PrefKeys.ChaseCameraOn, chosen ? 1 : 0);
         if (Chase is { } chase)
             chase.Enabled = chosen;
         StartShowMovement();

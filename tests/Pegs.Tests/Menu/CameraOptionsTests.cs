@@ -64,10 +64,10 @@ public class CameraOptionsTests
         Assert.True(chase.Enabled);
         Assert.Equal(ChaseCamera.BaseFieldOfView, lens.FieldOfView, 1);
         fixture.Tap(0.275f - 0.025f / Aspect, 0.715f); // the "Chase Camera" toggle
-        Assert.Equal(0, fixture.Engine.Prefs.Get(PrefKeys.ChaseCamera));
+        Assert.Equal(0, fixture.Engine.Prefs.Get(PrefKeys.ChaseCameraOn));
         Assert.False(chase.Enabled);
         fixture.Tap(0.275f - 0.025f / Aspect, 0.715f);
-        Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.ChaseCamera));
+        Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.ChaseCameraOn));
         Assert.True(chase.Enabled);
 
         fixture.Menu.CloseCameraOptions();

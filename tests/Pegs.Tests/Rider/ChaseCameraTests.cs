@@ -29,7 +29,7 @@ public sealed class ChaseCameraTests
     [Fact]
     public void Switched_off_in_the_options_the_follow_picture_is_left_alone()
     {
-        using var scene = new RiderScene(prefs => prefs.Set(PrefKeys.ChaseCamera, 0));
+        using var scene = new RiderScene(prefs => prefs.Set(PrefKeys.ChaseCameraOn, 0));
         scene.Ground().Spawn(Vector3.Zero, settleFrames: 60);
         Assert.False(scene.Camera.SceneObject.GetComponent<ChaseCamera>()!.Enabled);
         Vector3 toTarget = Vector3.Normalize(scene.Rider.CamFollowObj!.Position - scene.Camera.Position);

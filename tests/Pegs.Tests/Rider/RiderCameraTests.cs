@@ -13,7 +13,7 @@ public sealed class RiderCameraTests
         var scene = new RiderScene(prefs =>
         {
             prefs.Set(PrefKeys.CamDamping, damping);
-            prefs.Set(PrefKeys.ChaseCamera, 0);
+            prefs.Set(PrefKeys.ChaseCameraOn, 0);
         });
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f), settleFrames: 60);

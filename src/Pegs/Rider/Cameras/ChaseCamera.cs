@@ -67,7 +67,7 @@ public sealed class ChaseCamera : Component
     public bool PulledIn { get; private set; }
 
     /// <summary>The camera layer is what the player chose (on unless switched off in the camera options).</summary>
-    public static bool Chosen(PreferenceStore prefs) => prefs.Get(PrefKeys.ChaseCamera) != 0;
+    public static bool Chosen(PreferenceStore prefs) => prefs.Get(PrefKeys.ChaseCameraOn) != 0;
 
     protected override void Awake() => _camera = GetComponent<Camera>();
 
