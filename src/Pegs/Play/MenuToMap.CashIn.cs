@@ -63,7 +63,7 @@ public sealed partial class MenuToMap : IScoreDisplay
     }
 
     /// <summary>A label that never arrives (the rider gone with the scene) must not hold the score back.</summary>
-    protected override void LateUpdate()
+    private void FlushLateCashIns()
     {
         if (_cashInsOnTheWay > 0 && Time.Time > _cashInDeadline)
         {

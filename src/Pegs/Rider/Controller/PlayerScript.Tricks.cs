@@ -191,7 +191,7 @@ public sealed partial class PlayerScript : ITrickLineView
         if (_pointsText == null)
             return;
         _pointsText.color = col;
-        _pointsText.StartMoving();
+        ReleaseInStack(_pointsText, PointsSlot);
         _pointsText = null;
         PointsLabel = null;
         TrickPointsThisFly = 0f;
@@ -246,7 +246,7 @@ public sealed partial class PlayerScript : ITrickLineView
             return;
         if (MapPlay is { GameMode: 1 } mapPlay)
             mapPlay.TrickNameReleased(_trickNameText.text);
-        _trickNameText.StartMoving();
+        ReleaseInStack(_trickNameText, TrickNameSlot);
         _trickNameText = null;
         CurrentTrickLabel = null;
         FlippedTmp = 0f;
@@ -276,6 +276,8 @@ public sealed partial class PlayerScript : ITrickLineView
         label.Position = new Vector3(p.X + dx, 1f - p.Y, 0f);
         label.fontSize = MathF.Round(fontFraction * _ScreenWidth, MidpointRounding.AwayFromZero);
         label.color = col;
+        if (DesktopHud)
+            PlaceInStack(label, slot);
         return label;
     }
 

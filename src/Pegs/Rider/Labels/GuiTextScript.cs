@@ -32,6 +32,9 @@ public sealed class GuiTextScript : Component
     /// <summary>The text's top left: x and y in fractions of the screen, y measured from the bottom.</summary>
     public Vector3 Position;
 
+    /// <summary>The text hangs centred under <see cref="Position"/> instead of to its right (the desktop's label stack).</summary>
+    public bool Centred;
+
     /// <summary>How long the flight into the score takes (seconds).</summary>
     public const float CashInTime = 0.45f;
 
@@ -117,7 +120,9 @@ public sealed class GuiTextScript : Component
             DrawFlying(gui, w, h);
             return;
         }
-        gui.Label(new Rect(Position.X * w, (1f - Position.Y) * h, 0.6f * w, 0.3f * h), text, _style);
+        _style.Alignment = Centred ? TextAnchor.UpperCenter : TextAnchor.UpperLeft;
+        float left = Centred ? Position.X * w - 0.3f * w : Position.X * w;
+        gui.Label(new Rect(left, (1f - Position.Y) * h, 0.6f * w, 0.3f * h), text, _style);
     }
 
     /// <summary>The flight: eased in, the text shrinking to 60 % as it nears the score.</summary>
@@ -126,11 +131,12 @@ public sealed class GuiTextScript : Component
         float t = Math.Clamp(_flown / CashInTime, 0f, 1f);
         float eased = t * t * (3f - 2f * t);
         _style.FontSize = Math.Max(1, (int)MathF.Round(fontSize * (1f - 0.4f * eased)));
+        _style.Alignment = TextAnchor.UpperLeft;
         Vector2 size = gui.CalcSize(text, _style);
         if (!_started)
         {
-            Vector2 full = size;
-            _startCentre = new Vector2(Position.X * w + full.X / 2f, (1f - Position.Y) * h + full.Y / 2f);
+            float x = Centred ? Position.X * w : Position.X * w + size.X / 2f;
+            _startCentre = new Vector2(x, (1f - Position.Y) * h + size.Y / 2f);
             _started = true;
         }
         Vector2 target = new(_scoreCentre.X * w, _scoreCentre.Y * h);
