@@ -6,18 +6,22 @@ namespace Pegs.Rider;
 
 /// <summary>
 /// The trick line's labels and the trick wheel laid out for the desktop (keys or a pad): the labels
-/// stand in one centred stack under the score, above where the rider rides (points, the trick name,
-/// the line's tricks, the bonus word), each in its own row, and a new label in a row takes the place
+/// stand in one centred stack under the score, above where the rider rides (points with the bonus word
+/// beside them, the trick name, the line's tricks), each in its own row, and a new label in a row takes the place
 /// of the one fading there; the wheel is small in the bottom left corner with the keys named at its
 /// icons and the page keys under it. With a touch scheme the play-controls layout places them.
 /// </summary>
 public sealed partial class PlayerScript
 {
-    /// <summary>The rows of the stack: their middle's x and their top's y, in fractions of the screen from the top left.</summary>
-    public static readonly Vector2 DesktopPointsRow = new(0.5f, 0.115f);
-    public static readonly Vector2 DesktopTrickNameRow = new(0.5f, 0.185f);
-    public static readonly Vector2 DesktopTrickLineRow = new(0.5f, 0.245f);
-    public static readonly Vector2 DesktopBonusRow = new(0.5f, 0.3f);
+    /// <summary>
+    /// The rows of the stack: their middle's x and their top's y, in fractions of the screen from the
+    /// top left, each a line of its label's font below the last. The bonus word stands in the points'
+    /// row, ending left of them (the song's title may show on the right).
+    /// </summary>
+    public static readonly Vector2 DesktopPointsRow = new(0.5f, 0.105f);
+    public static readonly Vector2 DesktopTrickNameRow = new(0.5f, 0.21f);
+    public static readonly Vector2 DesktopTrickLineRow = new(0.5f, 0.28f);
+    public static readonly Vector2 DesktopBonusRow = new(0.415f, 0.105f);
 
     /// <summary>A released label on the desktop fades where it stands within this time (seconds).</summary>
     public const float DesktopFadeTime = 0.5f;
@@ -48,7 +52,8 @@ public sealed partial class PlayerScript
     private void PlaceInStack(GuiTextScript label, int slot)
     {
         Vector2 row = slot switch { PointsSlot => DesktopPointsRow, TrickNameSlot => DesktopTrickNameRow, _ => DesktopBonusRow };
-        label.Centred = true;
+        label.Centred = slot != BonusSlot;
+        label.RightAligned = slot == BonusSlot;
         label.Position = new Vector3(row.X, 1f - row.Y, 0f);
         int r = StackRow(slot);
         if (_fadingInRow[r] is { IsDestroyed: false } old && old != label)
@@ -71,7 +76,7 @@ public sealed partial class PlayerScript
     private ViewportRect DesktopWheelViewport()
     {
         float aspect = _ScreenWidth / _ScreenHeight;
-        return new ViewportRect(DesktopWheelMargin, DesktopWheelMargin * aspect + 0.045f, DesktopWheelSize, DesktopWheelSize * aspect);
+        return new ViewportRect(DesktopWheelMargin, DesktopWheelMargin * aspect + 0.06f, DesktopWheelSize, DesktopWheelSize * aspect);
     }
 
     /// <summary>The keys at the wheel's icons and the page line under it, while the wheel shows.</summary>

@@ -35,6 +35,9 @@ public sealed class GuiTextScript : Component
     /// <summary>The text hangs centred under <see cref="Position"/> instead of to its right (the desktop's label stack).</summary>
     public bool Centred;
 
+    /// <summary>The text ends at <see cref="Position"/> instead of starting there.</summary>
+    public bool RightAligned;
+
     /// <summary>How long the flight into the score takes (seconds).</summary>
     public const float CashInTime = 0.45f;
 
@@ -120,8 +123,8 @@ public sealed class GuiTextScript : Component
             DrawFlying(gui, w, h);
             return;
         }
-        _style.Alignment = Centred ? TextAnchor.UpperCenter : TextAnchor.UpperLeft;
-        float left = Centred ? Position.X * w - 0.3f * w : Position.X * w;
+        _style.Alignment = Centred ? TextAnchor.UpperCenter : RightAligned ? TextAnchor.UpperRight : TextAnchor.UpperLeft;
+        float left = Centred ? Position.X * w - 0.3f * w : RightAligned ? Position.X * w - 0.6f * w : Position.X * w;
         gui.Label(new Rect(left, (1f - Position.Y) * h, 0.6f * w, 0.3f * h), text, _style);
     }
 
