@@ -58,7 +58,7 @@ public sealed class ChaseCameraTests
             Vector3 eye = scene.Camera.Position;
             Assert.False(Inside(eye, centre, size + new Vector3(0.2f)), $"{what}: the camera at {eye} in frame {i}");
             Assert.True(eye.Y > 0.15f, $"{what}: under the ground at {eye}");
-            Vector3 chest = scene.Rider.CamFollowObj!.Position + Vector3.UnitY * chase.LookAtRise;
+            Vector3 chest = scene.Rider.CamFollowObj!.Position + scene.Rider.CamFollowObj.Up * chase.LookAtRise;
             Assert.False(scene.Engine.Physics.Linecast(chest, eye, ChaseCamera.BlockingMask), $"{what}: the rider hidden from {eye} in frame {i}");
             pulled |= chase.PulledIn;
         }

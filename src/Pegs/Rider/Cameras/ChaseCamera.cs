@@ -15,7 +15,7 @@ namespace Pegs.Rider;
 /// </summary>
 public sealed class ChaseCamera : Component
 {
-    /// <summary>The rider's chest above the follow target (the target rides 0.176 m above the wheels' contact).</summary>
+    /// <summary>The rider's chest above the follow target, along its up (the target rides 0.176 m above the wheels' contact).</summary>
     public float LookAtRise = 1.05f;
 
     /// <summary>How much higher than the follow height the camera sits, to look down on the line ahead.</summary>
@@ -44,6 +44,9 @@ public sealed class ChaseCamera : Component
     /// <summary>A pull-in lets go again over this time (seconds); it takes hold at once.</summary>
     public const float ReleaseTimeConstant = 0.3f;
 
+    /// <summary>Blocked from behind, the camera rises over this time (seconds), and comes back down alike.</summary>
+    public const float RaiseTimeConstant = 0.25f;
+
     /// <summary>What the camera keeps clear of: everything solid but the rider, his rag-doll and the trick wheel.</summary>
     public static readonly int BlockingMask = ~((1 << PhysicsLayers.IgnoreRaycast) | (1 << PhysicsLayers.RagDoll) | (1 << PhysicsLayers.UI) | (1 << PhysicsLayers.Water));
 
@@ -54,6 +57,7 @@ public sealed class ChaseCamera : Component
     private Vector3 _lastTargetPosition;
     private float _speed;
     private float _reach = float.PositiveInfinity;
+    private float _raise;
     private float _bumpAmplitude;
     private float _bumpAge = float.PositiveInfinity;
 
@@ -81,6 +85,7 @@ public sealed class ChaseCamera : Component
             _camera.FieldOfView = _ownFieldOfView;
         _framing = false;
         _reach = float.PositiveInfinity;
+        _raise = 0f;
         _lastTarget = null;
         _speed = 0f;
     }
@@ -118,20 +123,23 @@ public sealed class ChaseCamera : Component
         }
         _framing = true;
 
-        Vector3 chest = targetPosition + Vector3.UnitY * LookAtRise;
+        // The chest stands out along the target's up: the rider's own, which leans with a ramp and lies
+        // flat on a vert wall (a rag-doll's target keeps the world's).
+        Vector3 chest = targetPosition + target.Up * LookAtRise;
         Vector3 followed = camera.Position;
         var behind = new Vector3(followed.X - targetPosition.X, 0f, followed.Z - targetPosition.Z);
         behind *= 1f + DistanceWidening * fast;
         float flat = behind.Length();
         float y = followed.Y + Lift;
+        float highest = y;
         if (flat > 1e-3f)
         {
             float lowest = chest.Y - MathF.Tan(MaxUpTilt * Mathf.Deg2Rad) * flat;
-            float highest = chest.Y + MathF.Tan(MaxDownTilt * Mathf.Deg2Rad) * flat;
+            highest = chest.Y + MathF.Tan(MaxDownTilt * Mathf.Deg2Rad) * flat;
             y = Math.Clamp(y, lowest, highest);
         }
         Vector3 wanted = new(targetPosition.X + behind.X, y, targetPosition.Z + behind.Z);
-        Vector3 position = PullIn(chest, wanted, dt);
+        Vector3 position = PullIn(chest, wanted, new Vector3(wanted.X, MathF.Max(y, highest), wanted.Z), dt);
 
         _bumpAge += dt;
         Vector3 bump = Vector3.UnitY * BumpOffset(_bumpAmplitude, _bumpAge);
@@ -159,19 +167,23 @@ public sealed class ChaseCamera : Component
 
     /// <summary>
     /// The camera on the line from the chest to where it wants to be, short of anything solid on
-    /// the way; the reach shortens at once and grows back smoothly.
+    /// the way; the reach shortens at once and grows back smoothly. When something is in the way
+    /// (a ramp's wall behind a rider high in a vert air), the camera first tries looking down on him
+    /// from as high as its tilt allows, <paramref name="over"/>, and takes whichever stays farther.
     /// </summary>
-    private Vector3 PullIn(Vector3 chest, Vector3 wanted, float dt)
+    private Vector3 PullIn(Vector3 chest, Vector3 wanted, Vector3 over, float dt)
     {
-        Vector3 out_ = wanted - chest;
-        float length = out_.Length();
+        float free = Clearance(chest, wanted, out Vector3 direction, out float length);
+        float raise = 0f;
+        if (free < length && over.Y > wanted.Y + 0.05f && Clearance(chest, over, out _, out _) > free + 0.2f)
+            raise = 1f;
+        // The camera climbs (and comes down again) over a quarter of a second, not in one frame.
+        _raise += (raise - _raise) * (1f - MathF.Exp(-dt / RaiseTimeConstant));
+        if (_raise > 0.01f)
+            free = Clearance(chest, Vector3.Lerp(wanted, over, _raise), out direction, out length);
+        PulledIn = free < length;
         if (length < 1e-4f)
             return wanted;
-        Vector3 direction = out_ / length;
-        float free = length;
-        PulledIn = Engine.Physics.SphereCast(chest, Radius, direction, out RaycastHit hit, length, BlockingMask);
-        if (PulledIn)
-            free = MathF.Max(hit.Distance, MinDistance);
         if (free < _reach)
             _reach = free;
         else
@@ -180,5 +192,18 @@ public sealed class ChaseCamera : Component
         _reach = MathF.Min(_reach, free);
         Reach = _reach;
         return chest + direction * _reach;
+    }
+
+    /// <summary>How far the sphere gets from the chest towards <paramref name="to"/> (its whole length when nothing is in the way).</summary>
+    private float Clearance(Vector3 chest, Vector3 to, out Vector3 direction, out float length)
+    {
+        Vector3 way = to - chest;
+        length = way.Length();
+        direction = length < 1e-4f ? Vector3.UnitY : way / length;
+        if (length < 1e-4f)
+            return 0f;
+        return Engine.Physics.SphereCast(chest, Radius, direction, out RaycastHit hit, length, BlockingMask)
+            ? MathF.Max(hit.Distance, MinDistance)
+            : length;
     }
 }
