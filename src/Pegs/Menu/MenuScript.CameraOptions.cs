@@ -25,6 +25,9 @@ public sealed partial class MenuScript
     public SceneObject? Hands;
     public Transform? CircleTrans, BackgroundTrans;
 
+    /// <summary>The lane the first-person preview looks out on (the scene's), shown while first person is previewed.</summary>
+    public Transform? CameraPreviewLane;
+
     /// <summary>Set while the demo turn runs.</summary>
     public bool ShowingMovement { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed partial class MenuScript
             }
             SetBodyShadowOnly(true);
             Hands?.SetActive(true);
+            CameraPreviewLane?.SceneObject.SetActive(true);
         }
         else
         {
@@ -81,6 +85,7 @@ public sealed partial class MenuScript
             ApplyThirdPerson();
             SetBodyShadowOnly(false);
             Hands?.SetActive(false);
+            CameraPreviewLane?.SceneObject.SetActive(false);
         }
         PreviewLens(true);
     }
@@ -134,6 +139,7 @@ public sealed partial class MenuScript
         }
         SetBodyShadowOnly(false);
         Hands?.SetActive(false);
+        CameraPreviewLane?.SceneObject.SetActive(false);
     }
 
     public void SetCameraTo(int i)

@@ -133,10 +133,17 @@ public class CameraOptionsTests
             Assert.Equal(stays ? ShadowMode.On : ShadowMode.ShadowsOnly, piece!.Shadows);
         }
         Assert.True(menu.Hands!.ActiveSelf);
+        // The view from the head looks out on ground of its own, not on the menu's dark floor.
+        Assert.True(menu.CameraPreviewLane!.SceneObject.ActiveInHierarchy);
+        Assert.False(menu.GetComponent<ChaseCamera>()!.Enabled);
 
+        fixture.Tap(0.1175f, 0.21f); // "3rd Person"
+        Assert.False(menu.CameraPreviewLane.SceneObject.ActiveInHierarchy);
+        fixture.Tap(0.2325f, 0.21f);
         fixture.Press(Key.Escape);
         Assert.Equal(1, menu.ShowOptions);
         Assert.All(pieces, p => Assert.Equal(ShadowMode.On, p.Piece!.Shadows));
         Assert.False(menu.Hands.ActiveSelf);
+        Assert.False(menu.CameraPreviewLane.SceneObject.ActiveInHierarchy);
     }
 }
