@@ -95,7 +95,7 @@ public static class MenuSceneBuilder
         menu.BackPosition = backStand;
         menu.GUIChangePosition = layoutStand;
         menu.Hands = model.Transform.Find("Hands")?.SceneObject;
-        menu.CameraPreviewLane = CameraPreviewLane.Build(engine, menuStand.Position);
+        menu.CameraPreviewLane = PreviewGroundBuilder.Build(engine, menuStand.Position);
         menu.MapNames = Parks.ParkCatalog.MapNames;
         menu.MapTextures = Enumerable.Range(0, MenuParkPreviews.Count).Select(MenuParkPreviews.Get).ToArray();
         menu.TrickNames = TrickTable.StateForTrick.Select(s => TrickTable.Entries[s].DisplayName).ToArray();

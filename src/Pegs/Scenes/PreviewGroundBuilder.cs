@@ -10,7 +10,7 @@ namespace Pegs;
 /// Built switched off and left out of the static batch; the camera options show it while the
 /// first-person camera is previewed.
 /// </summary>
-public static class CameraPreviewLane
+public static class PreviewGroundBuilder
 {
     public const string Name = "CameraPreviewLane";
 
