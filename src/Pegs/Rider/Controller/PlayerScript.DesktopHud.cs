@@ -76,7 +76,7 @@ public sealed partial class PlayerScript
     private ViewportRect DesktopWheelViewport()
     {
         float aspect = _ScreenWidth / _ScreenHeight;
-        return new ViewportRect(DesktopWheelMargin, DesktopWheelMargin * aspect + 0.06f, DesktopWheelSize, DesktopWheelSize * aspect);
+        return new ViewportRect(DesktopWheelMargin, DesktopWheelMargin * aspect + 0.075f, DesktopWheelSize, DesktopWheelSize * aspect);
     }
 
     /// <summary>The keys at the wheel's icons and the page line under it, while the wheel shows.</summary>
@@ -105,6 +105,6 @@ public sealed partial class PlayerScript
         _pageStyle.Normal.TextColor = Color.White;
         string[] hints = _padHints ? PadPageHints : ToChangeTrickPage == 1 ? ShiftPageHints : KeyboardPageHints;
         int page = Math.Clamp(ActiveTrickPage, 1, 3);
-        gui.Label(new Rect(view.X * w + 0.01f * w, h - view.Y * h + 0.004f * h, view.Width * w, 0.04f * h), hints[page - 1], _pageStyle);
+        gui.Label(new Rect(view.X * w + 0.01f * w, h - view.Y * h + 0.03f * h, view.Width * w, 0.04f * h), hints[page - 1], _pageStyle);
     }
 }
