@@ -6,7 +6,9 @@ namespace Pegs.Parks;
 /// <summary>
 /// Scene 8, the final park: a big concrete plaza that puts everything together. A bowl, a vert
 /// wall, a stair set with hand rails down from a terrace, a spine, big kickers, ledges and rails,
-/// and wall rides along the back.
+/// and wall rides along the back. The pieces stand in lines: the start's lane runs over a jump box
+/// to the vert wall, the west jump box lands towards the bowl, and the south fence's ledge runs on
+/// into a rail.
 /// </summary>
 public static class Megapark
 {
@@ -42,10 +44,12 @@ public static class Megapark
         kit.Wall(new Vector3(20f, 0f, 36f), 0f, 12f, 3.6f, 0.4f, m.Brick);
         kit.Kicker(new Vector3(18f, 0f, 28f), 150f, 2.5f, 0.8f, 2.2f, m.Orange);
 
-        // The middle: a spine, a funbox with a rail, kickers, ledges and rails.
+        // The start's lane, north: a jump box whose landing runs out into a 28 m straight at the vert wall.
+        kit.JumpBox(new Vector3(6f, 0f, -5f), 180f, 3f, 0.9f, 2.5f, 4.5f, 2.4f, m.Orange);
+        // The middle: a spine, a funbox with a rail, a big jump box landing towards the bowl, ledges and rails.
         kit.Spine(new Vector3(-4f, 0f, 8f), 90f, 10f, 2f, 2.8f, m.Red);
-        kit.Funbox(new Vector3(10f, 0f, -4f), 0f, 5f, 5f, 1f, 3f, rail: true, m.ConcreteDark);
-        kit.Kicker(new Vector3(-16f, 0f, -14f), 180f, 3f, 1.1f, 2.6f, m.Orange);
+        kit.Funbox(new Vector3(15f, 0f, -4f), 0f, 5f, 5f, 1f, 3f, rail: true, m.ConcreteDark);
+        kit.JumpBox(new Vector3(-16f, 0f, -14f), 180f, 3f, 1.1f, 2.5f, 4.5f, 2.6f, m.Orange);
         kit.Ledge(new Vector3(-30f, 0f, -18f), 0f, 10f, 0.5f, 0.7f, m.White);
         kit.FlatRail(new Vector3(-6f, 0f, -22f), 90f, 10f, 0.4f, m.Yellow);
         kit.FlatRail(new Vector3(12f, 0f, -24f), 90f, 8f, 0.55f, m.Red);
@@ -53,12 +57,13 @@ public static class Megapark
 
         // The west line, north into the bowl: a long ledge, then a jump box with a rail.
         kit.Funbox(new Vector3(-30f, 0f, -3f), 0f, 4f, 4f, 1.1f, 3.2f, rail: true, m.Blue);
-        // The south line along the fence: a long granite ledge.
+        // The south line along the fence: a long granite ledge, then a flat rail in line with it.
         kit.Ledge(new Vector3(-20f, 0f, -34.5f), 90f, 16f, 0.45f, 0.7f, m.White);
+        kit.FlatRail(new Vector3(-4f, 0f, -34.5f), 90f, 8f, 0.4f, m.Yellow);
         // The east line: off the terrace down a third stair set to a quarter pipe in the corner.
         kit.Stairs(new Vector3(36f, terrace, -18f), 180f, 6f, 6, handRails: true);
         kit.QuarterPipe(new Vector3(35f, 0f, -34f), 0f, 10f, 1.9f, 2.6f, 1.5f, true, m.Red);
-        kit.Ledge(new Vector3(20f, 0f, -14f), 90f, 8f, 0.4f, 0.6f, m.ConcreteDark);
+        kit.Ledge(new Vector3(22f, 0f, -12f), 0f, 8f, 0.4f, 0.6f, m.ConcreteDark);
         // A four-way box between the spine and the terrace.
         kit.Pyramid(new Vector3(12f, 0f, 16f), 0f, 3f, 1f, 2.6f, m.Orange);
         Dressing(kit, terrace);

@@ -78,7 +78,8 @@ public sealed partial class ParkKit
             SceneObject panel = Create("ElevatorPanel", Vector3.Zero, Quaternion.Identity, PhysicsLayers.Default, shaft.Transform);
             panel.Transform.SetLocalPositionAndRotation(new Vector3(side * (size / 2f + 0.1f), 0f, 0f), Quaternion.Identity);
             var panelSize = new Vector3(0.12f, h, size);
-            Draw(panel, new MeshBuilder().AddBoxAt(new Vector3(0f, h / 2f, 0f), panelSize).ToMesh("ElevatorPanel"), Materials.Metal);
+            // Painted steel: the brushed texture's grain streaks down a shaft this tall.
+            Draw(panel, new MeshBuilder().AddBoxAt(new Vector3(0f, h / 2f, 0f), panelSize).ToMesh("ElevatorPanel"), Materials.Steel);
             Box(panel, panelSize, new Vector3(0f, h / 2f, 0f));
         }
 
