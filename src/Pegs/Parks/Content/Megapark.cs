@@ -44,8 +44,8 @@ public static class Megapark
         kit.Wall(new Vector3(20f, 0f, 36f), 0f, 12f, 3.6f, 0.4f, m.Brick);
         kit.Kicker(new Vector3(18f, 0f, 28f), 150f, 2.5f, 0.8f, 2.2f, m.Orange);
 
-        // The start's lane, north: a jump box whose landing runs out into a 28 m straight at the vert wall.
-        kit.JumpBox(new Vector3(6f, 0f, -5f), 180f, 3f, 0.9f, 2.5f, 4.5f, 2.4f, m.Orange);
+        // The start's lane, north: a jump box whose landing runs out into a 30 m straight at the vert wall.
+        kit.JumpBox(new Vector3(6f, 0f, -6.5f), 180f, 3f, 0.9f, 2.5f, 4.5f, 2.4f, m.Orange);
         // The middle: a spine, a funbox with a rail, a big jump box landing towards the bowl, ledges and rails.
         kit.Spine(new Vector3(-4f, 0f, 8f), 90f, 10f, 2f, 2.8f, m.Red);
         kit.Funbox(new Vector3(15f, 0f, -4f), 0f, 5f, 5f, 1f, 3f, rail: true, m.ConcreteDark);

@@ -62,13 +62,13 @@ public sealed partial class ParkKit
     /// landing slope of <paramref name="landing"/> metres down to the ground beyond it. Slow jumps land
     /// on the table, fast ones on the slope; nothing lands on the flat.
     /// </summary>
-    public void JumpBox(Vector3 lip, float yaw, float width, float height, float table, float landing, float radius = 2.4f,
-        Material? material = null, Material? deck = null)
+    public SceneObject JumpBox(Vector3 lip, float yaw, float width, float height, float table, float landing, float radius = 2.4f, Material? material = null)
     {
-        Vector3 away = Yaw(yaw).Rotate(-Vector3.UnitZ);
-        Transition(lip, yaw, width, height, radius, 0.02f, material, "Kicker");
-        Platform(lip + away * (table / 2f), yaw, new Vector3(width, height, table), deck ?? Materials.ConcreteDark).Name = "JumpTable";
-        Bank(lip + away * table, yaw + 180f, width, height, landing, 0.02f, material, "Landing");
+        SceneObject box = Create("JumpBox", lip, Yaw(yaw));
+        Mesh mesh = RampMeshes.Straight(RampProfiles.JumpBox(height, radius, table, landing, CurveSegments / 2), width, "JumpBox");
+        Draw(box, mesh, material ?? RampMaterial);
+        Solid(box, mesh);
+        return box;
     }
 
     private SceneObject Transition(Vector3 top, float yaw, float width, float height, float radius, float deck, Material? material, string name)

@@ -60,7 +60,7 @@ public sealed partial class ParkKit
     }
 
     /// <summary>Tint of a building's corner piers and cornice: darker than any front, so a corner never shows as a bright sliver of sunlit wall.</summary>
-    private static readonly Color TrimTint = new(0.4f, 0.4f, 0.42f);
+    private static readonly Color TrimTint = new(0.56f, 0.56f, 0.58f);
 
     /// <summary>Metres a pier or the cornice stands out from the walls.</summary>
     private const float TrimDepth = 0.15f;
