@@ -37,7 +37,7 @@ public static class BowlGarden
         kit.Ledge(new Vector3(2f, 0f, -12f), 90f, 10f, 0.45f, 0.6f, m.White);
         kit.FlatRail(new Vector3(24f, 0f, -16f), 90f, 8f, 0.4f, m.Yellow);
         // The south walk, ridden east from the start's corner: a jump box whose landing runs out towards the ledge.
-        kit.JumpBox(new Vector3(-19f, 0f, -19f), 270f, 3f, 0.9f, 2.5f, 4f, 2.4f, m.Orange);
+        kit.JumpBox(new Vector3(-19f, 0f, -19f), 270f, 3f, 0.9f, 2f, 8f, 2.4f, m.Orange);
 
         // The north walk, ridden east: a flat rail, a long ledge, a four-way box.
         kit.FlatRail(new Vector3(-15f, 0f, 20f), 90f, 10f, 0.35f, m.Red);

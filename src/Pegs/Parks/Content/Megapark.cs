@@ -28,7 +28,7 @@ public static class Megapark
         kit.GroundWithHole(Vector3.Zero, new Vector2(88f, 76f), new Vector3(bowl.X, 0f, bowl.Z), outer, m.Paving);
         kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(44f, 38f), 220f, m.Lawn, "Park");
         kit.Boundary(Vector3.Zero, new Vector2(44f, 38f), m.ConcreteDark, 1.4f);
-        kit.SpawnPos(new Vector3(6f, 0.1f, -32f), 0f);
+        kit.SpawnPos(new Vector3(6f, 0.1f, -34f), 0f);
 
         // The terrace on the east side with two stair sets and a bank.
         const float terrace = 6 * 0.17f;
@@ -45,11 +45,11 @@ public static class Megapark
         kit.Kicker(new Vector3(18f, 0f, 28f), 150f, 2.5f, 0.8f, 2.2f, m.Orange);
 
         // The start's lane, north: a jump box whose landing runs out into a 30 m straight at the vert wall.
-        kit.JumpBox(new Vector3(6f, 0f, -6.5f), 180f, 3f, 0.9f, 2.5f, 4.5f, 2.4f, m.Orange);
+        kit.JumpBox(new Vector3(6f, 0f, -10f), 180f, 3f, 0.9f, 2f, 8f, 2.4f, m.Orange);
         // The middle: a spine, a funbox with a rail, a big jump box landing towards the bowl, ledges and rails.
         kit.Spine(new Vector3(-4f, 0f, 8f), 90f, 10f, 2f, 2.8f, m.Red);
         kit.Funbox(new Vector3(15f, 0f, -4f), 0f, 5f, 5f, 1f, 3f, rail: true, m.ConcreteDark);
-        kit.JumpBox(new Vector3(-16f, 0f, -14f), 180f, 3f, 1.1f, 2.5f, 4.5f, 2.6f, m.Orange);
+        kit.JumpBox(new Vector3(-16f, 0f, -14f), 180f, 3f, 1.1f, 2f, 8f, 2.6f, m.Orange);
         kit.Ledge(new Vector3(-30f, 0f, -18f), 0f, 10f, 0.5f, 0.7f, m.White);
         kit.FlatRail(new Vector3(-6f, 0f, -22f), 90f, 10f, 0.4f, m.Yellow);
         kit.FlatRail(new Vector3(12f, 0f, -24f), 90f, 8f, 0.55f, m.Red);

@@ -51,7 +51,7 @@ public static class Rooftops
         kit.Platform(new Vector3(-2f, Roof - 0.3f, 12f), 0f, new Vector3(4.2f, 0.3f, 2.4f), m.Wood);
 
         // The street line, east from the start: a jump box, then a ledge along the fronts and a flat rail.
-        kit.JumpBox(new Vector3(-6f, 0f, -21f), 270f, 3f, 0.8f, 2.5f, 4f, 2.2f, m.Orange);
+        kit.JumpBox(new Vector3(-6f, 0f, -21f), 270f, 3f, 0.8f, 2f, 7f, 2.2f, m.Orange);
         kit.Ledge(new Vector3(6f, 0f, -17f), 90f, 10f, 0.45f, 0.6f, m.White);
         kit.FlatRail(new Vector3(20f, 0f, -21f), 90f, 8f, 0.4f);
         // The city round the block, far enough out for the overview to see over it.
