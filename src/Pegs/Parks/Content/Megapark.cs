@@ -57,9 +57,10 @@ public static class Megapark
 
         // The west line, north into the bowl: a long ledge, then a jump box with a rail.
         kit.Funbox(new Vector3(-30f, 0f, -3f), 0f, 4f, 4f, 1.1f, 3.2f, rail: true, m.Blue);
-        // The south line along the fence: a long granite ledge, then a flat rail in line with it.
+        // The south line along the fence: a long granite ledge, then a flat rail a step to its side (off the
+        // rail westwards a rider runs on beside the ledge, not into its end).
         kit.Ledge(new Vector3(-20f, 0f, -34.5f), 90f, 16f, 0.45f, 0.7f, m.White);
-        kit.FlatRail(new Vector3(-4f, 0f, -34.5f), 90f, 8f, 0.4f, m.Yellow);
+        kit.FlatRail(new Vector3(-4f, 0f, -33.3f), 90f, 8f, 0.4f, m.Yellow);
         // The east line: off the terrace down a third stair set to a quarter pipe in the corner.
         kit.Stairs(new Vector3(36f, terrace, -18f), 180f, 6f, 6, handRails: true);
         kit.QuarterPipe(new Vector3(35f, 0f, -34f), 0f, 10f, 1.9f, 2.6f, 1.5f, true, m.Red);
