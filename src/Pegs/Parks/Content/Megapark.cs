@@ -94,8 +94,10 @@ public static class Megapark
         // Yellow paint along the terrace's edge, where it drops.
         kit.Line(new Vector3(28.15f, terrace, -17.8f), new Vector3(28.15f, terrace, -9f), 0.15f, m.LineYellow);
         kit.Line(new Vector3(28.15f, terrace, 17f), new Vector3(28.15f, terrace, 25.8f), 0.15f, m.LineYellow);
-        // A dashed line down the middle, from the start towards the vert wall.
-        for (float z = -28f; z < -16f; z += 3f)
+        // A dashed line down the middle, from the start to the jump box and on from its landing to the vert wall.
+        for (float z = -28f; z < -14f; z += 3f)
+            kit.Line(new Vector3(6f, 0f, z), new Vector3(6f, 0f, z + 1.5f), 0.12f);
+        for (float z = 2f; z < 28f; z += 3f)
             kit.Line(new Vector3(6f, 0f, z), new Vector3(6f, 0f, z + 1.5f), 0.12f);
         foreach (float z in (ReadOnlySpan<float>)[-28f, -12f, 4f])
             kit.Bench(new Vector3(-43.2f, 0f, z), 90f);
