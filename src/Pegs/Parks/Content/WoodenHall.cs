@@ -132,6 +132,11 @@ public static class WoodenHall
         kit.Draw(kit.Create("RoofGlass", Vector3.Zero, Quaternion.Identity, parent: roof.Transform), glass.ToMesh("RoofGlass"), m.Glass);
         kit.Draw(kit.Create("Gables", Vector3.Zero, Quaternion.Identity, parent: roof.Transform), gables.ToMesh("Gables"), m.Brick);
         ParkKit.MakeScenery(roof);
+        foreach (Transform cover in roof.Transform.Children)
+        {
+            if (cover.Name != "Gables")
+                cover.SceneObject.Tag = ParkPreview.CutAwayTag;
+        }
     }
 
     /// <summary>The roof's height above the floor at a distance from the middle of the span.</summary>
