@@ -283,6 +283,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         json.WriteString("mapName", (uint)ShownMap < (uint)MapNames.Length ? MapNames[ShownMap] : "");
         json.WriteNumber("gameMode", CurrentGameMode);
         json.WriteBoolean("loading", ShowLoad);
+        json.WriteNumber("upgradeMenu", InUpgradeMenu ? UpgradeMenu : -1);
+        json.WriteNumber("showBuy", ShowBuy);
         json.WriteEndObject();
     }
 }
