@@ -100,7 +100,7 @@ public static class WoodenHall
         var glass = new MeshBuilder();
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            // Down the slope in four strips: roof, lights, roof, lights... the lights a third of the way up.
+            // Down each slope in three strips: roof from the eaves, a band of lights a third of the way up, roof to the ridge.
             float[] marks = [-Overhang, HalfSpan * 0.3f, HalfSpan * 0.45f, HalfSpan];
             for (int s = 0; s + 1 < marks.Length; s++)
             {
