@@ -98,7 +98,7 @@ public sealed partial class ParkKit
     }
 
     /// <summary>Metres each row of seating rises, and its depth.</summary>
-    public const float RowRise = 0.6f, RowDepth = 0.9f;
+    public const float RowRise = 0.5f, RowDepth = 0.8f;
 
     /// <summary>
     /// Stepped seating rising away from the heading, full of onlookers: each row's riser carries a
@@ -108,16 +108,25 @@ public sealed partial class ParkKit
     public void Bleachers(Vector3 frontCentre, float yaw, float width, int rows = 5, Material? material = null)
     {
         SceneObject stand = Create("Bleachers", frontCentre, Yaw(yaw));
+        // Only the faces the crowd does not cover: the first riser, the treads, the ends and the back
+        // wall's top and back. Risers drawn under the crowd would be shaded twice over for nothing.
         var b = new MeshBuilder();
+        float hw = width / 2f, depth = rows * RowDepth + 0.3f, wall = (rows + 1.15f) * RowRise;
+        b.AddQuad(new Vector3(-hw, 0f, 0f), new Vector3(hw, 0f, 0f), new Vector3(hw, RowRise, 0f), new Vector3(-hw, RowRise, 0f), Matrix4x4.Identity, Vector3.UnitZ);
         for (int i = 0; i < rows; i++)
-            b.AddBoxAt(new Vector3(0f, (i + 1) * RowRise / 2f, -RowDepth / 2f - i * RowDepth), new Vector3(width, (i + 1) * RowRise, RowDepth));
-        b.AddBoxAt(new Vector3(0f, (rows + 2.5f) * RowRise / 2f, -rows * RowDepth - 0.15f), new Vector3(width, (rows + 2.5f) * RowRise, 0.3f));
+        {
+            float y = (i + 1) * RowRise, z0 = -i * RowDepth, z1 = z0 - RowDepth;
+            b.AddQuad(new Vector3(-hw, y, z0), new Vector3(hw, y, z0), new Vector3(hw, y, z1), new Vector3(-hw, y, z1), Matrix4x4.Identity, Vector3.UnitY);
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                b.AddQuad(new Vector3(side * hw, 0f, z0), new Vector3(side * hw, 0f, z1), new Vector3(side * hw, y, z1), new Vector3(side * hw, y, z0), Matrix4x4.Identity, Vector3.UnitX * side);
+        }
+        // The back wall behind the top row, a little higher than its onlookers' heads.
+        b.AddBoxAt(new Vector3(0f, wall / 2f, -depth + 0.15f), new Vector3(width, wall, 0.3f));
         Draw(stand, b.ToMesh("Bleachers"), material ?? Materials.Blue);
         Box(stand, new Vector3(width, rows * RowRise, rows * RowDepth), new Vector3(0f, rows * RowRise / 2f, -rows * RowDepth / 2f));
 
-        // The crowd: one quad a row, just in front of the riser, its strip of the texture chosen by the row.
+        // The crowd: one quad a row where its riser would be, its strip of the texture chosen by the row.
         var crowd = new MeshBuilder();
-        float hw = width / 2f;
         // People sit on each tread with their backs to the next riser up (the top row's to the back wall).
         for (int i = 1; i <= rows; i++)
         {

@@ -33,8 +33,12 @@ public sealed class ParkMaterials
     /// <summary>A floodlight's lamps, switched on: unlit and near white.</summary>
     public Material LampGlow { get; } = Unlit(new Material("Lamp Glow", Color.FromBytes(0xFF, 0xFB, 0xEA)));
 
-    /// <summary>Seated onlookers, painted in strips a row of seating high (see <see cref="ParkTextures.Crowd"/>).</summary>
-    public Material Crowd { get; } = Textured("Crowd", Color.White, ParkTextures.Crowd, 1f / ParkTextures.CrowdTileMetres);
+    /// <summary>
+    /// Seated onlookers, painted in strips a row of seating high (see <see cref="ParkTextures.Crowd"/>).
+    /// Unlit and a little dimmed: a painted crowd has no shape for the light to model, and wide strips of
+    /// it would cost the shadow lookups of a lit surface in every pixel.
+    /// </summary>
+    public Material Crowd { get; } = Unlit(Textured("Crowd", new Color(0.8f, 0.8f, 0.82f), ParkTextures.Crowd, 1f / ParkTextures.CrowdTileMetres));
     public Material Glass { get; } = Painted("Glass", Color.FromBytes(0x6E, 0x8F, 0xA8));
     public Material Steel { get; } = Painted("Steel", Color.FromBytes(0x8A, 0x90, 0x98));
 
