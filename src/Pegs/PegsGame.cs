@@ -15,11 +15,13 @@ public static class PegsGame
             Sound.MenuMusicScript.Build(e);
         });
         Parks.ParkCatalog.Register(engine, launch);
+        Editor.ParkPieces.Of(engine);
         GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(SceneNumbers.RiderViewer, "RiderViewer", Rider.RiderViewerScene.Build);
         Rider.RiderTemplates.Install(engine);
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
+        Tutorial.TutorialCourse.Install(engine);
         Play.HouseAdTips.Install(engine);
         Sound.SoundContent.Install(engine);
         engine.Launch = launch;

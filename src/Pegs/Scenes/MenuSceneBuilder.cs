@@ -22,6 +22,7 @@ public static class MenuSceneBuilder
         // The save manager wakes first so that everything after it finds the riders' records.
         engine.CreateObject("SaveManager").AddComponent<SaveScript>();
         Play.AdsScript.Create(engine);
+        engine.CreateObject(DailyRewardScript.ObjectName).AddComponent<DailyRewardScript>();
         engine.CreateObject("GUI").AddComponent<GUIScript>();
         // The challenges' definitions, for the way back from a park and the challenge list.
         engine.CreateObject("Challenges").AddComponent<Play.ChallengesScript>();
@@ -94,8 +95,22 @@ public static class MenuSceneBuilder
         menu.MapNames = Parks.ParkCatalog.MapNames;
         menu.MapTextures = Enumerable.Range(0, MenuParkPreviews.Count).Select(MenuParkPreviews.Get).ToArray();
         menu.TrickNames = TrickTable.StateForTrick.Select(s => TrickTable.Entries[s].DisplayName).ToArray();
+        AddParkEditor(engine, camera, background);
         _ = circle;
         _ = background;
+    }
+
+    /// <summary>The park editor beside the menu, off until the main menu opens it; it edits round the park centre, looking down at 45°.</summary>
+    private static void AddParkEditor(Engine engine, SceneObject camera, SceneObject background)
+    {
+        SceneObject pose = engine.CreateObject("ShowParkTrans");
+        pose.Transform.SetPositionAndRotation(Editor.EditorPlacement.ParkCentre + new Vector3(0f, 16f, -16f), Quat.Euler(45f, 0f, 0f));
+        Editor.CreateCostumMapScript editor = camera.AddComponent<Editor.CreateCostumMapScript>();
+        editor.Enabled = false;
+        editor.UsePieces(Editor.ParkPieces.Of(engine));
+        editor.ShowParkTrans = pose.Transform;
+        editor.BackGround = background;
+        editor.AllColors = Customization.LookCatalogue.AllColors;
     }
 
     /// <summary>A square print on the chest, just proud of the shirts that carry a logo; hidden until one is worn.</summary>
