@@ -32,7 +32,8 @@ public sealed partial class PlayerScript
     /// </summary>
     private void FeelTheSlopeToTheTakeOff()
     {
-        if (Sliding != null || Time.Time - JumpTime <= 0.2f)
+        // Not a jump (it leaves where it was let go) nor the start of a transition's glide.
+        if (Sliding != null || Trannying != null || Time.Time - JumpTime <= 0.2f)
             return;
         float seconds = 0.5f * (Time.DeltaTime - PerFrame.TunedFrame);
         if (MathF.Abs(seconds) > 1e-6f && Speed > 0f)
