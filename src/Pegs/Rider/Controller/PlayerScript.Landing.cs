@@ -36,7 +36,8 @@ public sealed partial class PlayerScript
             yield return null;
             waited += Time.DeltaTime;
         }
-        float late = waited - due;
+        // Rounding aside, a 60 Hz frame runs it when due.
+        float late = MathF.Abs(waited - due) < 1e-5f ? 0f : waited - due;
         if (Grounded || _rigidbody == null || LandAngleObj == null)
             yield break;
         Vector3 forward = _transform.Forward;
