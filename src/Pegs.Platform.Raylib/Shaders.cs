@@ -69,8 +69,11 @@ internal static class Shaders
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        // Percentage-closer filtering: each tap is a hardware-filtered 2x2 depth comparison, and the
-        // taps form a square grid; more taps, a wider and softer edge.
+        // Percentage-closer filtering with smooth weights: nine hardware-filtered 2x2 comparisons spaced
+        // `texel` apart, weighted 1-2-1 along each axis, so an edge fades over about four texels and its
+        // stair steps blur away. The four corner taps alone touch every texel the nine do, so where they
+        // agree (most of the picture is wholly lit or wholly shadowed) their answer is exact and the
+        // other five are skipped.
         float lightFrom(sampler2DShadow map, mat4 lightVP, float texel, float normalOffset)
         {
             vec4 clip = lightVP * vec4(fragPos + fragNormal * normalOffset, 1.0);
@@ -78,17 +81,21 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float reference = p.z - 0.0015;
-            // One filtered tap first: where it is wholly lit or wholly shadowed (most of the picture) the
-            // neighbourhood is too, and the wider grid only matters near an edge.
+            if (shadowTaps <= 1)
+                return texture(map, vec3(p.xy, reference));
+            float d = texel;
+            float corners = texture(map, vec3(p.xy + vec2(-d, -d), reference))
+                + texture(map, vec3(p.xy + vec2(d, -d), reference))
+                + texture(map, vec3(p.xy + vec2(-d, d), reference))
+                + texture(map, vec3(p.xy + vec2(d, d), reference));
+            if (corners <= 0.0 || corners >= 4.0)
+                return corners * 0.25;
+            float sides = texture(map, vec3(p.xy + vec2(-d, 0.0), reference))
+                + texture(map, vec3(p.xy + vec2(d, 0.0), reference))
+                + texture(map, vec3(p.xy + vec2(0.0, -d), reference))
+                + texture(map, vec3(p.xy + vec2(0.0, d), reference));
             float centre = texture(map, vec3(p.xy, reference));
-            if (shadowTaps <= 1 || centre <= 0.0 || centre >= 1.0)
-                return centre;
-            float lit = 0.0;
-            float start = -0.5 * float(shadowTaps - 1);
-            for (int x = 0; x < shadowTaps; x++)
-                for (int y = 0; y < shadowTaps; y++)
-                    lit += texture(map, vec3(p.xy + (vec2(x, y) + start) * texel * 1.5, reference));
-            return lit / float(shadowTaps * shadowTaps);
+            return (corners + 2.0 * sides + 4.0 * centre) / 16.0;
         }
 
         void main()
