@@ -47,10 +47,10 @@ public static partial class RiderPoses
     public static RiderPose XUp()
     {
         PoseBuilder p = Air(0.2f).Steer(180f);
-        p.Bike(new Vector3(-16f, 0f, 0f), RiderBones.RearAxle);
-        p.Hips(new Vector3(0f, 0.98f, -0.3f), new Vector3(18f, 0f, 0f));
-        p.Back(4f, 4f, -20f);
-        p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.3f, -0.1f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.3f, -0.1f));
+        p.Bike(new Vector3(-8f, 0f, 0f), RiderBones.RearAxle);
+        p.Hips(new Vector3(0f, 1.08f, -0.46f), new Vector3(54f, 0f, 0f));
+        p.Back(12f, 14f, -58f);
+        p.ReachBars().ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.3f, -0.1f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.3f, -0.1f));
         return p.FeetOnPedals().Build();
     }
 
@@ -85,7 +85,7 @@ public static partial class RiderPoses
     {
         PoseBuilder p = Air(0.45f);
         p.Bike(new Vector3(-6f, 0f, 0f), RiderBones.RearAxle);
-        p.Hips(new Vector3(0f, 0.95f, -0.28f), new Vector3(26f, 0f, 0f));
+        p.Hips(new Vector3(0f, 0.98f, -0.4f), new Vector3(26f, 0f, 0f));
         p.Back(-4f, -8f, -24f);
         p.ArmTo("L", new Vector3(-0.82f, 1.12f, -0.55f), new Vector3(-0.2f, -1f, 0.2f))
             .ArmTo("R", new Vector3(0.82f, 1.12f, -0.55f), new Vector3(0.2f, -1f, 0.2f));
@@ -145,7 +145,7 @@ public static partial class RiderPoses
     {
         PoseBuilder p = Air(0.35f);
         p.Bike(new Vector3(0f, 0f, 10f), new Vector3(0f, 0.95f, 0.3f));
-        p.Hips(new Vector3(0.06f, 1.0f, -0.3f), new Vector3(34f, 0f, 12f));
+        p.Hips(new Vector3(0.06f, 1.0f, -0.36f), new Vector3(34f, 0f, 12f));
         p.Back(8f, 8f, -44f, twist: -14f, lean: 10f);
         p.HandsOnBars().FeetOnPedals();
         p.LegTo("L", new Vector3(0.86f, 0.74f, 0.12f), new Vector3(0f, 1f, 0.4f));
