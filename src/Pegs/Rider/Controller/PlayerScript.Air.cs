@@ -140,23 +140,46 @@ public sealed partial class PlayerScript
 
     /// <summary>
     /// Levels the body out in the air (its forward flattened), while the landing pivot keeps the world
-    /// orientation the landing prediction gave it: the figure does not move, the physics body does.
+    /// orientation the landing prediction gave it: the figure does not move, the physics body does. The
+    /// body levels only while it is more than 2° off the pivot. That gate was tuned checked once a 60 Hz
+    /// frame, so it is checked every sixtieth of a second of air, whatever the frame rate, and the
+    /// levelling runs smoothly through the frames in between.
     /// </summary>
     private void RetOp()
     {
         if (LandAngleObj == null)
             return;
-        if (VectorMath.Angle(_transform.Up, LandAngleObj.Up) <= 2f)
-            return;
+        float left = Time.DeltaTime;
+        while (left > 1e-6f)
+        {
+            if (_levelGateLeft <= 1e-6f)
+            {
+                _levelling = VectorMath.Angle(_transform.Up, LandAngleObj.Up) > 2f;
+                _levelGateLeft += PerFrame.TunedFrame;
+            }
+            float step = MathF.Min(left, _levelGateLeft);
+            if (_levelling)
+                LevelBody(step);
+            _levelGateLeft -= step;
+            left -= step;
+        }
+    }
+
+    private void LevelBody(float seconds)
+    {
         Vector3 forward = _transform.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
         if (flat.LengthSquared() < 1e-8f)
             return;
-        Quaternion pivot = LandAngleObj.Rotation;
+        Quaternion pivot = LandAngleObj!.Rotation;
         Quaternion level = Quat.LookRotation(flat, Vector3.UnitY);
-        _transform.Rotation = Quat.Slerp(_transform.Rotation, level, PerFrame.Blend(RetOpILuftFart * PerFrame.TunedFrame, Time.DeltaTime));
+        _transform.Rotation = Quat.Slerp(_transform.Rotation, level, PerFrame.Blend(RetOpILuftFart * PerFrame.TunedFrame, seconds));
         LandAngleObj.Rotation = pivot;
     }
+
+    // The air levelling's gate: whether the body is levelling, and the time left until it is checked again.
+    private bool _levelling;
+    private float _levelGateLeft;
 
     /// <summary>
     /// Turns the rider about. On the ground the bike reverses under a figure that keeps its world facing
@@ -215,6 +238,7 @@ public sealed partial class PlayerScript
                 return false;
             if (VertPoint == Vector3.Zero)
                 CalcLanding();
+            _levelGateLeft = 0f;
             JumpCharge = 1f;
             BalanceMeter?.SceneObject.SetActive(false);
             Anim?.SetBool("Fly", true);

@@ -130,10 +130,11 @@ public sealed partial class PlayerScript
             yield break;
         }
         Quaternion from = pivot.Rotation;
-        float t = 0f;
+        // The turn was tuned with its first 60 Hz frame still at the start: it lags a sixtieth of a second.
+        float elapsed = 0f;
         while (true)
         {
-            if (!IsCalcLandingRunning || t >= 1f)
+            if (!IsCalcLandingRunning)
             {
                 IsCalcLandingRunning = false;
                 yield break;
@@ -146,9 +147,15 @@ public sealed partial class PlayerScript
             }
             while (Stop)
                 yield return null;
+            elapsed += Time.DeltaTime;
+            float t = MathF.Max(0f, elapsed - PerFrame.TunedFrame) / inTime;
+            if (t >= 1f)
+            {
+                IsCalcLandingRunning = false;
+                yield break;
+            }
             pivot.Rotation = Quat.Slerp(from, toAngle, t);
             yield return null;
-            t += Time.DeltaTime / inTime;
         }
     }
 

@@ -146,20 +146,16 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
 
     /// <summary>
     /// Rides whose mean is still further than 3 % from the 60 Hz mean, with what they measure now (so a
-    /// change for the worse still fails). At 30 Hz the 20° kicker's flight is 3.1 % longer. The 360 spin
-    /// lands with the speed (100 − c) % of its landing's yaw error c, on a spin some 25° short of a full
-    /// turn: a degree of landing yaw is 1.3 % of speed, and at 30 Hz it lands 5° further round (+10.7 %
-    /// speed), at 144 Hz 6° less far (−7.1 %). The held flip at 144 Hz turns 3.1 % less far than the mean
-    /// at 60 Hz, where one of the eight starts lands rather than bails (the physics solves its contacts
-    /// in an order of stable ids, and that start's landing is a close call).
+    /// change for the worse still fails). The 360 spin lands with the speed (100 − c) % of its landing's
+    /// yaw error c, on a spin some 25° short of a full turn: a degree of landing yaw is 1.3 % of speed, and
+    /// a landing is found at the end of a frame, 10° of spin at 30 Hz. At 144 Hz the flight is 1.3 %
+    /// shorter (the take-off is found sooner after the lip), the spin lands 4° less far round and the
+    /// speed is 4.5 % lower; at 30 Hz the speed is 3.1 % higher and the apex 3.4 % lower.
     /// </summary>
     private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
     {
-        [("20° kicker, mesh", 30)] = 0.04f,
-        [("20° kicker, box", 30)] = 0.04f,
-        [("360 spin", 30)] = 0.12f,
-        [("360 spin", 144)] = 0.075f,
-        [("held flip", 144)] = 0.035f,
+        [("360 spin", 30)] = 0.035f,
+        [("360 spin", 144)] = 0.05f,
     };
 
     private static readonly ConcurrentDictionary<(string Ride, int Hz), Lazy<RideResult>> Means = new();
