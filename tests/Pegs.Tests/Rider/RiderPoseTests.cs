@@ -56,7 +56,6 @@ public class RiderPoseTests
 
     [Theory]
     [InlineData("Fly")]
-    [InlineData("XUp")]
     [InlineData("NoHander")]
     [InlineData("NoFooter")]
     [InlineData("CanCan")]

@@ -47,10 +47,10 @@ public static partial class RiderPoses
     public static RiderPose XUp()
     {
         PoseBuilder p = Air(0.2f).Steer(180f);
-        p.Bike(new Vector3(-8f, 0f, 0f), RiderBones.RearAxle);
-        p.Hips(new Vector3(0f, 1.08f, -0.46f), new Vector3(54f, 0f, 0f));
-        p.Back(12f, 14f, -58f);
-        p.ReachBars().ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.3f, -0.1f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.3f, -0.1f));
+        p.Bike(new Vector3(-24f, 0f, 0f), RiderBones.RearAxle);
+        p.Hips(new Vector3(0f, 1.14f, -0.3f), new Vector3(22f, 0f, 0f));
+        p.Back(6f, 8f, -30f);
+        p.ReachBars().ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.9f, -0.3f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.9f, -0.3f));
         return p.FeetOnPedals().Build();
     }
 
