@@ -166,16 +166,18 @@ public static partial class RiderPoses
             p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, 0f)).ArmTo("R", new Vector3(0.02f, 0.8f, -0.22f), new Vector3(1f, 0f, 0f));
         else
             p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.3f, 0f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.3f, 0f));
-        return StraightBack(p).Build();
+        return StraightBack(p, seatGrab ? 0f : -0.26f).Build();
     }
 
     /// <summary>Both legs stretched along the hips' line, knees to the ground, toes pointed back.</summary>
-    private static PoseBuilder StraightBack(PoseBuilder p)
+    private static PoseBuilder StraightBack(PoseBuilder p, float swing)
     {
         foreach (string side in new[] { "L", "R" })
         {
             Vector3 hip = p.Joint($"ORG-thigh.{side}");
-            Vector3 along = p.Direction(RiderBones.Hips, -Vector3.UnitY);
+            // Straight back along the hips' line, swung a little to one side (-x his left) so that from
+            // behind the body's length shows instead of the soles of his shoes.
+            Vector3 along = Vector3.Normalize(p.Direction(RiderBones.Hips, -Vector3.UnitY) + new Vector3(swing, 0f, 0f));
             // Heels in against each other.
             Vector3 inwards = new(side == "L" ? 0.06f : -0.06f, 0f, 0f);
             p.LegTo(side, hip + along * (RiderBones.Thigh + RiderBones.Shin) + inwards, -Up);
