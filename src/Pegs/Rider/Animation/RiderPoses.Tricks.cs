@@ -58,11 +58,16 @@ public static partial class RiderPoses
     public static RiderPose Barspin(float degrees)
     {
         PoseBuilder p = Air(0.55f).Steer(degrees);
-        p.Bike(new Vector3(-8f, 0f, 0f), RiderBones.RearAxle);
+        p.Bike(new Vector3(-16f, 0f, 0f), RiderBones.RearAxle);
         if (degrees < 20f || degrees > 340f)
             p.HandsOnBars();
         else
-            p.ArmTo("L", new Vector3(-0.5f, 1.2f, 0.2f), new Vector3(-1f, -0.4f, -0.3f)).ArmTo("R", new Vector3(0.5f, 1.2f, 0.2f), new Vector3(1f, -0.4f, -0.3f));
+        {
+            // Sitting up off the bars so they show spinning in front of him, not hidden under his chest.
+            p.Hips(new Vector3(0f, 1.04f, -0.36f), new Vector3(20f, 0f, 0f));
+            p.Back(2f, 2f, -20f);
+            p.ArmTo("L", new Vector3(-0.55f, 1.3f, 0.0f), new Vector3(-1f, -0.4f, -0.3f)).ArmTo("R", new Vector3(0.55f, 1.3f, 0.0f), new Vector3(1f, -0.4f, -0.3f));
+        }
         return p.FeetOnPedals().Build();
     }
 
