@@ -236,7 +236,9 @@ public static partial class RiderPoses
             p.LegTo(side, bar + new Vector3(0.13f * x, 0.07f, -0.02f), new Vector3(0.2f * x, 0.6f, 1f));
             p.Bone($"ORG-foot.{side}", new Vector3(-10f, 0f, 0f));
         }
-        return p.Build();
+        // The whole figure hangs lower than the riding bike would, so the rider standing up over the
+        // bars is no taller in the picture than in any other air.
+        return p.Lift(new Vector3(0f, -0.28f, 0f)).Build();
     }
 
     /// <summary>Hands and feet all off: the rider floats above the bike spread out like a star, arms flung wide, legs kicked out behind.</summary>
