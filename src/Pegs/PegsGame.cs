@@ -15,6 +15,7 @@ public static class PegsGame
             Sound.MenuMusicScript.Build(e);
         });
         Parks.ParkCatalog.Register(engine, launch);
+        Editor.ParkPieces.Of(engine);
         GallerySceneBuilder.Register(engine);
         engine.Scenes.Register(SceneNumbers.RiderViewer, "RiderViewer", Rider.RiderViewerScene.Build);
         Rider.RiderTemplates.Install(engine);

@@ -118,7 +118,8 @@ public sealed class InputState
                 _previousKeys[i], ref _keyPressPending[i]);
         }
         for (int i = 0; i < _mouse.Length; i++)
-            _mouse[i] = ReadButton(Devices.MouseButtons[i], Devices.MouseButtonsPressed[i], _previousMouse[i], ref _mousePressPending[i]);
+            _mouse[i] = ReadButton(Devices.MouseButtons[i] || Scripted.MouseButtons[i], Devices.MouseButtonsPressed[i] || Scripted.MouseButtonsPressed[i],
+                _previousMouse[i], ref _mousePressPending[i]);
         for (int i = 0; i < _pad.Length; i++)
         {
             _pad[i] = ReadButton(Devices.PadButtons[i] || Scripted.PadButtons[i], Devices.PadButtonsPressed[i] || Scripted.PadButtonsPressed[i],
@@ -128,8 +129,8 @@ public sealed class InputState
             _padAxes[i] = Scripted.PadAxesSet[i] ? Scripted.PadAxes[i] : Devices.PadAxes[i];
         PadConnected = Devices.PadConnected || Scripted.PadUsed;
 
-        MousePosition = Devices.MousePosition;
-        MouseScrollDelta = Devices.MouseScroll;
+        MousePosition = Scripted.MouseUsed ? Scripted.MousePosition : Devices.MousePosition;
+        MouseScrollDelta = Devices.MouseScroll + Scripted.MouseScroll;
 
         _typed.Clear();
         _typed.AddRange(Devices.TypedCharacters);

@@ -9,6 +9,12 @@ public sealed record ScriptedKey(int Frame, int Line, Key Key, bool Down) : Scri
 public sealed record ScriptedTouch(int Frame, int Line, int FingerId, Vector2 Position, TouchPhase Phase) : ScriptedEvent(Frame, Line);
 public sealed record ScriptedPadButton(int Frame, int Line, PadButton Button, bool Down) : ScriptedEvent(Frame, Line);
 public sealed record ScriptedPadAxis(int Frame, int Line, PadAxis Axis, float Value) : ScriptedEvent(Frame, Line);
+/// <summary>The mouse moved to a point (pixels, origin bottom left).</summary>
+public sealed record ScriptedMouseMove(int Frame, int Line, Vector2 Position) : ScriptedEvent(Frame, Line);
+/// <summary>A mouse button (0 left, 1 right, 2 middle) went down or up.</summary>
+public sealed record ScriptedMouseButton(int Frame, int Line, int Button, bool Down) : ScriptedEvent(Frame, Line);
+/// <summary>The mouse wheel turned this frame (notches; positive away from the player).</summary>
+public sealed record ScriptedWheel(int Frame, int Line, float Notches) : ScriptedEvent(Frame, Line);
 
 /// <summary>A scripted-input file could not be read; the message names the line.</summary>
 public sealed class ScriptedInputException(string message) : Exception(message);
@@ -20,6 +26,9 @@ public sealed class ScriptedInputException(string message) : Exception(message);
 /// &lt;frame&gt; touch &lt;id&gt; &lt;x&gt; &lt;y&gt; began|moved|stationary|ended|canceled
 /// &lt;frame&gt; pad &lt;Button&gt; down|up
 /// &lt;frame&gt; pad &lt;Axis&gt; &lt;value&gt;
+/// &lt;frame&gt; mouse &lt;x&gt; &lt;y&gt;                (pixels, origin bottom left)
+/// &lt;frame&gt; mouse Left|Right|Middle down|up
+/// &lt;frame&gt; wheel &lt;notches&gt;
 /// </code>
 /// </summary>
 public static class ScriptedInputParser
@@ -71,10 +80,26 @@ public static class ScriptedInputParser
                 if (TryName(words[2], out PadAxis axis) && axis != PadAxis.Count)
                     return new ScriptedPadAxis(frame, line, axis, Math.Clamp(Number(words[3], line), -1f, 1f));
                 throw Fail(line, $"unknown pad button or axis '{words[2]}'");
+            case "mouse" when words.Length == 4 && MouseButtonNumber(words[2]) is int mouseButton:
+                return new ScriptedMouseButton(frame, line, mouseButton, UpOrDown(words[3], line));
+            case "mouse":
+                Expect(words, 4, line);
+                return new ScriptedMouseMove(frame, line, new Vector2(Number(words[2], line), Number(words[3], line)));
+            case "wheel":
+                Expect(words, 3, line);
+                return new ScriptedWheel(frame, line, Number(words[2], line));
             default:
-                throw Fail(line, $"unknown device '{words[1]}' (key, touch or pad)");
+                throw Fail(line, $"unknown device '{words[1]}' (key, touch, pad, mouse or wheel)");
         }
     }
+
+    private static int? MouseButtonNumber(string word) => word switch
+    {
+        "Left" => 0,
+        "Right" => 1,
+        "Middle" => 2,
+        _ => null,
+    };
 
     /// <summary>
     /// One of the enum's own names, exactly: not a number, and not names joined by commas, which
@@ -141,6 +166,12 @@ public sealed class ScriptedInputState
     internal readonly List<char> TypedCharacters = new();
     internal readonly List<Touch> Touches = new();
     internal bool PadUsed;
+    internal readonly bool[] MouseButtons = new bool[3];
+    internal readonly bool[] MouseButtonsPressed = new bool[3];
+    internal Vector2 MousePosition;
+    internal Vector2 MouseScroll;
+    /// <summary>A script has moved or pressed the mouse: from then on its mouse stands in for the device's.</summary>
+    internal bool MouseUsed;
 
     public bool HasScript => _events.Count > 0;
 
@@ -162,6 +193,8 @@ public sealed class ScriptedInputState
         TypedCharacters.Clear();
         Array.Clear(KeysPressed);
         Array.Clear(PadButtonsPressed);
+        Array.Clear(MouseButtonsPressed);
+        MouseScroll = Vector2.Zero;
         // Fingers lifted last frame are gone; the others stay put unless an event moves them.
         int kept = 0;
         for (int i = 0; i < _fingers.Count; i++)
@@ -207,6 +240,18 @@ public sealed class ScriptedInputState
                 PadAxes[(int)a.Axis] = a.Value;
                 PadAxesSet[(int)a.Axis] = true;
                 PadUsed = true;
+                break;
+            case ScriptedMouseMove m:
+                MousePosition = m.Position;
+                MouseUsed = true;
+                break;
+            case ScriptedMouseButton mb:
+                MouseButtonsPressed[mb.Button] |= mb.Down && !MouseButtons[mb.Button];
+                MouseButtons[mb.Button] = mb.Down;
+                MouseUsed = true;
+                break;
+            case ScriptedWheel w:
+                MouseScroll += new Vector2(0f, w.Notches);
                 break;
             case ScriptedTouch t:
                 if (_fingerIndex.TryGetValue(t.FingerId, out int index))

@@ -81,6 +81,23 @@ public sealed class Camera : Component
         return new Vector3(r.X + (clip.X / w * 0.5f + 0.5f) * r.Width, r.Y + (clip.Y / w * 0.5f + 0.5f) * r.Height, clip.W);
     }
 
+    /// <summary>
+    /// The ray from the camera through a screen point (pixels, origin bottom left): its origin on the
+    /// near plane and its unit direction in world space.
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen, int screenWidth, int screenHeight)
+    {
+        ViewportRect r = PixelRect(screenWidth, screenHeight);
+        Matrix4x4 viewProjection = ViewMatrix * ProjectionMatrix(r.Width / r.Height);
+        if (!Matrix4x4.Invert(viewProjection, out Matrix4x4 inverse))
+            return (Transform.Position, Transform.Forward);
+        float x = (screen.X - r.X) / r.Width * 2f - 1f, y = (screen.Y - r.Y) / r.Height * 2f - 1f;
+        Vector4 near = Vector4.Transform(new Vector4(x, y, 0f, 1f), inverse);
+        Vector4 far = Vector4.Transform(new Vector4(x, y, 1f, 1f), inverse);
+        Vector3 a = new Vector3(near.X, near.Y, near.Z) / near.W, b = new Vector3(far.X, far.Y, far.Z) / far.W;
+        return (a, Vector3.Normalize(b - a));
+    }
+
     protected internal override void OnEnable() => Engine.RenderWorld.Add(this);
 
     protected internal override void OnDisable() => Engine.RenderWorld.Remove(this);

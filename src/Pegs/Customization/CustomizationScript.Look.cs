@@ -152,6 +152,8 @@ public sealed partial class CustomizationScript
             case 2: CurrentPantsKind = newKind; CurrentPants = newItem; break;
             default: CurrentShoesKind = newKind; CurrentShoes = newItem; break;
         }
+        if (place == 1)
+            ShowShirtLogo();
         if (place == 0 && At(look.HairCut, CurrentHairCut) is { } hair)
         {
             Show(WearsHat ? hair.Obj : hair.ObjWithHat, false);
@@ -199,14 +201,25 @@ public sealed partial class CustomizationScript
         }
     }
 
-    /// <summary>The shirt logo: only place 1 has one. The game draws no logo images yet, so the logo stays empty.</summary>
+    /// <summary>The shirt logo: only place 1 has one, printed on the chest of the shirts that can carry it (logo 0 is none).</summary>
     public void ChangeLogo(int place, int logo)
     {
         if (place != 1)
             return;
-        if (ShirtLogoMaterial != null)
-            ShirtLogoMaterial.Texture = null;
         CurrentShirtLogo = logo;
+        ShowShirtLogo();
+    }
+
+    private void ShowShirtLogo()
+    {
+        Texture[] prints = ShopIcons.ShirtLogoPrints.Value;
+        ClothesKindClass? kind = Look is { } look ? At(look.ClothesPlaces[1].ClothesKinds, CurrentShirtKind) : null;
+        bool canHave = kind != null && (uint)CurrentShirt < (uint)kind.CanHaveLogo.Length && kind.CanHaveLogo[CurrentShirt];
+        bool shows = canHave && CurrentShirtLogo > 0 && CurrentShirtLogo < prints.Length;
+        if (ShirtLogoMaterial != null)
+            ShirtLogoMaterial.Texture = shows ? prints[CurrentShirtLogo] : null;
+        if (ShirtLogoRenderer != null)
+            ShirtLogoRenderer.Visible = shows;
     }
 
     public void ChangeBikePart(int part, int obj)

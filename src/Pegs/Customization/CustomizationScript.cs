@@ -42,6 +42,9 @@ public sealed partial class CustomizationScript : Component
     public Material[] GlassMaterial = [];
     public Material? ShirtLogoMaterial;
 
+    /// <summary>The print on the menu model's chest that shows the shirt logo.</summary>
+    public MeshRenderer? ShirtLogoRenderer;
+
     /// <summary>Where the model stands while the first rider is created.</summary>
     public Transform? InitialCharPosition;
 

@@ -81,13 +81,36 @@ public sealed partial class MenuScript
                 GetComponent<Customization.CustomizationScript>()?.SaveAppearance();
                 UpgradeMenu = 11;
                 break;
-            case 121 or 122: UpgradeMenu = 12; break;
+            case 121 or 122:
+                PutBackWornHair();
+                CurrentShownColor = 0;
+                UpgradeMenu = 12;
+                break;
             case 131 or 132: UpgradeMenu = 13; break;
             case 21 or 22: UpgradeMenu = 2; break;
-            case 211 or 212 or 213: UpgradeMenu = 21; break;
-            case 220: UpgradeMenu = 22; break;
-            case 1111 or 1121 or 1131 or 1141: UpgradeMenu = 111 + (UpgradeMenu - 1111) / 10; break;
-            case 1151: ModelTo(CustCharacterPosition); UpgradeMenu = 115; break;
+            case 211 or 212 or 213:
+                Dresser?.ChangeBikePart(UpgradeMenu - 211, WornVariant(UpgradeMenu - 211));
+                UpgradeMenu = 21;
+                break;
+            case 220:
+                Dresser?.ChangeBikeColor(CurrentClothesPlace, SavedPaint(CurrentClothesPlace));
+                CurrentShownColor = 0;
+                CurrentClothesPlace = 0;
+                UpgradeMenu = 22;
+                break;
+            case 1111 or 1121 or 1131 or 1141:
+                int place = (UpgradeMenu - 1111) / 10;
+                PutBackWorn(place, 0);
+                FreeClothingReward = false;
+                LoadBoughtClothingAll(place);
+                UpgradeMenu = 111 + place;
+                break;
+            case 1151:
+                PutBackWorn(ClothesPlaceAccessory, CurrentClothesKind);
+                ModelTo(CustCharacterPosition);
+                CurrentClothesKind = 0;
+                UpgradeMenu = 115;
+                break;
             default: return;
         }
         UpgradeLine = 0;

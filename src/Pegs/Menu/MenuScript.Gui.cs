@@ -36,11 +36,16 @@ public sealed partial class MenuScript
             EndFocusPass(gui);
             return;
         }
-        GUIMainMenu(gui);
+        if (InUpgradeMenu)
+            GUIUpgradeMenu(gui);
+        else
+            GUIMainMenu(gui);
         if (HideGUI)
             return;
         gui.Enabled = true;
-        if (ShowLoad)
+        if (ShowBuy > 0)
+            ShowBuyBox(gui);
+        else if (ShowLoad)
         {
             gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
             ChangeSkin(_gui.MyGUISkin5, 0.04f);
@@ -104,14 +109,21 @@ public sealed partial class MenuScript
         if (FocusButton(gui, new Rect(0.71f * W, 0.01f * H, icon, icon), MenuIcons.QuestionButton.Value))
             OpenHowTo();
         if (FocusButton(gui, new Rect(0.78f * W, 0.01f * H, icon, icon), MenuIcons.TrophyButton.Value))
-            NotYet("The challenge list");
+            OpenChallenges();
         if (FocusButton(gui, new Rect(0.85f * W, 0.01f * H, icon, icon), MenuIcons.SettingsButton.Value))
             ShowOptions = 1;
         if (FocusButton(gui, new Rect(0.92f * W, 0.01f * H, icon, icon), MenuIcons.ExitButton.Value))
             BackButton();
 
         if (gui.Button(new Rect(0.33f * W, 0.3f * H, 0.28f * W, 0.36f * H), NothingString, GuiStyle.None))
-            NotYet("The skills screen");
+        {
+            MenuShortCut = true;
+            GetSkillsInfo(true);
+            InUpgradeMenu = true;
+            UpgradeMenu = 3;
+            gui.Enabled = enabled;
+            return;
+        }
         if (FocusButton(gui, new Rect(0.28f * W, 0.86f * H, 0.08f * H, 0.08f * H), MenuIcons.IconChange.Value))
             NotYet("The rider slots");
 
@@ -122,6 +134,8 @@ public sealed partial class MenuScript
         ParkPanel(gui, c);
         gui.Enabled = enabled;
 
+        if (ShowChallenges)
+            GUIChallenges(gui);
         if (ShowOptions != 0)
             GUIOptions(gui);
         if (HowToPage > 0)
@@ -155,7 +169,10 @@ public sealed partial class MenuScript
         label.Alignment = TextAnchor.UpperCenter;
         ChangeSkin(g.MyGUISkin, 0.022f);
         if (FocusButton(gui, new Rect(0.385f * W, c + 0.1225f * W + 0.02f * H, 0.23f * W, 0.08f * H), "Upgrade character"))
-            NotYet("The upgrade hub");
+        {
+            UpgradeMenu = 0;
+            InUpgradeMenu = true;
+        }
     }
 
     private void ModeSelector(Gui gui, float c)
@@ -235,9 +252,6 @@ public sealed partial class MenuScript
     public void StepPark(int step) => ShownMap = Math.Clamp(ShownMap + step, 0, Math.Max(0, MapNames.Length - 1));
 
     public void StepMode(int step) => CurrentGameMode = Math.Clamp(CurrentGameMode + step, 0, GameModeTitles.Length - 1);
-
-    /// <summary>The buy dialogs come with the shop; until then a purchase is logged and nothing opens.</summary>
-    private void OpenBuy(int code) => NotYet($"The buy dialog ({code})");
 
     /// <summary>A screen later work fills: logged once, and the menu stays as it is.</summary>
     private void NotYet(string screen)

@@ -87,6 +87,9 @@ public sealed partial class MenuScript
         LoadSettings();
         CurrentCharSave = Engine.Prefs.Get(PrefKeys.CurrentCharSave);
         CurrentGameMode = Math.Clamp(mode, 0, GameModeTitles.Length - 1);
+        // The custom park rides the park last picked in the editor, when one is stored.
+        if (scene == SceneNumbers.CustomPark)
+            GetComponent<IParkEditor>()?.CarryLastPicked();
         LoadMap(scene, 0, place);
         return ShowLoad;
     }

@@ -263,7 +263,13 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         SavedCharacter? rider = CurrentRider;
         if (rider != null && rider.BoughtMaps.Length > SavedCharacter.MapCount - 1 && rider.BoughtMaps[SavedCharacter.MapCount - 1])
         {
-            NotYet("The park editor");
+            if (GetComponent<IParkEditor>() is { } editor)
+            {
+                Enabled = false;
+                editor.Open();
+            }
+            else
+                NotYet("The park editor");
             return;
         }
         AboutToBuyPrice = 10_000;
@@ -283,6 +289,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         json.WriteString("mapName", (uint)ShownMap < (uint)MapNames.Length ? MapNames[ShownMap] : "");
         json.WriteNumber("gameMode", CurrentGameMode);
         json.WriteBoolean("loading", ShowLoad);
+        json.WriteNumber("upgradeMenu", InUpgradeMenu ? UpgradeMenu : -1);
+        json.WriteNumber("showBuy", ShowBuy);
         json.WriteEndObject();
     }
 }

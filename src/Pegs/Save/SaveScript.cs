@@ -234,6 +234,7 @@ public sealed partial class SaveScript : Component
         {
             json.WriteString("name", rider.Name);
             json.WriteNumber("money", rider.Money);
+            SaveReport.WriteOwnedAndWorn(json, rider);
         }
         json.WriteEndObject();
     }

@@ -47,6 +47,14 @@ public static class MenuSceneBuilder
         Transform menuStand = Stand(engine, positions, "MenuPosition", new Vector3(0f, 0.12f, 0f), 200f);
         Transform custStand = Stand(engine, positions, "CustCharacterPosition", new Vector3(0.9f, 0.12f, 0f), 200f);
         Stand(engine, positions, "BikePosition", new Vector3(0.9f, 0.12f, 0f), 110f);
+        // The shop's stand points: nearer the camera and turned so the thing being changed faces it.
+        Transform custBike = Stand(engine, positions, "CustBikePosition", new Vector3(0.05f, 0.12f, -1.4f), 110f);
+        Transform hairStand = Stand(engine, positions, "HairPosition", new Vector3(0.3f, 0.12f, -3.2f), 160f);
+        Transform shirtStand = Stand(engine, positions, "ShirtPosition", new Vector3(0.05f, 0.12f, -2.4f), 185f);
+        Transform pantsStand = Stand(engine, positions, "PantsPosition", new Vector3(-0.35f, 0.12f, -0.9f), 200f);
+        Transform shoesStand = Stand(engine, positions, "ShoesPosition", new Vector3(-0.35f, 0.12f, -0.9f), 135f);
+        Transform watchStand = Stand(engine, positions, "WatchPosition", new Vector3(0.15f, 0.12f, -2.9f), 120f);
+        Transform backStand = Stand(engine, positions, "BackPosition", new Vector3(1.0f, 0.12f, -2.4f), 20f);
         Transform layoutStand = Stand(engine, positions, "GUIChangePosition", new Vector3(-1.2f, 0.12f, 0f), 200f);
         Transform initialStand = Stand(engine, positions, "InitialCharPosition", new Vector3(1.5f, 0.1f, 0.3f), 195f);
 
@@ -66,6 +74,7 @@ public static class MenuSceneBuilder
 
         CustomizationScript look = camera.AddComponent<CustomizationScript>();
         look.Player = model.Transform;
+        (look.ShirtLogoMaterial, look.ShirtLogoRenderer) = AddShirtLogo(engine, model.Transform);
         look.InitialCharPosition = initialStand;
 
         MenuScript menu = camera.AddComponent<MenuScript>();
@@ -73,13 +82,55 @@ public static class MenuSceneBuilder
         menu.Model = model.Transform;
         menu.MenuPosition = menuStand;
         menu.CustCharacterPosition = custStand;
+        menu.CustBikePosition = custBike;
+        menu.HairPosition = hairStand;
+        menu.ShirtPosition = shirtStand;
+        menu.PantsPosition = pantsStand;
+        menu.ShoesPosition = shoesStand;
+        menu.WatchPosition = watchStand;
+        menu.BackPosition = backStand;
         menu.GUIChangePosition = layoutStand;
         menu.Hands = model.Transform.Find("Hands")?.SceneObject;
         menu.MapNames = Parks.ParkCatalog.MapNames;
         menu.MapTextures = Enumerable.Range(0, MenuParkPreviews.Count).Select(MenuParkPreviews.Get).ToArray();
         menu.TrickNames = TrickTable.StateForTrick.Select(s => TrickTable.Entries[s].DisplayName).ToArray();
+        AddParkEditor(engine, camera, background);
         _ = circle;
         _ = background;
+    }
+
+    /// <summary>The park editor beside the menu, off until the main menu opens it; it edits round the park centre, looking down at 45°.</summary>
+    private static void AddParkEditor(Engine engine, SceneObject camera, SceneObject background)
+    {
+        SceneObject pose = engine.CreateObject("ShowParkTrans");
+        pose.Transform.SetPositionAndRotation(Editor.EditorPlacement.ParkCentre + new Vector3(0f, 16f, -16f), Quat.Euler(45f, 0f, 0f));
+        Editor.CreateCostumMapScript editor = camera.AddComponent<Editor.CreateCostumMapScript>();
+        editor.Enabled = false;
+        editor.UsePieces(Editor.ParkPieces.Of(engine));
+        editor.ShowParkTrans = pose.Transform;
+        editor.BackGround = background;
+        editor.AllColors = Customization.LookCatalogue.AllColors;
+    }
+
+    /// <summary>A square print on the chest, just proud of the shirts that carry a logo; hidden until one is worn.</summary>
+    private static (Material?, MeshRenderer?) AddShirtLogo(Engine engine, Transform model)
+    {
+        Transform? chest = model.Find(RiderNodes.RigRootPath + "/" + RiderBones.Hips + "/" + RiderBones.Spine + "/" + RiderBones.Chest);
+        if (chest == null)
+            return (null, null);
+        const float half = 0.055f;
+        var mb = new MeshBuilder();
+        mb.AddQuad(new Vector3(-half, -half, 0f), new Vector3(half, -half, 0f), new Vector3(half, half, 0f), new Vector3(-half, half, 0f),
+            Matrix4x4.Identity, Vector3.UnitZ);
+        SceneObject print = engine.CreateObject("Shirt Logo", chest);
+        print.Transform.LocalPosition = new Vector3(0f, 0.09f, 0.128f);
+        print.Transform.LocalRotation = Quat.Euler(0f, 0f, 180f); // the quad's texture runs from its far corner
+        var material = new Material("Shirt Logo", Color.White) { TextureScale = 1f / (2f * half) };
+        MeshRenderer renderer = print.AddComponent<MeshRenderer>();
+        renderer.Mesh = mb.ToMesh("Shirt Logo");
+        renderer.Material = material;
+        renderer.Visible = false;
+        return (material, renderer);
     }
 
     private static Transform Stand(Engine engine, SceneObject positions, string name, Vector3 at, float yaw)

@@ -13,7 +13,10 @@ public class ScriptedInputTests
     [InlineData("0 touch 0 10 ten began", "'ten' is not a number")]
     [InlineData("0 touch 0 10 10 wiggled", "unknown touch phase")]
     [InlineData("0 pad Trigger 1", "unknown pad button or axis")]
-    [InlineData("0 mouse 1 2", "unknown device 'mouse'")]
+    [InlineData("0 mice 1 2", "unknown device 'mice'")]
+    [InlineData("0 mouse Left sideways", "expected down or up")]
+    [InlineData("0 mouse left down", "'left' is not a number")]
+    [InlineData("0 wheel up", "'up' is not a number")]
     [InlineData("# fine\n\n3 key 7 down", "line 3: unknown key '7'")]
     [InlineData("0 key W down\n1 key W,A down", "line 2: unknown key 'W,A'")]
     [InlineData("0 pad KeypadEnter,Minus down", "unknown pad button or axis 'KeypadEnter,Minus'")]
@@ -144,5 +147,21 @@ public class ScriptedInputTests
         Assert.Equal(-0.8f, engine.Input.GetAxis("Horizontal"), 3);
         Assert.Equal(1f, engine.Input.GetPadAxis(PadAxis.RightTrigger));
         Assert.True(engine.Input.PadConnected);
+    }
+
+    [Fact]
+    public void The_mouse_moves_presses_and_turns_its_wheel_on_its_frames()
+    {
+        using Engine engine = TestEngine.Create();
+        engine.Input.Scripted.Load(ScriptedInputParser.Parse("0 mouse 100 200\n1 mouse Right down\n1 wheel -2\n2 mouse 140 210\n3 mouse Right up"));
+        var seen = new List<string>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            engine.Step(1);
+            InputState input = engine.Input;
+            seen.Add($"{input.MousePosition.X},{input.MousePosition.Y} {(input.GetMouseButtonDown(1) ? "D" : "")}{(input.GetMouseButton(1) ? "H" : "")}{(input.GetMouseButtonUp(1) ? "U" : "")} {input.MouseScrollDelta.Y}");
+        }
+        Assert.Equal(["100,200  0", "100,200 DH -2", "140,210 H 0", "140,210 U 0"], seen);
+        Assert.False(engine.Input.PointerHeld); // the right button is not the pointer
     }
 }

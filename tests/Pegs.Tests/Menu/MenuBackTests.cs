@@ -172,10 +172,10 @@ public class MenuLaterScreensTests
         using var fixture = new MenuFixture(MenuFixture.Rider());
         MenuScript menu = fixture.Menu;
 
-        fixture.Tap(0.78f + 0.05f * 720f / 1280f, 0.06f); // challenges
-        fixture.Tap(0.78f + 0.05f * 720f / 1280f, 0.06f);
+        fixture.Tap(0.28f + 0.04f * 720f / 1280f, 0.9f); // rider slots
+        fixture.Tap(0.28f + 0.04f * 720f / 1280f, 0.9f);
 
-        Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The challenge list: not in the game yet", StringComparison.Ordinal)));
+        Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The rider slots: not in the game yet", StringComparison.Ordinal)));
         Assert.Equal(0, menu.ShowOptions);
         Assert.False(menu.ShowChallenges);
         Assert.Equal("main", menu.ScreenName);

@@ -26,16 +26,34 @@ internal sealed class MenuFixture : IDisposable
             File.WriteAllBytes(Path.Combine(data, "PlayerData.dat"), SaveFileWriter.Write(records));
         }
         Log = new Log { WriteToConsole = false };
-        Engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = Log, DataDirectory = data });
-        Engine.Attach(new HeadlessBackend(width, height, 1f / frameHz));
-        Engine.Screen.TargetFrameRate = targetFrameRate; // as the device left it, before the game reads it
-        prefs?.Invoke(Engine.Prefs);
-        int start = PegsGame.Install(Engine, new LaunchOptions());
-        Engine.StartScene(start);
-        Engine.Step();
+        _data = data;
+        _size = (width, height, frameHz);
+        Engine = Start(targetFrameRate, prefs);
     }
 
-    public Engine Engine { get; }
+    private readonly string _data;
+    private readonly (int Width, int Height, int FrameHz) _size;
+
+    private Engine Start(int targetFrameRate, Action<PreferenceStore>? prefs)
+    {
+        var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = Log, DataDirectory = _data });
+        engine.Attach(new HeadlessBackend(_size.Width, _size.Height, 1f / _size.FrameHz));
+        engine.Screen.TargetFrameRate = targetFrameRate; // as the device left it, before the game reads it
+        prefs?.Invoke(engine.Prefs);
+        int start = PegsGame.Install(engine, new LaunchOptions());
+        engine.StartScene(start);
+        engine.Step();
+        return engine;
+    }
+
+    /// <summary>Quits and starts the game again over the same data folder: the next start.</summary>
+    public void Restart()
+    {
+        Engine.Dispose();
+        Engine = Start(60, null);
+    }
+
+    public Engine Engine { get; private set; }
     public Log Log { get; }
 
     public MenuScript Menu => Engine.Find("Main Camera")!.GetComponent<MenuScript>()!;

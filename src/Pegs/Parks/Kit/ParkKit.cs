@@ -15,11 +15,20 @@ public sealed partial class ParkKit
         Engine = engine;
         Root = engine.CreateObject(name).Transform;
         Root.SceneObject.AddComponent<ParkReport>();
+        Materials = new ParkMaterials();
+    }
+
+    /// <summary>A kit that builds one piece under <paramref name="root"/> with materials shared among pieces (the park editor's objects).</summary>
+    public ParkKit(Engine engine, Transform root, ParkMaterials materials)
+    {
+        Engine = engine;
+        Root = root;
+        Materials = materials;
     }
 
     public Engine Engine { get; }
     public Transform Root { get; }
-    public ParkMaterials Materials { get; } = new();
+    public ParkMaterials Materials { get; }
 
     /// <summary>What the ramps are painted with unless a piece says otherwise.</summary>
     public Material RampMaterial { get; set; } = null!;

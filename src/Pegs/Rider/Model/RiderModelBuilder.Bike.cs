@@ -14,11 +14,15 @@ public static partial class RiderModelBuilder
     /// <summary>Bike-part types in shop order (0 steer, 1 front tube, 2 main tube) and their variants.</summary>
     public static readonly (string Type, int Variants)[] BikePartTypes = [("BikeSteer", 3), ("BikeFrontTube", 2), ("BikeMainTube", 3)];
 
-    /// <summary>The eight further paint places of the bike (materials named "bmx ...").</summary>
+    /// <summary>
+    /// The eight further paint places of the bike (materials named "bmx ..."), in the order the paint
+    /// shop lists them after the bars and the frame: pegs, seat and grips, spokes and chain, pedals,
+    /// cranks and hubs, stem, tyres, rims.
+    /// </summary>
     public static readonly string[] BikeMainMaterialNames =
-        ["bmx Tyres", "bmx Rims", "bmx Seat", "bmx Pegs", "bmx Cranks", "bmx Pedals", "bmx Grips", "bmx Hubs"];
+        ["bmx Pegs", "bmx Seat", "bmx Spokes", "bmx Pedals", "bmx Cranks", "bmx Stem", "bmx Tyres", "bmx Rims"];
 
-    private static readonly string[] BikeMainColors = ["#2A2A2E", "#C9CED6", "#1C1F26", "#C9CED6", "#3C3F44", "#F28C28", "#1C1F26", "#9AA0A8"];
+    private static readonly string[] BikeMainColors = ["#C9CED6", "#1C1F26", "#9AA0A8", "#F28C28", "#3C3F44", "#1C1F26", "#2A2A2E", "#C9CED6"];
 
     private static void AddAccessories(PieceMaker make)
     {
@@ -85,17 +89,17 @@ public static partial class RiderModelBuilder
         Material[] paint = new Material[BikeMainMaterialNames.Length];
         for (int i = 0; i < paint.Length; i++)
             paint[i] = make.Materials.Get(BikeMainMaterialNames[i], BikeMainColors[i]);
-        Material tyres = paint[0], rims = paint[1], seat = paint[2], pegs = paint[3], cranks = paint[4], pedals = paint[5], grips = paint[6];
+        Material pegs = paint[0], seat = paint[1], spokes = paint[2], pedals = paint[3], cranks = paint[4], stem = paint[5], tyres = paint[6], rims = paint[7];
         Vector3 head = RiderBones.HeadTube;
 
         RiderPiece bike = make.Piece("bmxBike", on, selectable: false);
         foreach (string wheel in new[] { RiderBones.BackWheel, RiderBones.FrontWheel })
         {
             make.Add(bike, wheel, tyres, mb => mb.AddTorus(RiderBones.WheelRadius - 0.025f, 0.028f, 18, 6, PieceMaker.At(Vector3.Zero, roll: 90f)));
-            make.Add(bike, wheel, rims, mb =>
+            make.Add(bike, wheel, rims, mb => mb.AddTorus(RiderBones.WheelRadius - 0.05f, 0.01f, 14, 4, PieceMaker.At(Vector3.Zero, roll: 90f)));
+            make.Add(bike, wheel, cranks, mb => mb.AddCylinder(0.03f, 0.1f, 8, PieceMaker.At(Vector3.Zero, roll: 90f))); // hub
+            make.Add(bike, wheel, spokes, mb =>
             {
-                mb.AddTorus(RiderBones.WheelRadius - 0.05f, 0.01f, 14, 4, PieceMaker.At(Vector3.Zero, roll: 90f));
-                mb.AddCylinder(0.03f, 0.1f, 8, PieceMaker.At(Vector3.Zero, roll: 90f));
                 for (int s = 0; s < 3; s++)
                     mb.AddBox(new Vector3(0.008f, 0.4f, 0.012f), PieceMaker.At(Vector3.Zero, pitch: s * 60f));
             });
@@ -110,8 +114,8 @@ public static partial class RiderModelBuilder
             mb.AddCylinder(0.03f, 0.14f, 8, PieceMaker.At(Vector3.Zero, roll: 90f));
             mb.AddBox(new Vector3(0.02f, RiderBones.CrankLength, 0.025f), PieceMaker.At(-0.09f, -RiderBones.CrankLength * 0.5f, 0f));
             mb.AddBox(new Vector3(0.02f, RiderBones.CrankLength, 0.025f), PieceMaker.At(0.09f, RiderBones.CrankLength * 0.5f, 0f));
-            mb.AddCylinder(0.09f, 0.006f, 14, PieceMaker.At(new Vector3(0.07f, 0f, 0f), roll: 90f)); // sprocket
         });
+        make.Add(bike, RiderBones.Cranks, spokes, mb => mb.AddCylinder(0.09f, 0.006f, 14, PieceMaker.At(new Vector3(0.07f, 0f, 0f), roll: 90f))); // sprocket
         foreach (string pedal in new[] { RiderBones.PedalLeft, RiderBones.PedalRight })
             make.Add(bike, pedal, pedals, mb => mb.AddBox(new Vector3(0.1f, 0.02f, 0.1f), Matrix4x4.Identity));
         make.Add(bike, RiderBones.Frame, seat, mb =>
@@ -119,7 +123,8 @@ public static partial class RiderModelBuilder
             Vector3 seatAt = new Vector3(0f, 0.74f, -0.3f) - head;
             mb.AddBox(new Vector3(0.1f, 0.04f, 0.24f), PieceMaker.At(seatAt, pitch: -10f));
         });
-        make.Add(bike, RiderBones.Steer, grips, mb =>
+        make.Add(bike, RiderBones.Steer, stem, mb => mb.AddBox(new Vector3(0.066f, 0.056f, 0.086f), PieceMaker.At(new Vector3(0f, 0.12f, -0.03f))));
+        make.Add(bike, RiderBones.Steer, seat, mb =>
         {
             mb.AddCylinder(0.02f, 0.11f, 8, PieceMaker.At(new Vector3(-0.3f, 0.26f, -0.06f), roll: 90f));
             mb.AddCylinder(0.02f, 0.11f, 8, PieceMaker.At(new Vector3(0.3f, 0.26f, -0.06f), roll: 90f));
