@@ -71,9 +71,10 @@ internal static class Shaders
 
         // Percentage-closer filtering with smooth weights: nine hardware-filtered 2x2 comparisons spaced
         // `texel` apart, weighted 1-2-1 along each axis, so an edge fades over about four texels and its
-        // stair steps blur away. The four corner taps alone touch every texel the nine do, so where they
-        // agree (most of the picture is wholly lit or wholly shadowed) their answer is exact and the
-        // other five are skipped.
+        // stair steps blur away. Two opposite corner taps first: they touch half the texels the nine
+        // do, and where both are wholly lit or wholly shadowed (most of the picture) so is all but a
+        // sliver of the footprint, whose weight in the sum is too small to show; the other seven are
+        // taken only near an edge.
         float lightFrom(sampler2DShadow map, mat4 lightVP, float texel, float normalOffset)
         {
             vec4 clip = lightVP * vec4(fragPos + fragNormal * normalOffset, 1.0);
@@ -84,12 +85,13 @@ internal static class Shaders
             if (shadowTaps <= 1)
                 return texture(map, vec3(p.xy, reference));
             float d = texel;
-            float corners = texture(map, vec3(p.xy + vec2(-d, -d), reference))
+            float a = texture(map, vec3(p.xy + vec2(-d, -d), reference));
+            float b = texture(map, vec3(p.xy + vec2(d, d), reference));
+            if (a == b && (a <= 0.0 || a >= 1.0))
+                return a;
+            float corners = a + b
                 + texture(map, vec3(p.xy + vec2(d, -d), reference))
-                + texture(map, vec3(p.xy + vec2(-d, d), reference))
-                + texture(map, vec3(p.xy + vec2(d, d), reference));
-            if (corners <= 0.0 || corners >= 4.0)
-                return corners * 0.25;
+                + texture(map, vec3(p.xy + vec2(-d, d), reference));
             float sides = texture(map, vec3(p.xy + vec2(-d, 0.0), reference))
                 + texture(map, vec3(p.xy + vec2(d, 0.0), reference))
                 + texture(map, vec3(p.xy + vec2(0.0, -d), reference))
