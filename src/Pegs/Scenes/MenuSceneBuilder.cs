@@ -22,6 +22,7 @@ public static class MenuSceneBuilder
         // The save manager wakes first so that everything after it finds the riders' records.
         engine.CreateObject("SaveManager").AddComponent<SaveScript>();
         Play.AdsScript.Create(engine);
+        engine.CreateObject(DailyRewardScript.ObjectName).AddComponent<DailyRewardScript>();
         engine.CreateObject("GUI").AddComponent<GUIScript>();
         // The challenges' definitions, for the way back from a park and the challenge list.
         engine.CreateObject("Challenges").AddComponent<Play.ChallengesScript>();
