@@ -74,40 +74,29 @@ internal static class Shaders
         // stair steps blur away. Two opposite corner taps first: they touch half the texels the nine
         // do, and where both are wholly lit or wholly shadowed (most of the picture) so is all but a
         // sliver of the footprint, whose weight in the sum is too small to show; the other seven are
-        // taken only near an edge. Branches are loops of one pass or none: a software rasteriser runs
-        // an if's body for a whole block of pixels under a mask whenever one of them takes it, but it
-        // skips a loop that none of them enters.
+        // taken only near an edge, in a loop, which a software rasteriser skips for a block of pixels
+        // that has all returned.
+        const vec2 rest[7] = vec2[7](vec2(1.0, -1.0), vec2(-1.0, 1.0), vec2(-1.0, 0.0), vec2(1.0, 0.0), vec2(0.0, -1.0), vec2(0.0, 1.0), vec2(0.0, 0.0));
+        const float restWeight[7] = float[7](1.0, 1.0, 2.0, 2.0, 2.0, 2.0, 4.0);
+
         float lightFrom(sampler2DShadow map, mat4 lightVP, float texel, float normalOffset)
         {
             vec4 clip = lightVP * vec4(fragPos + fragNormal * normalOffset, 1.0);
             vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
-            bool inside = p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+                return 1.0;
             float reference = p.z - 0.0015;
-            float lit = 1.0;
-            for (int i = 0; i < (inside && shadowTaps <= 1 ? 1 : 0); i++)
-                lit = texture(map, vec3(p.xy, reference));
-            for (int i = 0; i < (inside && shadowTaps > 1 ? 1 : 0); i++)
-            {
-                float d = texel;
-                float a = texture(map, vec3(p.xy + vec2(-d, -d), reference));
-                float b = texture(map, vec3(p.xy + vec2(d, d), reference));
-                lit = (a + b) * 0.5;
-                // Filtered lookups may land a hair off 0 or 1.
-                bool even = (a < 0.002 && b < 0.002) || (a > 0.998 && b > 0.998);
-                for (int j = 0; j < (even ? 0 : 1); j++)
-                {
-                    float corners = a + b
-                        + texture(map, vec3(p.xy + vec2(d, -d), reference))
-                        + texture(map, vec3(p.xy + vec2(-d, d), reference));
-                    float sides = texture(map, vec3(p.xy + vec2(-d, 0.0), reference))
-                        + texture(map, vec3(p.xy + vec2(d, 0.0), reference))
-                        + texture(map, vec3(p.xy + vec2(0.0, -d), reference))
-                        + texture(map, vec3(p.xy + vec2(0.0, d), reference));
-                    float centre = texture(map, vec3(p.xy, reference));
-                    lit = (corners + 2.0 * sides + 4.0 * centre) / 16.0;
-                }
-            }
-            return lit;
+            if (shadowTaps <= 1)
+                return texture(map, vec3(p.xy, reference));
+            float a = texture(map, vec3(p.xy - vec2(texel), reference));
+            float b = texture(map, vec3(p.xy + vec2(texel), reference));
+            // Filtered lookups may land a hair off 0 or 1.
+            if ((a < 0.002 && b < 0.002) || (a > 0.998 && b > 0.998))
+                return (a + b) * 0.5;
+            float lit = a + b;
+            for (int i = 0; i < 7; i++)
+                lit += restWeight[i] * texture(map, vec3(p.xy + rest[i] * texel, reference));
+            return lit / 16.0;
         }
 
         void main()
@@ -123,12 +112,13 @@ internal static class Shaders
                 vec3 n = normalize(fragNormal);
                 float facing = max(dot(n, -sunDir), 0.0);
                 float light = 1.0;
-                // Loops of one pass or none, for the reason given at lightFrom: a face turned from the sun
-                // or a map not in use costs no lookups.
-                for (int i = 0; i < (facing > 0.0 && useStaticShadow == 1 ? 1 : 0); i++)
-                    light = lightFrom(staticShadowMap, staticLightVP, staticTexel, 0.06);
-                for (int i = 0; i < (facing > 0.0 && useDynamicShadow == 1 && light > 0.0 ? 1 : 0); i++)
-                    light = min(light, lightFrom(dynamicShadowMap, dynamicLightVP, dynamicTexel, 0.03));
+                if (facing > 0.0)
+                {
+                    if (useStaticShadow == 1)
+                        light = min(light, lightFrom(staticShadowMap, staticLightVP, staticTexel, 0.06));
+                    if (useDynamicShadow == 1 && light > 0.0)
+                        light = min(light, lightFrom(dynamicShadowMap, dynamicLightVP, dynamicTexel, 0.03));
+                }
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 color = albedo.rgb * (ambient + sunColor * facing * mix(1.0, light, shadowStrength));
             }
