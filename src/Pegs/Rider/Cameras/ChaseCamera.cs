@@ -51,7 +51,7 @@ public sealed class ChaseCamera : Component
     public const float VertBack = 4.2f;
 
     /// <summary>In a vert air the camera stands this high above the take-off, and climbs with the rider by <see cref="VertClimb"/> of his height above it.</summary>
-    public const float VertRise = 0.6f, VertClimb = 0.3f;
+    public const float VertRise = 1.1f, VertClimb = 0.3f;
 
     /// <summary>The vert framing takes hold over this time (seconds) and lets go over <see cref="VertOutTimeConstant"/>.</summary>
     public const float VertInTimeConstant = 0.18f, VertOutTimeConstant = 0.4f;
