@@ -69,23 +69,23 @@ public sealed class ChaseCameraTests
     [Theory]
     [InlineData(1.0f, 180f)]
     [InlineData(0.6f, 180f)]
+    [InlineData(0.3f, 180f)]
     [InlineData(0.4f, 0f)]
     [InlineData(0.35f, 90f)]
     [InlineData(0.7f, 135f)]
-    public void On_a_deck_backing_onto_a_wall_the_camera_stays_on_the_riders_side(float fromWall, float yaw)
+    public void On_a_quarter_pipes_deck_backing_onto_a_wall_the_camera_stays_on_the_riders_side(float fromWall, float yaw)
     {
-        // A 2.4 m deck whose back edge meets a tall wall at z = 0, the rider facing away from it or along it.
-        var wallCentre = new Vector3(0f, 3.5f, 0.25f);
-        var wallSize = new Vector3(20f, 7f, 0.5f);
-        using var scene = new RiderScene();
-        scene.Ground().Box("Deck", new Vector3(0f, 1.2f, -1.5f), new Vector3(20f, 2.4f, 3f)).Box("Wall", wallCentre, wallSize);
-        scene.Spawn(new Vector3(0f, 2.42f, -fromWall), yaw, settleFrames: 2);
+        // The kit's quarter pipe, its coping at z = 0 and its 2 m deck running back to a tall wall at z = 2.
+        using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
+        float deck = coping.Transform.Position.Y;
+        scene.Box("Wall", new Vector3(0f, 3.5f, 2.25f), new Vector3(20f, 7f, 0.5f));
+        scene.Spawn(new Vector3(0f, deck + 0.02f, 2f - fromWall), yaw, settleFrames: 2);
         for (int i = 0; i < 120; i++)
         {
             scene.Step();
             Vector3 eye = scene.Camera.Position;
-            Assert.True(eye.Z < -0.1f, $"{fromWall} m from the wall facing {yaw}°: the camera at {eye} in frame {i}, in or beyond the wall");
-            Assert.True(eye.Y > 2.5f, $"under the deck at {eye} in frame {i}");
+            Assert.True(eye.Z < 2f - 0.1f, $"{fromWall} m from the wall facing {yaw}°: the camera at {eye} in frame {i}, in or beyond the wall");
+            Assert.True(eye.Y > deck + 0.1f || eye.Z < -0.3f, $"in the deck at {eye} in frame {i}");
         }
     }
 
