@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pegs.Customization;
 using Pegs.Platform;
+using Pegs.Rider;
 
 namespace Pegs.Editor;
 
@@ -61,7 +62,15 @@ public sealed partial class CreateCostumMapScript
                 DontEditRamps();
         }
         // A dark strip keeps the hint readable over the bright paving and the far wall.
-        gui.DrawRoundedRect(new Rect(0.19f * W, 0f, 0.62f * W, 0.04f * H), HintStrip, 0.01f * H);
+        var strip = new Rect(0.19f * W, 0f, 0.62f * W, 0.04f * H);
+        if (PadInUse)
+        {
+            strip = new Rect(0.19f * W, 0f, 0.62f * W, 0.05f * H);
+            gui.DrawRoundedRect(strip, HintStrip, 0.01f * H);
+            PadHintLine(gui, strip);
+            return;
+        }
+        gui.DrawRoundedRect(strip, HintStrip, 0.01f * H);
         ChangeSkin(g.MyGUISkin6, 0.012f);
         gui.Label(new Rect(0.2f * W, 0.005f * H, 0.6f * W, 0.05f * H), ControlsHint);
     }
@@ -178,7 +187,7 @@ public sealed partial class CreateCostumMapScript
     {
         for (int c = 0; ScrollList(gui, where, AllColors.Length, ref c, out Rect r);)
         {
-            if (FocusButton(gui, r, EditorIcons.Swatch(AllColors[c]), IconStyle))
+            if (ListButton(gui, r, gui.Button(r, EditorIcons.Swatch(AllColors[c]), IconStyle)))
                 ChooseColour(target, c);
         }
         EndList(gui);
@@ -194,6 +203,7 @@ public sealed partial class CreateCostumMapScript
         if (index == 0 && !_inList)
         {
             _inList = true;
+            _listArea = where;
             scrollPosition = gui.BeginScrollView(where, scrollPosition, new Rect(0f, 0f, where.Width - 0.04f * H, count * step));
         }
         else
@@ -203,6 +213,25 @@ public sealed partial class CreateCostumMapScript
     }
 
     private bool _inList;
+    private Rect _listArea;
+    private int _followedFocus = -1;
+
+    /// <summary>A button of the open list on the focus ring: the ring steps by where it is seen, and the list scrolls to the button the ring moves to.</summary>
+    private bool ListButton(Gui gui, Rect r, bool clicked)
+    {
+        var onScreen = new Rect(_listArea.X + r.X - scrollPosition.X, _listArea.Y + r.Y - scrollPosition.Y, r.Width, r.Height);
+        bool pressed = _ring.Track(gui, Time.FrameCount, r, clicked, onScreen, out bool focused);
+        if (focused && _ring.Focus != _followedFocus)
+        {
+            _followedFocus = _ring.Focus;
+            float margin = 0.02f * H;
+            if (r.Y - margin < scrollPosition.Y)
+                scrollPosition.Y = MathF.Max(0f, r.Y - margin);
+            else if (r.Y + r.Height + margin > scrollPosition.Y + _listArea.Height)
+                scrollPosition.Y = r.Y + r.Height + margin - _listArea.Height;
+        }
+        return pressed;
+    }
 
     private void EndList(Gui gui)
     {
@@ -213,9 +242,9 @@ public sealed partial class CreateCostumMapScript
     }
 
     /// <summary>A picture button with its name along the bottom.</summary>
-    private static bool Tile(Gui gui, Rect r, Texture? picture, string name)
+    private bool Tile(Gui gui, Rect r, Texture? picture, string name)
     {
-        bool pressed = picture != null ? gui.Button(r, picture, ToolStyle) : gui.Button(r, "", ToolStyle); // inside a scroll view: the mouse's
+        bool pressed = ListButton(gui, r, picture != null ? gui.Button(r, picture, ToolStyle) : gui.Button(r, "", ToolStyle));
         var band = new Rect(r.X + 3f, r.Y + r.Height * 0.74f, r.Width - 6f, r.Height * 0.24f);
         gui.DrawRoundedRect(band, new Color(0.07f, 0.08f, 0.1f, 0.72f), 6f);
         GuiStyle label = TileLabel;

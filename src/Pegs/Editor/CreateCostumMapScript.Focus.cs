@@ -7,7 +7,7 @@ namespace Pegs.Editor;
 /// The editor's buttons on the keys and the pad: every button goes through the focus ring, so the
 /// arrows (the pad's d-pad or left stick) walk the park list and the boxes, and Return (A) presses.
 /// In the editing view the arrows and Return are the editor's own, so there only the pad walks the
-/// tools; the pad's B is the back key everywhere.
+/// tools and the lists of pieces, surroundings and colours; the pad's B is the back key everywhere.
 /// </summary>
 public sealed partial class CreateCostumMapScript
 {
@@ -16,7 +16,11 @@ public sealed partial class CreateCostumMapScript
     private void ReadFocusKeys()
     {
         bool editing = Stage == EditingStage && !TriedToBackOut && !ShowYesNoBox;
-        _ring.Read(Input, keys: !editing);
+        // With an object in hand the pad's stick and A are the object's (see PadControls).
+        if (!(editing && InstRamp != null && ShowFakeLoad <= 0f))
+            _ring.Read(Input, keys: !editing);
+        if (_ring.Focus < 0)
+            _followedFocus = -1;
         if (Input.GetPadButtonDown(PadButton.B))
             BackKey();
     }

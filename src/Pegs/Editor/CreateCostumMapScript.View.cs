@@ -57,10 +57,15 @@ public sealed partial class CreateCostumMapScript
     {
         if (delta == Vector2.Zero)
             return;
+        float s = EditorPlacement.SpeedFactor(Transform.Position.Y);
+        MoveViewBy(-s * delta.X * MetresPerPixelAtFactorOne, -s * delta.Y * MetresPerPixelAtFactorOne);
+    }
+
+    /// <summary>Moves the view across the ground by metres (x, z), within the park's limits; the object in hand goes along.</summary>
+    private void MoveViewBy(float dx, float dz)
+    {
         Vector3 camera = Transform.Position;
-        float s = EditorPlacement.SpeedFactor(camera.Y);
         Vector3 centre = ShowParkTrans != null ? ShowParkTrans.Position : EditorPlacement.ParkCentre;
-        float dx = -s * delta.X * MetresPerPixelAtFactorOne, dz = -s * delta.Y * MetresPerPixelAtFactorOne;
         if ((dx > 0f && camera.X < centre.X + ParkLimitsX) || (dx < 0f && camera.X > centre.X - ParkLimitsX))
             camera.X += dx;
         float c = EditorPlacement.ParkCentre.Z - camera.Y;

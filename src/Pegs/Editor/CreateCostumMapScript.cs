@@ -163,6 +163,7 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
         ViewMovement();
         PickWithPointer();
         DesktopControls();
+        PadControls();
     }
 
     /// <summary>The back key: closes the box on top, leaves the list for the menu, or asks before leaving the editing view.</summary>

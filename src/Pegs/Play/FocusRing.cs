@@ -5,7 +5,7 @@ namespace Pegs.Play;
 
 /// <summary>
 /// The keyboard's and the pad's way through the buttons of a screen that draws them freely (the
-/// park editor): every enabled button drawn through <see cref="Track"/> in a repaint can hold the
+/// park editor): every enabled button drawn through <c>Track</c> in a repaint can hold the
 /// yellow ring; the arrows (the pad's d-pad or left stick) move it to the nearest button that way,
 /// Return (the pad's A) presses it. A repaint with another number of buttons is another screen: the
 /// ring starts again. Passes are told apart by frame, so the screen needs no begin or end call.
@@ -16,6 +16,9 @@ public sealed class FocusRing
     private readonly List<Rect> _last = new();
     private readonly PadNavigation _padSteps = new();
     private int _focus = -1;
+
+    /// <summary>The ring's button (its place among the buttons of a repaint), or -1 while it shows on none.</summary>
+    public int Focus => _focus;
     private int _repaintFrame = -1;
     private int _index;
     private bool _press;
@@ -39,16 +42,25 @@ public sealed class FocusRing
     }
 
     /// <summary>A button drawn this event: true when clicked, or pressed from the keys or the pad while it has the ring.</summary>
-    public bool Track(Gui gui, int frame, Rect rect, bool clicked)
+    public bool Track(Gui gui, int frame, Rect rect, bool clicked) => Track(gui, frame, rect, clicked, rect, out _);
+
+    /// <summary>
+    /// A button drawn at <paramref name="rect"/> in a scroll view's content, standing at
+    /// <paramref name="onScreen"/> (the ring steps by where buttons are seen); <paramref name="focused"/>
+    /// tells whether it holds the ring, so the view can scroll to it.
+    /// </summary>
+    public bool Track(Gui gui, int frame, Rect rect, bool clicked, Rect onScreen, out bool focused)
     {
+        focused = false;
         if (!gui.Enabled || gui.CurrentEvent != GuiEventType.Repaint)
             return clicked;
         if (frame != _repaintFrame)
             NewRepaint(frame);
         int index = _index++;
-        _drawn.Add(rect);
+        _drawn.Add(onScreen);
         if (index != _focus)
             return clicked;
+        focused = true;
         gui.DrawRoundedRect(new Rect(rect.X - 4f, rect.Y - 4f, rect.Width + 8f, rect.Height + 8f), Color.Clear, 12f, 3f, GuiSkins.Yellow);
         if (!_press)
             return clicked;

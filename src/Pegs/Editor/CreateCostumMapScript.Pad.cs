@@ -1,0 +1,110 @@
+using System.Numerics;
+using Pegs.Platform;
+using Pegs.Rider;
+
+namespace Pegs.Editor;
+
+/// <summary>
+/// The object in hand on the pad: the left stick or the d-pad moves it over the grid (the view goes
+/// along), A puts it down, X turns it, RB / LB raise and lower it, Y throws it away. With nothing in
+/// hand the pad walks the focus ring instead. While the pad is the device in use, the hint line
+/// names its buttons.
+/// </summary>
+public sealed partial class CreateCostumMapScript
+{
+    /// <summary>How fast the stick pushed all the way moves the object in hand, in metres a second per unit of the view's speed factor (2 to 5 with the view's height).</summary>
+    public const float PadMetresPerSecond = 3f;
+
+    /// <summary>A stick pushed less than this is at rest.</summary>
+    public const float PadDeadZone = 0.25f;
+
+    private bool _padMoving;
+
+    private void PadControls()
+    {
+        if (InstRamp == null)
+        {
+            _padMoving = false;
+            return;
+        }
+        Vector2 push = PadPush();
+        if (push != Vector2.Zero)
+        {
+            // A whole move of the stick is one step to undo, as a click is.
+            if (!_padMoving)
+                RememberForUndo();
+            _padMoving = true;
+            float metres = PadMetresPerSecond * EditorPlacement.SpeedFactor(Transform.Position.Y) * Time.DeltaTime;
+            MoveViewBy(push.X * metres, push.Y * metres);
+        }
+        else
+            _padMoving = false;
+
+        if (Input.GetPadButtonDown(PadButton.A) && AcceptedPlace)
+            AcceptRampSpot();
+        else if (Input.GetPadButtonDown(PadButton.X))
+            RotRamp();
+        else if (Input.GetPadButtonDown(PadButton.RightShoulder))
+            RaiseRamp();
+        else if (Input.GetPadButtonDown(PadButton.LeftShoulder))
+            LowerRamp();
+        else if (Input.GetPadButtonDown(PadButton.Y) && !InstRamp.CompareTag(StartMarker.Tag))
+            DeleteRamp();
+    }
+
+    /// <summary>The stick's push (x right, y away from the viewer), or the d-pad's at full push; zero at rest.</summary>
+    private Vector2 PadPush()
+    {
+        var stick = new Vector2(Input.GetPadAxis(PadAxis.LeftX), Input.GetPadAxis(PadAxis.LeftY));
+        if (stick.Length() >= PadDeadZone)
+            return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+        float x = (Input.GetPadButton(PadButton.DPadRight) ? 1f : 0f) - (Input.GetPadButton(PadButton.DPadLeft) ? 1f : 0f);
+        float y = (Input.GetPadButton(PadButton.DPadUp) ? 1f : 0f) - (Input.GetPadButton(PadButton.DPadDown) ? 1f : 0f);
+        var pad = new Vector2(x, y);
+        return pad == Vector2.Zero ? pad : Vector2.Normalize(pad);
+    }
+
+    // The pad's hint lines: a button (none for a plain label) and what it does.
+    private static readonly (PadControl? Button, string Text)[] HoldingHints =
+    [
+        (null, "L Stick / D-Pad: move"), (PadControl.A, "put down"), (PadControl.X, "turn"),
+        (PadControl.RightShoulder, "up"), (PadControl.LeftShoulder, "down"), (PadControl.Y, "remove"), (PadControl.B, "back"),
+    ];
+
+    private static readonly (PadControl? Button, string Text)[] ToolHints =
+    [
+        (null, "D-Pad / L Stick: choose"), (PadControl.A, "press"), (PadControl.B, "back"),
+    ];
+
+    private static readonly GuiStyle PadHintText = new("pad hint") { Alignment = TextAnchor.MiddleLeft, RichText = false };
+
+    private bool PadInUse => Input.LastDevice == InputDevice.Gamepad;
+
+    /// <summary>The hint strip's line of pad buttons, centred in <paramref name="strip"/>.</summary>
+    private void PadHintLine(Gui gui, Rect strip)
+    {
+        (PadControl? Button, string Text)[] hints = InstRamp != null ? HoldingHints : ToolHints;
+        float cap = strip.Height * 0.78f, gap = strip.Height * 0.25f, space = strip.Height * 0.8f;
+        PadHintText.FontSize = Math.Max(8, (int)(strip.Height * 0.55f));
+        PadHintText.SetTextColor(Color.White);
+        float width = 0f;
+        foreach ((PadControl? button, string text) in hints)
+            width += (button != null ? CapWidth(button.Value, cap) + gap : 0f) + gui.CalcSize(text, PadHintText).X + space;
+        float x = strip.X + (strip.Width - (width - space)) * 0.5f, y = strip.Y + (strip.Height - cap) * 0.5f;
+        foreach ((PadControl? button, string text) in hints)
+        {
+            if (button != null)
+            {
+                float w = CapWidth(button.Value, cap);
+                ControlHints.DrawCap(gui, new Rect(x, y, w, cap), InputBinding.OfPad(button.Value));
+                x += w + gap;
+            }
+            float textWidth = gui.CalcSize(text, PadHintText).X;
+            gui.Label(new Rect(x, strip.Y, textWidth + 2f, strip.Height), text, PadHintText);
+            x += textWidth + space;
+        }
+    }
+
+    /// <summary>Face buttons are round; the shoulders a pill wide enough for "LB".</summary>
+    private static float CapWidth(PadControl button, float cap) => button is PadControl.LeftShoulder or PadControl.RightShoulder ? cap * 1.6f : cap;
+}
