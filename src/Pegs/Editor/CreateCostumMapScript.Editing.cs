@@ -62,15 +62,12 @@ public sealed partial class CreateCostumMapScript
                 DontEditRamps();
         }
         // A dark strip keeps the hint readable over the bright paving and the far wall.
-        var strip = new Rect(0.19f * W, 0f, 0.62f * W, 0.04f * H);
         if (PadInUse)
         {
-            strip = new Rect(0.19f * W, 0f, 0.62f * W, 0.05f * H);
-            gui.DrawRoundedRect(strip, HintStrip, 0.01f * H);
-            PadHintLine(gui, strip);
+            PadHintLine(gui, 0.05f * H);
             return;
         }
-        gui.DrawRoundedRect(strip, HintStrip, 0.01f * H);
+        gui.DrawRoundedRect(new Rect(0.19f * W, 0f, 0.62f * W, 0.04f * H), HintStrip, 0.01f * H);
         ChangeSkin(g.MyGUISkin6, 0.012f);
         gui.Label(new Rect(0.2f * W, 0.005f * H, 0.6f * W, 0.05f * H), ControlsHint);
     }

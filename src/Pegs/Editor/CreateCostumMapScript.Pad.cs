@@ -80,17 +80,20 @@ public sealed partial class CreateCostumMapScript
 
     private bool PadInUse => Input.LastDevice == InputDevice.Gamepad;
 
-    /// <summary>The hint strip's line of pad buttons, centred in <paramref name="strip"/>.</summary>
-    private void PadHintLine(Gui gui, Rect strip)
+    /// <summary>The line of pad buttons on a dark strip as wide as the line, centred along the top.</summary>
+    private void PadHintLine(Gui gui, float height)
     {
         (PadControl? Button, string Text)[] hints = InstRamp != null ? HoldingHints : ToolHints;
-        float cap = strip.Height * 0.78f, gap = strip.Height * 0.25f, space = strip.Height * 0.8f;
-        PadHintText.FontSize = Math.Max(8, (int)(strip.Height * 0.55f));
+        float cap = height * 0.78f, gap = height * 0.25f, space = height * 0.8f;
+        PadHintText.FontSize = Math.Max(8, (int)(height * 0.55f));
         PadHintText.SetTextColor(Color.White);
         float width = 0f;
         foreach ((PadControl? button, string text) in hints)
             width += (button != null ? CapWidth(button.Value, cap) + gap : 0f) + gui.CalcSize(text, PadHintText).X + space;
-        float x = strip.X + (strip.Width - (width - space)) * 0.5f, y = strip.Y + (strip.Height - cap) * 0.5f;
+        width -= space;
+        var strip = new Rect(0.5f * (W - width) - space * 0.6f, 0f, width + space * 1.2f, height);
+        gui.DrawRoundedRect(strip, HintStrip, 0.01f * H);
+        float x = 0.5f * (W - width), y = (height - cap) * 0.5f;
         foreach ((PadControl? button, string text) in hints)
         {
             if (button != null)
