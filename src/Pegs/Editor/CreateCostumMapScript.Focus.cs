@@ -16,12 +16,17 @@ public sealed partial class CreateCostumMapScript
     private void ReadFocusKeys()
     {
         bool editing = Stage == EditingStage && !TriedToBackOut && !ShowYesNoBox;
-        // With an object in hand the pad's stick and A are the object's (see PadControls).
-        if (!(editing && InstRamp != null && ShowFakeLoad <= 0f))
+        // With an object in hand, or while picking one up, the pad's stick and A are the view's (see PadControls).
+        bool padOnView = editing && ShowFakeLoad <= 0f && (InstRamp != null || ChangeRamp);
+        if (!padOnView)
             _ring.Read(Input, keys: !editing);
         if (_ring.Focus < 0)
             _followedFocus = -1;
-        if (Input.GetPadButtonDown(PadButton.B))
+        if (!Input.GetPadButtonDown(PadButton.B))
+            return;
+        if (padOnView && InstRamp == null)
+            DontEditRamps(); // as the picking's own back button
+        else
             BackKey();
     }
 

@@ -6,9 +6,10 @@ namespace Pegs.Editor;
 
 /// <summary>
 /// The object in hand on the pad: the left stick or the d-pad moves it over the grid (the view goes
-/// along), A puts it down, X turns it, RB / LB raise and lower it, Y throws it away. With nothing in
-/// hand the pad walks the focus ring instead. While the pad is the device in use, the hint line
-/// names its buttons.
+/// along), A puts it down, X turns it, RB / LB raise and lower it, Y throws it away. Picking up, the
+/// stick moves the view and A picks up what lies under the cross in the middle. Otherwise the pad
+/// walks the focus ring. The triggers zoom. While the pad is the device in use, the hint line names
+/// its buttons.
 /// </summary>
 public sealed partial class CreateCostumMapScript
 {
@@ -20,11 +21,21 @@ public sealed partial class CreateCostumMapScript
 
     private bool _padMoving;
 
+    /// <summary>A trigger pulled all the way zooms as fast as a held zoom button.</summary>
+    private const float TriggerRest = 0.1f;
+
     private void PadControls()
     {
+        float zoomIn = Input.GetPadAxis(PadAxis.RightTrigger), zoomOut = Input.GetPadAxis(PadAxis.LeftTrigger);
+        if (zoomIn > TriggerRest)
+            Zoom(true, zoomIn * Time.DeltaTime);
+        else if (zoomOut > TriggerRest)
+            Zoom(false, zoomOut * Time.DeltaTime);
         if (InstRamp == null)
         {
             _padMoving = false;
+            if (ChangeRamp)
+                PadPicking();
             return;
         }
         Vector2 push = PadPush();
@@ -52,6 +63,22 @@ public sealed partial class CreateCostumMapScript
             DeleteRamp();
     }
 
+    /// <summary>Picking up with the pad: the stick moves the view, A picks up the object under the cross in the middle.</summary>
+    private void PadPicking()
+    {
+        Vector2 push = PadPush();
+        if (push != Vector2.Zero)
+        {
+            float metres = PadMetresPerSecond * EditorPlacement.SpeedFactor(Transform.Position.Y) * Time.DeltaTime;
+            MoveViewBy(push.X * metres, push.Y * metres);
+        }
+        if (Input.GetPadButtonDown(PadButton.A) && PlacedObjectAt(new Vector2(0.5f * W, 0.5f * H)) is { } placed)
+        {
+            CentreViewOn(placed);
+            ReselectRamp(placed);
+        }
+    }
+
     /// <summary>The stick's push (x right, y away from the viewer), or the d-pad's at full push; zero at rest.</summary>
     private Vector2 PadPush()
     {
@@ -73,7 +100,12 @@ public sealed partial class CreateCostumMapScript
 
     private static readonly (PadControl? Button, string Text)[] ToolHints =
     [
-        (null, "D-Pad / L Stick: choose"), (PadControl.A, "press"), (PadControl.B, "back"),
+        (null, "D-Pad / L Stick: choose"), (PadControl.A, "press"), (PadControl.B, "back"), (PadControl.RightTrigger, "zoom in"), (PadControl.LeftTrigger, "out"),
+    ];
+
+    private static readonly (PadControl? Button, string Text)[] PickingHints =
+    [
+        (null, "L Stick / D-Pad: move view"), (PadControl.A, "pick up"), (PadControl.B, "back"), (PadControl.RightTrigger, "zoom in"), (PadControl.LeftTrigger, "out"),
     ];
 
     private static readonly GuiStyle PadHintText = new("pad hint") { Alignment = TextAnchor.MiddleLeft, RichText = false };
@@ -83,7 +115,13 @@ public sealed partial class CreateCostumMapScript
     /// <summary>The line of pad buttons on a dark strip as wide as the line, centred along the top.</summary>
     private void PadHintLine(Gui gui, float height)
     {
-        (PadControl? Button, string Text)[] hints = InstRamp != null ? HoldingHints : ToolHints;
+        (PadControl? Button, string Text)[] hints = InstRamp != null ? HoldingHints : ChangeRamp ? PickingHints : ToolHints;
+        if (InstRamp == null && ChangeRamp)
+        {
+            // The cross that A picks under.
+            float r = 0.025f * H;
+            gui.DrawRoundedRect(new Rect(0.5f * W - r, 0.5f * H - r, 2f * r, 2f * r), Color.Clear, r, 3f, GuiSkins.Yellow);
+        }
         float cap = height * 0.78f, gap = height * 0.25f, space = height * 0.8f;
         PadHintText.FontSize = Math.Max(8, (int)(height * 0.55f));
         PadHintText.SetTextColor(Color.White);
@@ -108,6 +146,6 @@ public sealed partial class CreateCostumMapScript
         }
     }
 
-    /// <summary>Face buttons are round; the shoulders a pill wide enough for "LB".</summary>
-    private static float CapWidth(PadControl button, float cap) => button is PadControl.LeftShoulder or PadControl.RightShoulder ? cap * 1.6f : cap;
+    /// <summary>Face buttons are round; the shoulders and triggers a pill wide enough for "LB".</summary>
+    private static float CapWidth(PadControl button, float cap) => button is PadControl.A or PadControl.B or PadControl.X or PadControl.Y ? cap : cap * 1.6f;
 }

@@ -53,6 +53,28 @@ public class EditorPadSessionTests
         Assert.Equal(45f, piece.EulerAngles.Y, 0.5f);
     }
 
+    [Fact]
+    public void Picking_up_with_the_pad_takes_what_lies_under_the_cross_and_B_ends_it()
+    {
+        using var fixture = new EditorFixture();
+        fixture.CreateNew();
+        CreateCostumMapScript editor = fixture.Editor;
+        editor.DeleteAndSpawnRamp(fixture.Kind("Funbox")); // where the view looks at the ground: under the cross
+        SceneObject placed = editor.InstRamp!;
+        fixture.Engine.Step(4);
+        editor.AcceptRampSpot();
+
+        editor.ChangeRamp = true;
+        Pad(fixture, PadButton.B);
+        Assert.False(editor.ChangeRamp);
+        Assert.Equal(CreateCostumMapScript.EditingStage, editor.Stage);
+        Assert.False(editor.TriedToBackOut);
+
+        editor.ChangeRamp = true;
+        Pad(fixture, PadButton.A);
+        Assert.Same(placed, editor.InstRamp);
+    }
+
     private static void Pad(EditorFixture fixture, params PadButton[] buttons)
     {
         foreach (PadButton button in buttons)
