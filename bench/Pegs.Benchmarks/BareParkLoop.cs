@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pegs.Launch;
+using Pegs.Platform;
+using Pegs.Rider;
+
+namespace Pegs.Benchmarks;
+
+/// <summary>
+/// The yardstick for a park's frame rate: the park's meshes as the game shows them after two seconds of
+/// pedalling from its start (every visible renderer, rider and bike included, seen from the game's
+/// camera), drawn by a bare raylib loop with a plain shadow pass of everything each frame at quality
+/// High, none at Low. Prints frames per second over the frames, to set beside the game's own renderFps
+/// for the same park and quality. Needs a display. Run: dotnet run -c Release --project
+/// bench/Pegs.Benchmarks -- bare PARK [QUALITY] [FRAMES] [SCREENSHOT.png].
+/// </summary>
+public static class BareParkLoop
+{
+    // The bare loop indexes with 16 bits, as raylib does: a bigger mesh goes in pieces.
+    private const int MaxVertices = 65535;
+
+    public static void Run(IReadOnlyList<string> args)
+    {
+        if (args.Count < 1 || !int.TryParse(args[0], out int park) || park is < 1 or > 8)
+        {
+            Console.Error.WriteLine("usage: bare PARK(1-8) [QUALITY 0-3] [FRAMES]");
+            Environment.Exit(2);
+            return;
+        }
+        int quality = args.Count > 1 && int.TryParse(args[1], out int q) ? Math.Clamp(q, 0, 3) : 0;
+        int frames = args.Count > 2 && int.TryParse(args[2], out int f) && f > 0 ? f : 600;
+
+        (List<RenderBenchmarkScene.Piece> pieces, BareRaylibScene.BareView view) = Capture(park, RenderQuality.ForLevel(quality).Shadows);
+        using var bare = new BareRaylibScene(pieces, view);
+        for (int i = 0; i < 30; i++)
+            bare.DrawFrame();
+        if (args.Count > 3)
+            Raylib_cs.Raylib.TakeScreenshot(args[3]);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+            bare.DrawFrame();
+        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        Console.WriteLine($"park {park} quality {quality}: bare raylib loop {frames / seconds:F1} fps over {frames} frames ({pieces.Count} draws, {pieces.Sum(p => p.Mesh.TriangleCount)} triangles)");
+    }
+
+    private static (List<RenderBenchmarkScene.Piece>, BareRaylibScene.BareView) Capture(int park, bool shadows)
+    {
+        using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
+        engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = park, Mode = 2 }));
+        RideProfile.Ready(engine, null);
+        engine.Input.Devices.Keys[(int)Key.W] = true;
+        engine.Step(120);
+        Camera camera = engine.RenderWorld.MainCamera ?? throw new InvalidOperationException("The park has no camera.");
+
+        var pieces = new List<RenderBenchmarkScene.Piece>();
+        Bounds all = Bounds.Empty;
+        foreach (MeshRenderer r in engine.RenderWorld.Renderers)
+        {
+            if (!r.DrawsColor || !r.SceneObject.ActiveInHierarchy || !camera.CullingMask.Contains(r.SceneObject.Layer))
+                continue;
+            Color color = r.Material?.Color ?? new Color(0.8f, 0.8f, 0.8f);
+            foreach (Mesh part in Split(r.Mesh!))
+                pieces.Add(new RenderBenchmarkScene.Piece(part, color, r.LocalToWorld, Moves: false));
+            all = all.Encapsulate(r.WorldBounds);
+        }
+        Vector3 sun = engine.RenderWorld.Sun?.Direction ?? RenderBenchmarkScene.SunDirection;
+        Vector3 size = all.Max - all.Min;
+        var view = new BareRaylibScene.BareView(camera.Transform.Position, camera.Transform.Position + camera.Transform.Forward * 10f,
+            camera.FieldOfView, sun, (all.Min + all.Max) * 0.5f, MathF.Max(size.X, size.Z), shadows);
+        return (pieces, view);
+    }
+
+    /// <summary>The mesh in parts of at most <see cref="MaxVertices"/> vertices each.</summary>
+    private static IEnumerable<Mesh> Split(Mesh mesh)
+    {
+        if (mesh.VertexCount <= MaxVertices)
+        {
+            yield return mesh;
+            yield break;
+        }
+        int[] triangles = mesh.Triangles;
+        int t = 0;
+        while (t < triangles.Length)
+        {
+            var map = new Dictionary<int, int>();
+            var vertices = new List<Vector3>();
+            var normals = new List<Vector3>();
+            var uvs = new List<Vector2>();
+            var indices = new List<int>();
+            // Whole triangles, while three more vertices still fit.
+            for (; t < triangles.Length && map.Count <= MaxVertices - 3; t += 3)
+            {
+                for (int corner = 0; corner < 3; corner++)
+                {
+                    int v = triangles[t + corner];
+                    if (!map.TryGetValue(v, out int n))
+                    {
+                        map[v] = n = vertices.Count;
+                        vertices.Add(mesh.Vertices[v]);
+                        normals.Add(mesh.Normals[v]);
+                        uvs.Add(mesh.Uvs.Length > v ? mesh.Uvs[v] : Vector2.Zero);
+                    }
+                    indices.Add(n);
+                }
+            }
+            yield return new Mesh(mesh.Name + " part", [.. vertices], [.. normals], [.. uvs], [.. indices]);
+        }
+    }
+}
