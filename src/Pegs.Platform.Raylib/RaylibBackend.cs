@@ -143,11 +143,27 @@ public sealed partial class RaylibBackend : IBackend
         _pacer.Start(now);
     }
 
-    public void RenderScene(Engine engine) => Renderer.Render(engine, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+    public void RenderScene(Engine engine)
+    {
+        SampleWithinFrame(engine.Input.Devices);
+        Renderer.Render(engine, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Polls the devices between the frame's stages too (after the game's work, after the scene's
+    /// drawing), not only between frames: raylib reports a pad or mouse button only as held or not at
+    /// each poll, so a tap that begins and ends within one slow frame would be lost otherwise.
+    /// </summary>
+    private void SampleWithinFrame(InputDevices devices)
+    {
+        Rl.PollInputEvents();
+        _input.Sample(devices);
+    }
 
     /// <summary>Draws the immediate-mode GUI over the scene through <see cref="DrawGui"/>.</summary>
     public void RenderGui(Engine engine)
     {
+        SampleWithinFrame(engine.Input.Devices);
         Rlgl.DrawRenderBatchActive();
         DrawGui(engine);
         Rlgl.DrawRenderBatchActive();

@@ -7,10 +7,13 @@ namespace Pegs.Platform.Raylib;
 /// <summary>
 /// Reads the keyboard, mouse and first gamepad into the engine's device state each frame. The
 /// mouse is also touch 0 (Began on press, Moved or Stationary while held, Ended on release), as on
-/// a phone, because raylib reports no touches on the desktop. Between frames the backend samples the
-/// devices while it waits (<see cref="Sample"/>), so a tap that comes and goes before the next frame
-/// is still seen as pressed: keys through raylib's queue of presses, buttons by being down at a sample
-/// after being up at the one before.
+/// a phone, because raylib reports no touches on the desktop. The backend samples the devices while it
+/// waits for a frame and between a frame's stages (<see cref="Sample"/>), so a tap that comes and goes
+/// before the next frame is still seen as pressed: keys through raylib's queue of presses, buttons by
+/// being down at a sample after being up at the one before. raylib keeps no queue of mouse or pad
+/// button events, only their state at each poll: a press and its release that reach the window in one
+/// batch of events (between two samples, a millisecond or so apart while waiting) cannot be told from
+/// no press at all.
 /// </summary>
 internal sealed class RaylibInput
 {

@@ -21,6 +21,7 @@ public static class PegsGame
         Rider.RiderTemplates.Install(engine);
         Rider.RiderTemplates.InstallControllers(engine);
         Play.MenuToMapTemplate.Install(engine);
+        Tutorial.TutorialCourse.Install(engine);
         Play.HouseAdTips.Install(engine);
         Sound.SoundContent.Install(engine);
         engine.Launch = launch;

@@ -13,6 +13,7 @@ public sealed partial class Engine
     private readonly List<Component> _guiComponents = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingAwake = new();
+    private bool _flushingAwakes;
     private readonly bool _rethrow;
 
     // Above zero while a template or a scene is being built: its components wake when it is complete.
@@ -39,12 +40,22 @@ public sealed partial class Engine
     {
         if (_awakeDeferral > 0)
             return;
-        // Awake may make more objects; they wake in the same pass.
-        for (int i = 0; i < _pendingAwake.Count; i++)
+        // Awake may make more objects; they wake in the same pass. An Awake that removes an object (a
+        // second copy of a kept object removes itself) must not shift the list under the loop, so the
+        // removals leave the list alone until the pass is over; removed components are skipped by their stage.
+        _flushingAwakes = true;
+        try
         {
-            Component c = _pendingAwake[i];
-            if (c.Stage == ComponentStage.Created && c.SceneObject.ActiveInHierarchy)
-                AwakeNow(c);
+            for (int i = 0; i < _pendingAwake.Count; i++)
+            {
+                Component c = _pendingAwake[i];
+                if (c.Stage == ComponentStage.Created && c.SceneObject.ActiveInHierarchy)
+                    AwakeNow(c);
+            }
+        }
+        finally
+        {
+            _flushingAwakes = false;
         }
         _pendingAwake.Clear();
     }

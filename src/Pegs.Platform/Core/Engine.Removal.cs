@@ -76,7 +76,8 @@ public sealed partial class Engine
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
         _guiComponents.RemoveAll(static c => c.IsDestroyed);
         _pendingStart.RemoveAll(static c => c.IsDestroyed);
-        _pendingAwake.RemoveAll(static c => c.IsDestroyed);
+        if (!_flushingAwakes)
+            _pendingAwake.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void FinishObject(SceneObject obj)

@@ -15,6 +15,7 @@ public sealed partial class Engine : IDisposable
         Log = options.Log ?? new Log();
         _rethrow = options.RethrowComponentErrors;
         Settings = options.Settings;
+        OperatingSystem = options.OperatingSystem ?? System.Runtime.InteropServices.RuntimeInformation.OSDescription;
         Time = new GameTime();
         Random = new GameRandom(options.Seed);
         WallClock = new WallClock(options.WallClock);
@@ -51,6 +52,9 @@ public sealed partial class Engine : IDisposable
     public GameRandom Random { get; }
     public WallClock WallClock { get; }
     public PlatformSettings Settings { get; }
+
+    /// <summary>The operating system's own description text, as the system words it.</summary>
+    public string OperatingSystem { get; }
     public HttpService Http { get; }
     public BrowserService Browser { get; }
     public IAdsService Ads { get; set; }

@@ -23,6 +23,9 @@ public sealed class EngineOptions
 
     public HttpMessageHandler? HttpHandler { get; init; }
 
+    /// <summary>The operating system's description; null for the machine's own (tests give a phone's).</summary>
+    public string? OperatingSystem { get; init; }
+
     /// <summary>The time of day for time stamps; null for the computer's own clock.</summary>
     public Func<DateTime>? WallClock { get; init; }
 }

@@ -12,6 +12,9 @@ public sealed record PlatformSettings
 
     /// <summary>Answers with the date and time as "yyyy/MM/dd HH:mm:ss" for the daily reward.</summary>
     public string TimeEndpoint { get; init; } = "https://pegs-game.example/time";
+
+    /// <summary>Seconds the time server may take; a later answer counts as none.</summary>
+    public float TimeEndpointTimeoutSeconds { get; init; } = 10f;
     public string PrivacyPolicyUrl { get; init; } = "https://pegs-game.example/privacy";
     public string StoreUrl { get; init; } = "https://pegs-game.example/";
     public string MoreGamesUrl { get; init; } = "https://pegs-game.example/games";

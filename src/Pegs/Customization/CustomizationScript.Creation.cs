@@ -13,6 +13,11 @@ public sealed partial class CustomizationScript
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.Escape) && CanGoBackToARider)
+        {
+            BackToFirstRider();
+            return;
+        }
         // The model turns while dragged in the middle band, once the naming page is done.
         if (CurrentPage == 0 || Player == null)
             return;
@@ -50,6 +55,7 @@ public sealed partial class CustomizationScript
         gui.Enabled = true;
         if (CurrentPage == 0)
             NamingBox(gui, skins, w, h);
+        NewRiderClose(gui, w, h);
     }
 
     private void LookPage(Gui gui, GUIScript skins, float w, float h)

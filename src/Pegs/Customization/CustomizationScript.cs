@@ -73,7 +73,11 @@ public sealed partial class CustomizationScript : Component
         }
         CurrentCharSave = Engine.Prefs.Get(PrefKeys.CurrentCharSave);
         DidInitialSetup = _save != null && _save.HasSaveForCurrent(CurrentCharSave);
-        if (!DidInitialSetup && _save != null)
+        // A slot chosen for a new rider ("New +" in the rider-slot box) is left empty for the creation screen.
+        bool newRider = _save != null && _save.NewRiderSlot == CurrentCharSave;
+        if (_save != null)
+            _save.NewRiderSlot = -1;
+        if (!DidInitialSetup && _save != null && !newRider)
         {
             for (int slot = 0; slot < AllSaved.SlotCount; slot++)
             {

@@ -13,12 +13,27 @@ public sealed partial class MenuScript
         }
         if (ShowMultipleSaves)
         {
-            ShowMultipleSaves = false;
+            // The delete question closes first, as "Cancel" would; the box stays.
+            if (ShowDeleteYesNo)
+                ShowDeleteYesNo = false;
+            else
+                ShowMultipleSaves = false;
             return;
         }
         if (ShowPlayTutorial >= 1)
         {
             ShowPlayTutorial = 0;
+            return;
+        }
+        // The gift overlays on top close first, as their "Accept" (or "No") would.
+        if (ShowBuy == 0 && ShowReward >= 0)
+        {
+            ShowReward = -1;
+            return;
+        }
+        if (ShowBuy == 0 && ShowDailyOverlay)
+        {
+            ShowDailyOverlay = false;
             return;
         }
         if (UpgradeMenu == 0 && !InUpgradeMenu && !ShowChallenges && ShowOptions == 0 && HowToPage == 0 && ShowBuy == 0 && ShowReward == -1)

@@ -25,6 +25,9 @@ public sealed partial class MenuScript
     public SceneObject? Hands;
     public Transform? CircleTrans, BackgroundTrans;
 
+    /// <summary>The lane the first-person preview looks out on (the scene's), shown while first person is previewed.</summary>
+    public Transform? CameraPreviewLane;
+
     /// <summary>Set while the demo turn runs.</summary>
     public bool ShowingMovement { get; private set; }
 
@@ -34,6 +37,7 @@ public sealed partial class MenuScript
     private Routine? _showMovement;
 
     private SmoothFollow? Follow => GetComponent<SmoothFollow>();
+    private ChaseCamera? Chase => GetComponent<ChaseCamera>();
     private FirstPersonCamera? FirstPerson => GetComponent<FirstPersonCamera>();
     private Animator? ModelAnimator => Model?.SceneObject.GetComponent<Animator>();
 
@@ -65,6 +69,7 @@ public sealed partial class MenuScript
             }
             SetBodyShadowOnly(true);
             Hands?.SetActive(true);
+            CameraPreviewLane?.SceneObject.SetActive(true);
         }
         else
         {
@@ -80,7 +85,9 @@ public sealed partial class MenuScript
             ApplyThirdPerson();
             SetBodyShadowOnly(false);
             Hands?.SetActive(false);
+            CameraPreviewLane?.SceneObject.SetActive(false);
         }
+        PreviewLens(true);
     }
 
     /// <summary>The defaults of the camera kind in use (nothing says which preset was used).</summary>
@@ -121,6 +128,7 @@ public sealed partial class MenuScript
             follow.Enabled = false;
         if (FirstPerson is { } first)
             first.Enabled = false;
+        PreviewLens(false);
         Transform.Position = CamStartPos;
         Transform.EulerAngles = CamStartRot;
         if (Model != null)
@@ -131,6 +139,7 @@ public sealed partial class MenuScript
         }
         SetBodyShadowOnly(false);
         Hands?.SetActive(false);
+        CameraPreviewLane?.SceneObject.SetActive(false);
     }
 
     public void SetCameraTo(int i)
@@ -174,6 +183,46 @@ public sealed partial class MenuScript
         CameraSettingUsed = i;
         Engine.Prefs.Set(PrefKeys.CameraSettingUsed, i);
         Engine.Prefs.Set(PrefKeys.FirstPersonCameraEnabled, 1);
+    }
+
+    private float _menuFieldOfView;
+    private bool _previewing;
+
+    /// <summary>
+    /// The preview sees through the park's lens: the play cameras' field of view, and the chase framing
+    /// over the follow camera when the player has it on; closed, the menu's own lens comes back.
+    /// </summary>
+    private void PreviewLens(bool on)
+    {
+        if (GetComponent<Camera>() is { } lens)
+        {
+            if (on && !_previewing)
+                _menuFieldOfView = lens.FieldOfView;
+            if (Chase is { } chase)
+                chase.Enabled = false;
+            lens.FieldOfView = on ? ChaseCamera.BaseFieldOfView : _menuFieldOfView;
+        }
+        _previewing = on;
+        if (on && FirstPersonCameraEnabled == 0 && Chase is { } framing)
+            framing.Enabled = ChaseCamera.Chosen(Engine.Prefs);
+    }
+
+    /// <summary>The chase framing on or off: stored at once and shown in the preview.</summary>
+    private void ChaseToggle(Gui gui, GUIScript g, float y)
+    {
+        bool on = ChaseCamera.Chosen(Engine.Prefs);
+        ChangeSkin(g.MyGUISkin5, 0.019f);
+        bool chosen = gui.Toggle(new Rect(0.275f * W - 0.05f * H, y * H, 0.05f * H, 0.05f * H), on, "");
+        GuiStyle left = g.MyGUISkin5.Label;
+        left.Alignment = TextAnchor.MiddleLeft;
+        gui.Label(new Rect(0.075f * W, y * H, 0.2f * W, 0.05f * H), "Chase Camera", left);
+        left.Alignment = TextAnchor.UpperCenter;
+        if (chosen == on)
+            return;
+        Engine.Prefs.Set(PrefKeys.ChaseCameraOn, chosen ? 1 : 0);
+        if (Chase is { } chase)
+            chase.Enabled = chosen;
+        StartShowMovement();
     }
 
     private void StoreThirdPerson()
@@ -314,6 +363,7 @@ public sealed partial class MenuScript
             Preset(gui, g, 0.4f, "High Center Tight", 1);
             Preset(gui, g, 0.5f, "Low Offset Loose", 2);
             Preset(gui, g, 0.6f, "Low Offset Tight", 3);
+            ChaseToggle(gui, g, 0.69f);
             CustomButton(gui, g, 0.75f, 9);
         }
         ChangeSkin(g.MyGUISkin, 0.024f);

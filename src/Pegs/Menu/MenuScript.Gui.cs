@@ -42,11 +42,22 @@ public sealed partial class MenuScript
             GUIMainMenu(gui);
         if (HideGUI)
             return;
-        gui.Enabled = true;
         if (ShowBuy > 0)
+        {
+            gui.Enabled = true;
             ShowBuyBox(gui);
+        }
+        else if (ShowReward >= 0)
+        {
+            ShowRewardBox(gui);
+        }
+        else if (ShowDailyOverlay)
+        {
+            DailyRewardOverlay(gui);
+        }
         else if (ShowLoad)
         {
+            gui.Enabled = true;
             gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
             ChangeSkin(_gui.MyGUISkin5, 0.04f);
             gui.Box(new Rect(0.28f * W, 0.36f * H, 0.44f * W, 0.28f * H), NothingString);
@@ -56,6 +67,7 @@ public sealed partial class MenuScript
             gui.Label(new Rect(0.3f * W, 0.4f * H, 0.4f * W, 0.2f * H), "Loading... Get ready!", label);
             label.Alignment = TextAnchor.UpperCenter;
         }
+        gui.Enabled = true;
         EndFocusPass(gui);
     }
 
@@ -80,7 +92,7 @@ public sealed partial class MenuScript
         GuiStyle coins = g.MyGUISkin3.Label;
         coins.Alignment = TextAnchor.MiddleLeft;
         SavedCharacter? rider = CurrentRider;
-        gui.Label(new Rect(0.4f * W + 0.1f * H, 0.02f * H, 0.15f * W, 0.08f * H), MenuRules.Grouped(rider?.Money ?? 0), coins);
+        gui.Label(new Rect(0.4f * W + 0.1f * H, 0.02f * H, 0.15f * W, 0.08f * H), CoinsText(rider?.Money ?? 0), coins);
         coins.Alignment = TextAnchor.UpperCenter;
         ChangeSkin(g.MyGUISkin2, 0.025f);
         GuiStyle name = g.MyGUISkin2.Label;
@@ -104,7 +116,7 @@ public sealed partial class MenuScript
         bool wasEnabled = gui.Enabled;
         gui.Enabled = wasEnabled && GotRewardedAdYet;
         if (FocusButton(gui, new Rect(0.64f * W, 0.01f * H, icon, icon), MenuIcons.RewAdButton.Value))
-            NotYet("The rewarded-video offer");
+            ShowReward = VideoOffer;
         gui.Enabled = wasEnabled;
         if (FocusButton(gui, new Rect(0.71f * W, 0.01f * H, icon, icon), MenuIcons.QuestionButton.Value))
             OpenHowTo();
@@ -115,7 +127,7 @@ public sealed partial class MenuScript
         if (FocusButton(gui, new Rect(0.92f * W, 0.01f * H, icon, icon), MenuIcons.ExitButton.Value))
             BackButton();
 
-        if (gui.Button(new Rect(0.33f * W, 0.3f * H, 0.28f * W, 0.36f * H), NothingString, GuiStyle.None))
+        if (gui.Button(new Rect(0.33f * W, 0.3f * H, 0.28f * W, 0.36f * H), NothingString, InvisibleStyle))
         {
             MenuShortCut = true;
             GetSkillsInfo(true);
@@ -125,7 +137,7 @@ public sealed partial class MenuScript
             return;
         }
         if (FocusButton(gui, new Rect(0.28f * W, 0.86f * H, 0.08f * H, 0.08f * H), MenuIcons.IconChange.Value))
-            NotYet("The rider slots");
+            ShowMultipleSaves = true;
 
         float c = 0.495f * H;
         if (!ShowChallenges && ShowOptions == 0)
@@ -142,6 +154,8 @@ public sealed partial class MenuScript
             GUIHowToPage(gui);
         if (ShowPlayTutorial > 0)
             ShowTutorialBox(gui);
+        if (ShowMultipleSaves)
+            ShowSavesBox(gui);
         if (ShowExit)
             GUIShowExit(gui);
         if (ShowGUIWait)

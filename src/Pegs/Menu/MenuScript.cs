@@ -111,6 +111,7 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         Engine.Screen.SleepTimeout = 0;
         CurrentCharSave = prefs.Get(PrefKeys.CurrentCharSave);
         AmountOfSavedChars = _save?.AmountOfSaves() ?? 0;
+        LastLoadedVersionCheck(VerCode);
         FirstPersonCameraEnabled = prefs.Get(PrefKeys.FirstPersonCameraEnabled);
         CamStartPos = Transform.Position;
         CamStartRot = Transform.EulerAngles;
@@ -136,6 +137,7 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
         ApplyStoredWindow(prefs);
         LoadGUI();
         ApplyScreenRatio((float)Engine.Screen.Width / Engine.Screen.Height);
+        DailyRewardScript.Singleton(Engine)?.CheckForDailyReward();
         for (int i = 0; i < ActiveSkills.Length; i++)
             ActiveSkills[i] = prefs.Get(PrefKeys.CharSkills[CurrentCharSave, i]);
         // The park shown first has its picture from the first frame; the others come as they are drawn.
@@ -278,7 +280,8 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
 
     /// <summary>The short name of the screen on top, for the report.</summary>
     public string ScreenName =>
-        !Enabled ? "creation" : ShowLoad ? "loading" : ShowExit ? "exit" : ShowPlayTutorial > 0 ? "tutorialOffer" : HowToPage > 0 ? "howTo" :
+        !Enabled ? "creation" : ShowLoad ? "loading" : ShowExit ? "exit" : ShowMultipleSaves ? "riderSlots" : ShowPlayTutorial > 0 ? "tutorialOffer" : HowToPage > 0 ? "howTo" :
+        ShowReward >= 0 ? "reward" : ShowDailyOverlay ? "dailyReward" :
         ShowBuy > 0 ? "buy" : ShowOptions > 0 ? "options" : ShowChallenges ? "challenges" : InUpgradeMenu ? "upgrade" : "main";
 
     private void WriteReport(System.Text.Json.Utf8JsonWriter json)

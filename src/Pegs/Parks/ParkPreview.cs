@@ -15,6 +15,9 @@ public static class ParkPreview
     private const float Elevation = 50f;
     private const float Heading = 35f;
 
+    /// <summary>The tag of pieces the picture leaves out, as a cutaway does: a hall's roof, so the preview looks in at its park.</summary>
+    public const string CutAwayTag = "CutAway";
+
     /// <summary>Builds the park into an empty engine of its own and draws it.</summary>
     public static Texture Render(ParkDefinition park)
     {
@@ -54,7 +57,7 @@ public static class ParkPreview
 
         foreach (MeshRenderer r in engine.FindComponents<MeshRenderer>())
         {
-            if (r.Mesh == null || r.Material == null || !r.Visible || r.IsBatched || r.Shadows == ShadowMode.ShadowsOnly)
+            if (r.Mesh == null || r.Material == null || !r.Visible || r.IsBatched || r.Shadows == ShadowMode.ShadowsOnly || r.SceneObject.Tag == CutAwayTag)
                 continue;
             Mesh mesh = r.Mesh;
             Matrix4x4 world = r.LocalToWorld;

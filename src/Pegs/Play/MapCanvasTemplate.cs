@@ -13,6 +13,7 @@ public static class MapCanvasTemplate
 {
     public const string Name = "MenuToMapCanvasPfb";
     public const float BarHeight = 68f;
+    public const float ScoreFontSize = 44f;
     private const float ButtonSize = 52f;
     private const float ButtonTop = 8f;
 
@@ -36,7 +37,7 @@ public static class MapCanvasTemplate
 
         CanvasText score = Add<CanvasText>(engine, canvas, "ScoreLabel", TextAnchor.UpperCenter, new Vector2(0f, 4f), new Vector2(240f, 60f));
         score.Text = "0";
-        score.FontSize = 44f;
+        score.FontSize = ScoreFontSize;
         score.Bold = true;
         score.Color = GuiSkins.Yellow;
 

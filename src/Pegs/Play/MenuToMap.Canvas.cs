@@ -42,6 +42,7 @@ public sealed partial class MenuToMap
         Bind("ShowButton", ShowButton);
         if (IsMusicOff)
             DisableOrEnableMusicButtons(false);
+        FindMusicButtons();
         TimeLabel = CanvasChild("TimeLabel")?.GetComponent<CanvasText>();
         if (GameMode is 1 or 2)
             TimeLabel?.SceneObject.SetActive(false);

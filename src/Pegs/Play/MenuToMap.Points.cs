@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pegs.Rider;
 
 namespace Pegs.Play;
@@ -36,8 +35,7 @@ public sealed partial class MenuToMap
 
     private void ShowScore(int val, int trickline)
     {
-        if (ScoreLabel != null)
-            ScoreLabel.Text = PointsEarned.ToString(CultureInfo.InvariantCulture);
+        ShowScoreTextUnlessFlying();
         HighestTrick = Math.Max(HighestTrick, val);
         BestTrickLine = Math.Max(BestTrickLine, trickline);
     }

@@ -16,6 +16,12 @@ public sealed partial class MenuToMap
         json.WriteNumber("fallenDownTimes", FallenDownTimes);
         json.WriteBoolean("timeUp", TimeUp);
         json.WriteBoolean("paused", ShowQuit);
+        if (_tutorial != null)
+        {
+            // Kept after the tutorial has gone: its last lesson and step say how far it came.
+            json.WriteNumber("tutorialLesson", _tutorial.CurrentTutorial);
+            json.WriteNumber("tutorialStep", _tutorial.CurrentStep);
+        }
         if (GameMode == 1)
         {
             json.WriteNumber("letters", SkateLetters);

@@ -161,6 +161,8 @@ public sealed partial class MenuToMap : Component, IMapPlay
     /// <summary>The tutorial controller made at start, when a tutorial is played.</summary>
     public SceneObject? TutorialObject { get; private set; }
 
+    private ITutorialStart? _tutorial;
+
     private static string[] EmptyTexts(int count)
     {
         var texts = new string[count];
@@ -287,8 +289,9 @@ public sealed partial class MenuToMap : Component, IMapPlay
             Log.Error("A tutorial was asked for but the controller has no tutorial template.");
             return;
         }
-        if (Tutorial == 2 && TutorialObject.GetComponent<ITutorialStart>() is { } tutorial)
-            tutorial.ShowControlSelect = false;
+        _tutorial = TutorialObject.GetComponent<ITutorialStart>();
+        if (Tutorial == 2 && _tutorial != null)
+            _tutorial.ShowControlSelect = false;
     }
 
     /// <summary>Resets a visit to its start: results, statistics, pause state, the letter game, and a leftover rag-doll.</summary>

@@ -11,7 +11,7 @@ public static partial class RiderTemplates
     /// <summary>
     /// Puts the controllers on the rider's and the camera's templates: the rider gets
     /// <see cref="PlayerScript"/>, with the landing pivot raised to the probes' ride height (the figure
-    /// stays where it was) and the bike's colliders kept out of the probes' way; the camera gets the follow camera and the first-person camera (off).
+    /// stays where it was) and the bike's colliders kept out of the probes' way; the camera gets the follow camera with its chase layer and the first-person camera (off).
     /// Also registers the trick wheel's template. Call after <see cref="Install"/>.
     /// </summary>
     public static void InstallControllers(Engine engine)
@@ -34,12 +34,14 @@ public static partial class RiderTemplates
         if (root.Transform.Find(RiderNodes.BikeRailPath) is { } rail)
             rail.SceneObject.Layer = PhysicsLayers.IgnoreRaycast;
         root.AddComponent<PlayerScript>();
+        root.AddComponent<RiderLandingFeel>();
         return root;
     }
 
     private static SceneObject WithCameras(SceneObject camera)
     {
         camera.AddComponent<SmoothFollow>();
+        camera.AddComponent<ChaseCamera>();
         camera.AddComponent<FirstPersonCamera>().Enabled = false;
         return camera;
     }

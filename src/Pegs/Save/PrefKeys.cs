@@ -50,6 +50,9 @@ public static class PrefKeys
     public static readonly PrefKey<int> NeverLookBack = new("NeverLookBack", 0);
     public static readonly PrefKey<int> CameraSettingUsed = new("CameraSettingUsed", 0);
 
+    /// <summary>The chase framing over the follow camera: 1 on (the default), 0 the plain follow picture.</summary>
+    public static readonly PrefKey<int> ChaseCameraOn = new("ChaseCamera", 1);
+
     /// <summary>The play-controls layout as text.</summary>
     public static readonly PrefKey<string> GUIPositions = new("GUIPositions", "");
 

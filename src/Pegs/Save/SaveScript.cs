@@ -22,6 +22,9 @@ public sealed partial class SaveScript : Component
 
     private ISaveFileStorage? _storage;
 
+    /// <summary>The slot the next menu start creates a new rider in, or −1; kept for one scene load only, never stored.</summary>
+    public int NewRiderSlot = -1;
+
     /// <summary>
     /// Where the save file is kept: the data folder's "/PlayerData.dat", or, for an engine without a
     /// data folder, the same name in a private temporary folder. Tests may give their own.

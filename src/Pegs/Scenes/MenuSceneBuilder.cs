@@ -14,6 +14,9 @@ namespace Pegs;
 /// </summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>The menu rider's chest, riding, above the camera options' follow point "CamPos" (metres).</summary>
+    public const float MenuPreviewChestRise = 0.375f;
+
     public static void Build(Engine engine)
     {
         engine.RenderSettings.Reset();
@@ -22,6 +25,7 @@ public static class MenuSceneBuilder
         // The save manager wakes first so that everything after it finds the riders' records.
         engine.CreateObject("SaveManager").AddComponent<SaveScript>();
         Play.AdsScript.Create(engine);
+        engine.CreateObject(DailyRewardScript.ObjectName).AddComponent<DailyRewardScript>();
         engine.CreateObject("GUI").AddComponent<GUIScript>();
         // The challenges' definitions, for the way back from a park and the challenge list.
         engine.CreateObject("Challenges").AddComponent<Play.ChallengesScript>();
@@ -70,6 +74,7 @@ public static class MenuSceneBuilder
         camera.AddComponent<AudioSource>();
         // The play cameras, for the camera options' live preview; off until that screen opens.
         camera.AddComponent<SmoothFollow>().Enabled = false;
+        camera.AddComponent<ChaseCamera>().LookAtRise = MenuPreviewChestRise;
         camera.AddComponent<FirstPersonCamera>().Enabled = false;
 
         CustomizationScript look = camera.AddComponent<CustomizationScript>();
@@ -91,6 +96,7 @@ public static class MenuSceneBuilder
         menu.BackPosition = backStand;
         menu.GUIChangePosition = layoutStand;
         menu.Hands = model.Transform.Find("Hands")?.SceneObject;
+        menu.CameraPreviewLane = PreviewGroundBuilder.Build(engine, menuStand.Position);
         menu.MapNames = Parks.ParkCatalog.MapNames;
         menu.MapTextures = Enumerable.Range(0, MenuParkPreviews.Count).Select(MenuParkPreviews.Get).ToArray();
         menu.TrickNames = TrickTable.StateForTrick.Select(s => TrickTable.Entries[s].DisplayName).ToArray();

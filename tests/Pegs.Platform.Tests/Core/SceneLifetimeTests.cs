@@ -108,6 +108,25 @@ public class SceneLifetimeTests
         Assert.Throws<ArgumentOutOfRangeException>(() => b.Layer = 32);
     }
 
+    [Fact]
+    public void A_scene_loaded_outside_a_frame_wakes_every_object_even_when_an_earlier_one_removes_itself_in_its_awake()
+    {
+        using Engine engine = TestEngine.Create();
+        var woke = new List<string>();
+        engine.Scenes.Register(2, "Menu again", e =>
+        {
+            SceneObject copy = e.CreateObject("second copy");
+            copy.AddComponent(new AwakeProbe(() => { woke.Add("copy"); e.Destroy(copy); }));
+            e.CreateObject("first after").AddComponent(new AwakeProbe(() => woke.Add("first after")));
+            e.CreateObject("second after").AddComponent(new AwakeProbe(() => woke.Add("second after")));
+        });
+
+        engine.LoadScene(2);
+
+        Assert.Equal(["copy", "first after", "second after"], woke);
+        Assert.Null(engine.Find("second copy"));
+    }
+
     private sealed class AwakeProbe(Action onAwake) : Component
     {
         public AwakeProbe() : this(() => { })

@@ -41,6 +41,32 @@ public class CastTests
         Assert.Same(info.Collider.Transform, info.Transform);
     }
 
+    public static TheoryData<Vector3, Vector3, int, string?, float> Sweeps => new()
+    {
+        // from, along, mask, expected collider, expected travel of a 0.25 m sphere
+        { new Vector3(0, 1, 0), Vector3.UnitZ, ~0, "Low", 4.65f },                      // the trigger "Zone" is passed
+        { new Vector3(1.2f, 1, 0), Vector3.UnitZ, ~0, "Low", 4.75f },                   // 0.2 m beside the box: its edge meets the sphere 0.15 m off centre
+        { new Vector3(1.3f, 1, 0), Vector3.UnitZ, ~0, null, 0f },                       // clear of it
+        { new Vector3(0, 1, 0), Vector3.UnitZ, ~(1 << 1), "High", 7.65f },
+        { new Vector3(0, 3, 20), -Vector3.UnitY, ~0, "Ground", 2.75f },                 // a mesh
+        { new Vector3(0, 1, 5), Vector3.UnitZ, ~0, "High", 2.65f },                     // starts inside "Low": passes out of it
+    };
+
+    [Theory]
+    [MemberData(nameof(Sweeps))]
+    public void A_sphere_cast_stops_where_the_sphere_first_touches(Vector3 from, Vector3 along, int mask, string? expected, float travel)
+    {
+        using PhysicsScene scene = Course();
+        bool hit = scene.Physics.SphereCast(from, 0.25f, along * 3f, out RaycastHit info, 20f, mask);
+        Assert.Equal(expected != null, hit);
+        if (expected == null)
+            return;
+        Assert.Equal(expected, info.Collider.Name);
+        Assert.Equal(travel, info.Distance, 2);
+        Assert.True(Vector3.Dot(info.Normal, along) < -0.5f, $"normal {info.Normal} faces the sphere");
+        Assert.False(scene.Physics.SphereCast(from, 0.25f, along, out _, travel - 0.05f, mask), "shorter than the hit");
+    }
+
     [Fact]
     public void Casts_respect_their_length_and_see_objects_that_code_moved()
     {

@@ -18,6 +18,7 @@ public sealed partial class FeatureFolderTests
         ["Pegs.Parks"] = ["Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
         ["Pegs.Play"] = ["Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
         ["Pegs.Customization"] = ["Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
+        ["Pegs.Tutorial"] = ["Pegs.Play", "Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
         ["Pegs.Menu"] = ["Pegs.Customization", "Pegs.Play", "Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
         ["Pegs.Editor"] = ["Pegs.Menu", "Pegs.Customization", "Pegs.Play", "Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],
         ["Pegs.Sound"] = ["Pegs.Menu", "Pegs.Customization", "Pegs.Play", "Pegs.Parks", "Pegs.Rider", "Pegs.Save", "Pegs.Launch"],

@@ -56,6 +56,26 @@ public class CameraOptionsTests
     }
 
     [Fact]
+    public void The_chase_camera_toggle_is_stored_at_once_and_the_preview_frames_through_it_while_open()
+    {
+        using MenuFixture fixture = OpenCameraOptions();
+        Camera lens = fixture.Menu.GetComponent<Camera>()!;
+        ChaseCamera chase = fixture.Menu.GetComponent<ChaseCamera>()!;
+        Assert.True(chase.Enabled);
+        Assert.Equal(ChaseCamera.BaseFieldOfView, lens.FieldOfView, 1);
+        fixture.Tap(0.275f - 0.025f / Aspect, 0.715f); // the "Chase Camera" toggle
+        Assert.Equal(0, fixture.Engine.Prefs.Get(PrefKeys.ChaseCameraOn));
+        Assert.False(chase.Enabled);
+        fixture.Tap(0.275f - 0.025f / Aspect, 0.715f);
+        Assert.Equal(1, fixture.Engine.Prefs.Get(PrefKeys.ChaseCameraOn));
+        Assert.True(chase.Enabled);
+
+        fixture.Menu.CloseCameraOptions();
+        Assert.False(chase.Enabled);
+        Assert.Equal(38f, lens.FieldOfView, 1);
+    }
+
+    [Fact]
     public void A_preset_during_the_demo_turn_changes_the_camera_but_does_not_restart_the_turn()
     {
         using MenuFixture fixture = OpenCameraOptions();
@@ -113,10 +133,17 @@ public class CameraOptionsTests
             Assert.Equal(stays ? ShadowMode.On : ShadowMode.ShadowsOnly, piece!.Shadows);
         }
         Assert.True(menu.Hands!.ActiveSelf);
+        // The view from the head looks out on ground of its own, not on the menu's dark floor.
+        Assert.True(menu.CameraPreviewLane!.SceneObject.ActiveInHierarchy);
+        Assert.False(menu.GetComponent<ChaseCamera>()!.Enabled);
 
+        fixture.Tap(0.1175f, 0.21f); // "3rd Person"
+        Assert.False(menu.CameraPreviewLane.SceneObject.ActiveInHierarchy);
+        fixture.Tap(0.2325f, 0.21f);
         fixture.Press(Key.Escape);
         Assert.Equal(1, menu.ShowOptions);
         Assert.All(pieces, p => Assert.Equal(ShadowMode.On, p.Piece!.Shadows));
         Assert.False(menu.Hands.ActiveSelf);
+        Assert.False(menu.CameraPreviewLane.SceneObject.ActiveInHierarchy);
     }
 }

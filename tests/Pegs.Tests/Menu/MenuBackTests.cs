@@ -25,10 +25,23 @@ public class MenuBackTests
         fixture.Engine.Step(2);
         Assert.True(menu.ShowExit);
 
-        fixture.Tap(0.67f + 0.045f * 720f / 1280f, 0.315f); // the dialog's close icon
+        fixture.Tap(0.82f + 0.045f * 720f / 1280f, 0.115f); // the dialog's close icon
         Assert.False(menu.ShowExit);
         fixture.Tap(0.92f + 0.05f * 720f / 1280f, 0.06f); // the top bar's exit icon
         Assert.True(menu.ShowExit);
+    }
+
+    [Fact]
+    public void Exit_Game_saves_the_riders_and_closes_the_game()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider(money: 5));
+        fixture.Press(Key.Escape);
+        fixture.Save.TempData.AllSavedCharacters[0].Money = 777; // changed since the last save
+
+        fixture.Tap(0.5f, 0.88f); // "Exit Game"
+
+        Assert.True(fixture.Engine.QuitRequested);
+        Assert.Equal(777, fixture.ReadSaveFile().AllSavedCharacters[0].Money);
     }
 
     [Fact]
@@ -70,6 +83,25 @@ public class MenuBackTests
         Assert.False(menu.MenuShortCut);
         Assert.Equal(4, menu.ActiveSkills[2]);
         Assert.Equal(0, menu.UpgradeLine);
+        Assert.False(menu.ShowExit);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_closes_a_gift_overlay_on_top_and_opens_no_exit_dialog_under_it(bool rewardBox)
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        MenuScript menu = fixture.Menu;
+        if (rewardBox)
+            menu.ShowReward = MenuScript.VideoOffer;
+        else
+            menu.ShowDailyOverlay = true;
+
+        fixture.Press(Key.Escape);
+
+        Assert.Equal(-1, menu.ShowReward);
+        Assert.False(menu.ShowDailyOverlay);
         Assert.False(menu.ShowExit);
     }
 
@@ -161,24 +193,5 @@ public class MenuKeyboardTests
         fixture.Engine.Step(2);
         Assert.Equal(1, fixture.Engine.Scenes.CurrentIndex);
         Assert.Equal(0, fixture.Engine.Find(Pegs.Play.MenuToMap.ObjectName)!.GetComponent<Pegs.Play.MenuToMap>()!.Tutorial);
-    }
-}
-
-public class MenuLaterScreensTests
-{
-    [Fact]
-    public void A_top_bar_button_of_a_screen_not_built_yet_logs_once_and_leaves_the_main_menu_as_it_is()
-    {
-        using var fixture = new MenuFixture(MenuFixture.Rider());
-        MenuScript menu = fixture.Menu;
-
-        fixture.Tap(0.28f + 0.04f * 720f / 1280f, 0.9f); // rider slots
-        fixture.Tap(0.28f + 0.04f * 720f / 1280f, 0.9f);
-
-        Assert.Equal(1, fixture.Log.Recent().Count(l => l.Text.StartsWith("The rider slots: not in the game yet", StringComparison.Ordinal)));
-        Assert.Equal(0, menu.ShowOptions);
-        Assert.False(menu.ShowChallenges);
-        Assert.Equal("main", menu.ScreenName);
-        Assert.True(fixture.Drew("Play"));
     }
 }

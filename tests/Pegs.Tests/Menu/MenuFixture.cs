@@ -15,7 +15,7 @@ internal sealed class MenuFixture : IDisposable
 
     // saved: records written to the save file before the start; null for a newcomer's first start.
     public MenuFixture(Action<AllSaved>? saved = null, Action<PreferenceStore>? prefs = null, int width = 1280, int height = 720,
-        int targetFrameRate = 60, int frameHz = 60)
+        int targetFrameRate = 60, int frameHz = 60, PlatformSettings? settings = null, string? operatingSystem = null)
     {
         string data = _folder.File("data");
         Directory.CreateDirectory(data);
@@ -28,15 +28,22 @@ internal sealed class MenuFixture : IDisposable
         Log = new Log { WriteToConsole = false };
         _data = data;
         _size = (width, height, frameHz);
+        _settings = settings ?? new PlatformSettings();
+        _operatingSystem = operatingSystem;
         Engine = Start(targetFrameRate, prefs);
     }
 
     private readonly string _data;
     private readonly (int Width, int Height, int FrameHz) _size;
+    private readonly PlatformSettings _settings;
+    private readonly string? _operatingSystem;
 
     private Engine Start(int targetFrameRate, Action<PreferenceStore>? prefs)
     {
-        var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = Log, DataDirectory = _data });
+        var engine = new Engine(new EngineOptions
+        {
+            RethrowComponentErrors = true, Log = Log, DataDirectory = _data, Settings = _settings, OperatingSystem = _operatingSystem,
+        });
         engine.Attach(new HeadlessBackend(_size.Width, _size.Height, 1f / _size.FrameHz));
         engine.Screen.TargetFrameRate = targetFrameRate; // as the device left it, before the game reads it
         prefs?.Invoke(engine.Prefs);
@@ -54,6 +61,18 @@ internal sealed class MenuFixture : IDisposable
     }
 
     public Engine Engine { get; private set; }
+
+    /// <summary>The data folder the game keeps its files in.</summary>
+    public string DataFolder => _data;
+
+    public string SaveFilePath => Path.Combine(DataFolder, "PlayerData.dat");
+
+    /// <summary>The records as the save file on the disk holds them now.</summary>
+    public AllSaved ReadSaveFile()
+    {
+        Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(SaveFilePath), out AllSaved? saved, out string? problem), problem);
+        return saved!;
+    }
     public Log Log { get; }
 
     public MenuScript Menu => Engine.Find("Main Camera")!.GetComponent<MenuScript>()!;
@@ -114,6 +133,10 @@ internal sealed class MenuFixture : IDisposable
     /// <summary>Whether the last GUI pass drew exactly this text.</summary>
     public bool Drew(string text) => Engine.Gui.DrawList.Commands.Any(c =>
         c.Kind == GuiDrawKind.Text && c.Text != null && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text));
+
+    /// <summary>Whether the last GUI pass drew this text in this colour (a rich-text span is drawn apart from the rest).</summary>
+    public bool Drew(string text, Color colour) => Engine.Gui.DrawList.Commands.Any(c =>
+        c.Kind == GuiDrawKind.Text && c.Text != null && c.Color == colour && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text));
 
     public void Dispose()
     {

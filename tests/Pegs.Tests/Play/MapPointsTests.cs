@@ -30,6 +30,27 @@ public class MapPointsTests
     }
 
     [Fact]
+    public void The_score_shows_a_lines_points_when_they_fly_in_and_never_later_than_a_second()
+    {
+        using var fixture = new MapPlayFixture(mode: 0);
+        MenuToMap map = fixture.StartVisit();
+        Assert.True(map.TryGetScoreCentre(out _));
+        map.BeginCashIn();
+        map.AddPoints(300, 2);
+        Assert.Equal(300, map.PointsEarned);
+        Assert.Equal("0", fixture.CanvasText("ScoreLabel")!.Text);
+        map.CashedIn();
+        Assert.Equal("300", fixture.CanvasText("ScoreLabel")!.Text);
+
+        map.BeginCashIn();
+        map.AddPoints(200, 1);
+        fixture.Engine.Step(50);
+        Assert.Equal("300", fixture.CanvasText("ScoreLabel")!.Text);
+        fixture.Engine.Step(20);
+        Assert.Equal("500", fixture.CanvasText("ScoreLabel")!.Text);
+    }
+
+    [Fact]
     public void Points_change_nothing_after_the_end_or_during_the_tutorial()
     {
         using var fixture = new MapPlayFixture(mode: 0);

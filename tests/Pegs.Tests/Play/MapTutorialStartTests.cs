@@ -43,6 +43,7 @@ public class MapTutorialStartTests
         using var fixture = new MapPlayFixture(mode: 2, scene: 1);
         fixture.Engine.Step();
         fixture.Controller.Tutorial = 1;
+        fixture.Controller.TutorialPfb = null;
 
         MenuToMap map = fixture.StartVisit();
 
@@ -54,6 +55,8 @@ public class MapTutorialStartTests
     private sealed class TestTutorial : Component, ITutorialStart
     {
         public bool ShowControlSelect { get; set; } = true;
+        public int CurrentTutorial => 0;
+        public int CurrentStep => 0;
 
         public static SceneObject Build(Engine engine)
         {

@@ -49,6 +49,44 @@ public class FloatingLabelTests
         Assert.True(label.IsDestroyed);
     }
 
+    private sealed class Score : IScoreDisplay
+    {
+        public int Arrived;
+
+        public bool TryGetScoreCentre(out Vector2 centre)
+        {
+            centre = new Vector2(0.5f, 0.05f);
+            return true;
+        }
+
+        public void BeginCashIn() { }
+
+        public void CashedIn() => Arrived++;
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void A_landed_lines_points_fly_into_the_score_shrinking_and_arrive_once(float hz)
+    {
+        (Engine engine, GuiTextScript label) = NewLabel();
+        engine.Step(1);
+        var score = new Score();
+        label.CashIn(new Vector2(0.5f, 0.05f), score);
+        int half = (int)MathF.Round(GuiTextScript.CashInTime / 2f * hz);
+        for (int i = 0; i < half; i++)
+            engine.RunFrame(1f / hz);
+        GuiDrawCommand mid = engine.Gui.DrawList.Commands.Last(c => c.Kind == GuiDrawKind.Text && c.Text == "1250");
+        Assert.InRange(mid.FontSize, 0.65f * 39f, 0.9f * 39f);
+        Assert.InRange(mid.Rect.Y, 0.05f * Height - 10f, 0.2f * Height);
+        Assert.Equal(0, score.Arrived);
+        for (int i = 0; i < half + 2; i++)
+            engine.RunFrame(1f / hz);
+        Assert.True(label.IsDestroyed);
+        Assert.Equal(1, score.Arrived);
+    }
+
     [Fact]
     public void A_bonus_word_pops_to_five_percent_of_the_width_then_shrinks_away()
     {

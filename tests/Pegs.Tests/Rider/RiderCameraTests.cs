@@ -7,9 +7,14 @@ namespace Pegs.Tests.Rider;
 
 public sealed class RiderCameraTests
 {
+    /// <summary>The follow rules alone: the chase layer over them is off.</summary>
     private static RiderScene Riding(float damping)
     {
-        var scene = new RiderScene(prefs => prefs.Set(PrefKeys.CamDamping, damping));
+        var scene = new RiderScene(prefs =>
+        {
+            prefs.Set(PrefKeys.CamDamping, damping);
+            prefs.Set(PrefKeys.ChaseCameraOn, 0);
+        });
         scene.Ground();
         scene.Spawn(new Vector3(0f, 0.02f, 0f), settleFrames: 60);
         return scene;

@@ -87,7 +87,8 @@ public sealed class RiderControlsDrawingTests
         PlayControlIcons icons = scene.Rider.Icons;
         scene.Rider.ActiveTrickPage = 2;
         scene.Step();
-        Assert.Equal(new[] { icons.TrickPage1, icons.TrickPage2Yel, icons.TrickPage3 }, Drawn(scene).Select(d => d.Texture).ToArray());
+        // The page circles are touch controls: the desktop names the page on the trick wheel instead.
+        Assert.Empty(Drawn(scene));
 
         scene.Rider.TricksInLine = 2;
         scene.Step();
@@ -95,5 +96,8 @@ public sealed class RiderControlsDrawingTests
         Assert.Equal("Trick Line: 2x", line.Text!.Substring(line.TextStart, 14));
         Assert.Equal(Color.FromBytes(0x00, 0x76, 0xFF), line.Color);
         Assert.Equal(MathF.Round(0.025f * scene.W), line.FontSize);
+        // Centred in its row of the desktop's stack, above where the rider rides.
+        Assert.InRange(line.Rect.Center.X, 0.45f * scene.W, 0.55f * scene.W);
+        Assert.InRange(line.Rect.Y, 0.2f * scene.H, 0.3f * scene.H);
     }
 }

@@ -116,8 +116,14 @@ public sealed class RiderKeyboardAndWheelTests
         Assert.Equal((false, true, false), (scene.Rider.TrickCamPage1!.SceneObject.ActiveSelf,
             scene.Rider.TrickCamPage2!.SceneObject.ActiveSelf, scene.Rider.TrickCamPage3!.SceneObject.ActiveSelf));
 
-        // The view is a square of 0.3 × W over the jump control.
+        // On the desktop the view is a small square in the bottom left corner (over the jump control with a touch scheme).
         Camera camera = wheel.GetComponentInChildren<Camera>()!;
+        Assert.Equal(PlayerScript.DesktopWheelSize, camera.Viewport.Width);
+        Assert.Equal(PlayerScript.DesktopWheelSize * scene.W / scene.H, camera.Viewport.Height, 4);
+        Assert.InRange(camera.Viewport.X, 0f, 0.02f);
+        Assert.InRange(camera.Viewport.Y, 0f, 0.1f);
+        scene.Rider.OnPC = false;
+        scene.Step();
         Assert.Equal(0.3f, camera.Viewport.Width);
         Assert.Equal(0.3f * scene.W / scene.H, camera.Viewport.Height, 4);
         Assert.Equal(scene.Rider.GUIPositions[0].X, camera.Viewport.X);

@@ -23,9 +23,9 @@ public static class BowlGarden
         kit.Sky(55f, 60f, Color.FromBytes(0x8E, 0xC9, 0xF2), Color.FromBytes(0xE6, 0xF4, 0xFF));
 
         var deep = new Vector3(-12f, -DeepBowl, 0f);
-        Vector2 deepOuter = kit.Bowl(deep, 9f, 7f, 4f, DeepBowl, 3.2f, 0.6f, m.Blue);
+        Vector2 deepOuter = kit.Bowl(deep, 9f, 7f, 4f, DeepBowl, 3.2f, 0.6f, m.ConcreteDark);
         var shallow = new Vector3(16f, -ShallowBowl, 4f);
-        Vector2 shallowOuter = kit.Bowl(shallow, 6f, 5f, 3f, ShallowBowl, 2.4f, 0.6f, m.Teal);
+        Vector2 shallowOuter = kit.Bowl(shallow, 6f, 5f, 3f, ShallowBowl, 2.4f, 0.6f, m.Concrete);
 
         // The lawn and the concrete deck round the bowls: ground with the bowls cut out.
         CutGround(kit, new Vector3(-12f, 0f, 0f), deepOuter, new Vector3(16f, 0f, 4f), shallowOuter, m.Paving);
@@ -36,7 +36,8 @@ public static class BowlGarden
 
         kit.Ledge(new Vector3(2f, 0f, -12f), 90f, 10f, 0.45f, 0.6f, m.White);
         kit.FlatRail(new Vector3(24f, 0f, -16f), 90f, 8f, 0.4f, m.Yellow);
-        kit.Kicker(new Vector3(-26f, 0f, -22f), 90f, 3f, 0.9f, 2.2f, m.Orange);
+        // The south walk, ridden east from the start's corner: a jump box whose landing runs out towards the ledge.
+        kit.JumpBox(new Vector3(-19f, 0f, -19f), 270f, 3f, 0.9f, 2f, 8f, 2.4f, m.Orange);
 
         // The north walk, ridden east: a flat rail, a long ledge, a four-way box.
         kit.FlatRail(new Vector3(-15f, 0f, 20f), 90f, 10f, 0.35f, m.Red);

@@ -6,7 +6,9 @@ namespace Pegs.Parks;
 /// <summary>
 /// Scene 8, the final park: a big concrete plaza that puts everything together. A bowl, a vert
 /// wall, a stair set with hand rails down from a terrace, a spine, big kickers, ledges and rails,
-/// and wall rides along the back.
+/// and wall rides along the back. The pieces stand in lines: the start's lane runs over a jump box
+/// to the vert wall, the west jump box lands towards the bowl, and the south fence's ledge runs on
+/// into a rail.
 /// </summary>
 public static class Megapark
 {
@@ -26,7 +28,7 @@ public static class Megapark
         kit.GroundWithHole(Vector3.Zero, new Vector2(88f, 76f), new Vector3(bowl.X, 0f, bowl.Z), outer, m.Paving);
         kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(44f, 38f), 220f, m.Lawn, "Park");
         kit.Boundary(Vector3.Zero, new Vector2(44f, 38f), m.ConcreteDark, 1.4f);
-        kit.SpawnPos(new Vector3(6f, 0.1f, -32f), 0f);
+        kit.SpawnPos(new Vector3(6f, 0.1f, -34f), 0f);
 
         // The terrace on the east side with two stair sets and a bank.
         const float terrace = 6 * 0.17f;
@@ -42,10 +44,12 @@ public static class Megapark
         kit.Wall(new Vector3(20f, 0f, 36f), 0f, 12f, 3.6f, 0.4f, m.Brick);
         kit.Kicker(new Vector3(18f, 0f, 28f), 150f, 2.5f, 0.8f, 2.2f, m.Orange);
 
-        // The middle: a spine, a funbox with a rail, kickers, ledges and rails.
+        // The start's lane, north: a jump box whose landing runs out into a 30 m straight at the vert wall.
+        kit.JumpBox(new Vector3(6f, 0f, -10f), 180f, 3f, 0.9f, 2f, 8f, 2.4f, m.Orange);
+        // The middle: a spine, a funbox with a rail, a big jump box landing towards the bowl, ledges and rails.
         kit.Spine(new Vector3(-4f, 0f, 8f), 90f, 10f, 2f, 2.8f, m.Red);
-        kit.Funbox(new Vector3(10f, 0f, -4f), 0f, 5f, 5f, 1f, 3f, rail: true, m.ConcreteDark);
-        kit.Kicker(new Vector3(-16f, 0f, -14f), 180f, 3f, 1.1f, 2.6f, m.Orange);
+        kit.Funbox(new Vector3(15f, 0f, -4f), 0f, 5f, 5f, 1f, 3f, rail: true, m.ConcreteDark);
+        kit.JumpBox(new Vector3(-16f, 0f, -14f), 180f, 3f, 1.1f, 2f, 8f, 2.6f, m.Orange);
         kit.Ledge(new Vector3(-30f, 0f, -18f), 0f, 10f, 0.5f, 0.7f, m.White);
         kit.FlatRail(new Vector3(-6f, 0f, -22f), 90f, 10f, 0.4f, m.Yellow);
         kit.FlatRail(new Vector3(12f, 0f, -24f), 90f, 8f, 0.55f, m.Red);
@@ -53,12 +57,14 @@ public static class Megapark
 
         // The west line, north into the bowl: a long ledge, then a jump box with a rail.
         kit.Funbox(new Vector3(-30f, 0f, -3f), 0f, 4f, 4f, 1.1f, 3.2f, rail: true, m.Blue);
-        // The south line along the fence: a long granite ledge.
+        // The south line along the fence: a long granite ledge, then a flat rail a step to its side (off the
+        // rail westwards a rider runs on beside the ledge, not into its end).
         kit.Ledge(new Vector3(-20f, 0f, -34.5f), 90f, 16f, 0.45f, 0.7f, m.White);
+        kit.FlatRail(new Vector3(-4f, 0f, -33.3f), 90f, 8f, 0.4f, m.Yellow);
         // The east line: off the terrace down a third stair set to a quarter pipe in the corner.
         kit.Stairs(new Vector3(36f, terrace, -18f), 180f, 6f, 6, handRails: true);
         kit.QuarterPipe(new Vector3(35f, 0f, -34f), 0f, 10f, 1.9f, 2.6f, 1.5f, true, m.Red);
-        kit.Ledge(new Vector3(20f, 0f, -14f), 90f, 8f, 0.4f, 0.6f, m.ConcreteDark);
+        kit.Ledge(new Vector3(22f, 0f, -12f), 0f, 8f, 0.4f, 0.6f, m.ConcreteDark);
         // A four-way box between the spine and the terrace.
         kit.Pyramid(new Vector3(12f, 0f, 16f), 0f, 3f, 1f, 2.6f, m.Orange);
         Dressing(kit, terrace);
@@ -88,8 +94,10 @@ public static class Megapark
         // Yellow paint along the terrace's edge, where it drops.
         kit.Line(new Vector3(28.15f, terrace, -17.8f), new Vector3(28.15f, terrace, -9f), 0.15f, m.LineYellow);
         kit.Line(new Vector3(28.15f, terrace, 17f), new Vector3(28.15f, terrace, 25.8f), 0.15f, m.LineYellow);
-        // A dashed line down the middle, from the start towards the vert wall.
-        for (float z = -28f; z < -16f; z += 3f)
+        // A dashed line down the middle, from the start to the jump box and on from its landing to the vert wall.
+        for (float z = -28f; z < -14f; z += 3f)
+            kit.Line(new Vector3(6f, 0f, z), new Vector3(6f, 0f, z + 1.5f), 0.12f);
+        for (float z = 2f; z < 28f; z += 3f)
             kit.Line(new Vector3(6f, 0f, z), new Vector3(6f, 0f, z + 1.5f), 0.12f);
         foreach (float z in (ReadOnlySpan<float>)[-28f, -12f, 4f])
             kit.Bench(new Vector3(-43.2f, 0f, z), 90f);

@@ -25,7 +25,9 @@ public static class Rooftops
         kit.Ground(new Vector3(-2f, -0.02f, 2f), new Vector2(68f, 56f), m.Road, "Street");
         kit.Surroundings(new Vector3(-2f, -0.02f, 2f), new Vector2(34f, 28f), 180f, m.Road, "City");
         kit.Boundary(new Vector3(-2f, 0f, 2f), new Vector2(34f, 28f), m.ConcreteDark, 1.2f);
-        kit.SpawnPos(new Vector3(-14f, 0.1f, -24f), 0f);
+        // The start looks east down the sidewalk's street line, the fence well behind the camera and
+        // the elevator off to the left, where a rider goes when he wants the roofs.
+        kit.SpawnPos(new Vector3(-29f, 0.1f, -21f), 90f);
 
         // The two buildings, 4 m apart, and the elevator on the street side of the west one.
         kit.Building(new Vector3(-14f, 0f, 2f), 0f, new Vector3(20f, Roof, 24f), m.OfficeFront, m.PavingDark);
@@ -48,10 +50,10 @@ public static class Rooftops
         // A plank bridge across the gap at the north end, to get back without jumping.
         kit.Platform(new Vector3(-2f, Roof - 0.3f, 12f), 0f, new Vector3(4.2f, 0.3f, 2.4f), m.Wood);
 
-        // The street: ledges along the fronts, a flat rail, a kicker.
-        kit.Ledge(new Vector3(4f, 0f, -16f), 90f, 12f, 0.45f, 0.6f, m.White);
-        kit.FlatRail(new Vector3(16f, 0f, -22f), 90f, 8f, 0.4f);
-        kit.Kicker(new Vector3(-26f, 0f, -18f), 0f, 3f, 0.8f, 2.2f, m.Orange);
+        // The street line, east from the start: a jump box, then a ledge along the fronts and a flat rail.
+        kit.JumpBox(new Vector3(-6f, 0f, -21f), 270f, 3f, 0.8f, 2f, 7f, 2.2f, m.Orange);
+        kit.Ledge(new Vector3(6f, 0f, -17f), 90f, 10f, 0.45f, 0.6f, m.White);
+        kit.FlatRail(new Vector3(20f, 0f, -21f), 90f, 8f, 0.4f);
         // The city round the block, far enough out for the overview to see over it.
         for (int i = 0; i < 5; i++)
             kit.Building(new Vector3(-52f + i * 25f, 0f, 66f), 0f, new Vector3(20f, 18f + (i % 3) * 6f, 16f), i % 2 == 0 ? m.GreyFront : m.BrickFront, scenery: true);
@@ -60,7 +62,7 @@ public static class Rooftops
         Dressing(kit);
 
         kit.LetterSpots(
-            new LetterSpot(new Vector3(-10f, 0.1f, -16.6f), 90f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.IcePick], [LetterTricks.NoseManual]]),
+            new LetterSpot(new Vector3(-6f, 0.1f, -16.2f), 90f, [[LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty], [LetterTricks.Manual, LetterTricks.IcePick], [LetterTricks.NoseManual]]),
             new LetterSpot(new Vector3(-17f, Roof + 0.1f, 4f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.NoHander], [LetterTricks.CanCan], [LetterTricks.Superman]]),
             new LetterSpot(new Vector3(1f, Roof + 0.1f, 10.6f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.Smith], [LetterTricks.IcePick], [LetterTricks.ToothPick], [LetterTricks.FiftyFifty, LetterTricks.Manual]]),
             new LetterSpot(new Vector3(-14f, Roof + 0.1f, -4f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Barspin], [LetterTricks.Tailwhip], [LetterTricks.FiftyFifty], [LetterTricks.Superman]]));

@@ -5,7 +5,8 @@ namespace Pegs.Parks;
 
 /// <summary>
 /// Scene 7: a contest arena at dusk. A big vert ramp with platforms at both ends, a mini ramp
-/// beside it for warming up, and a quarter pipe with an extension; stands all round.
+/// beside it for warming up, and a quarter pipe with an extension; stands full of onlookers all round,
+/// and floodlights on four masts that light the contest floor as the sky goes dark.
 /// </summary>
 public static class VertArena
 {
@@ -20,7 +21,12 @@ public static class VertArena
     {
         ParkMaterials m = kit.Materials;
         kit.RampMaterial = m.Blue;
-        kit.Sky(24f, 250f, Color.FromBytes(0x3B, 0x4E, 0x8C), Color.FromBytes(0xF2, 0xA6, 0x6B), 70f, 280f);
+        DirectionalLight floodlit = kit.Sky(40f, 45f, Color.FromBytes(0x2E, 0x3E, 0x78), Color.FromBytes(0xF2, 0xA6, 0x6B), 70f, 280f);
+        // The light of the floodlights, from the south-west masts: white, not the sunset's orange, over a dusk-blue ambient.
+        floodlit.Color = new Color(0.97f, 0.97f, 1f);
+        floodlit.Intensity = 0.85f;
+        kit.Engine.RenderSettings.AmbientSky = new Color(0.3f, 0.35f, 0.5f);
+        kit.Engine.RenderSettings.AmbientGround = new Color(0.3f, 0.26f, 0.24f);
         kit.Ground(Vector3.Zero, new Vector2(60f, 52f), m.PavingDark, "Arena");
         kit.Surroundings(new Vector3(0f, -0.02f, 0f), new Vector2(30f, 26f), 200f, m.Road, "Lot");
         kit.Boundary(Vector3.Zero, new Vector2(30f, 26f), m.ConcreteDark, 1.2f);
@@ -49,7 +55,7 @@ public static class VertArena
         foreach ((Vector3 at, float yaw) in (ReadOnlySpan<(Vector3, float)>)[(new(0f, 0f, 31f), 180f), (new(0f, 0f, -31f), 0f), (new(35f, 0f, 0f), 270f), (new(-35f, 0f, 0f), 90f)])
             kit.Bleachers(at, yaw, 50f, 6, yaw % 180f == 0f ? m.Red : m.Blue);
         for (int i = 0; i < 4; i++)
-            kit.Lamp(new Vector3(i < 2 ? -29f : 29f, 0f, i % 2 == 0 ? -24f : 24f), 12f);
+            kit.Floodlight(new Vector3(i < 2 ? -31.5f : 31.5f, 0f, i % 2 == 0 ? -28f : 28f), new Vector3(-2f, 0f, 0f), 15f);
 
         kit.LetterSpots(
             new LetterSpot(new Vector3(-4f, 0.1f, 6f), 90f, [[LetterTricks.Tabletop], [LetterTricks.NoHander], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Decade]]),

@@ -5,7 +5,8 @@ namespace Pegs.Parks;
 
 /// <summary>
 /// Scene 3: an indoor wooden park on the plank floor of an old brick warehouse. A mini ramp, a spine, quarter pipes
-/// round the walls, a box jump and a wooden ledge; warm light falls through the open roof trusses.
+/// round the walls, a box jump and a wooden ledge; warm light falls through the roof lights between
+/// the trusses. Outside, the shed stands in a yard.
 /// </summary>
 public static class WoodenHall
 {
@@ -44,14 +45,8 @@ public static class WoodenHall
             kit.Bench(new Vector3(23.4f, 0f, z), 270f);
         kit.Bin(new Vector3(23.4f, 0f, -27f), m.Red);
 
-        // Roof trusses over the hall.
-        for (int i = 0; i < 6; i++)
-        {
-            SceneObject truss = kit.Create("Truss", new Vector3(0f, 8f, -25f + i * 10f), Quaternion.Identity);
-            kit.Draw(truss, new MeshBuilder().AddBoxAt(Vector3.Zero, new Vector3(49f, 0.5f, 0.4f)).AddBoxAt(new Vector3(0f, 1.5f, 0f), new Vector3(0.4f, 3f, 0.4f)).ToMesh("Truss"), m.WoodDark);
-        }
-        // The ridge beam the trusses' king posts carry.
-        kit.Draw(kit.Create("Ridge", new Vector3(0f, 11.2f, 0f), Quaternion.Identity), MeshBuilder.Box(new Vector3(0.4f, 0.4f, 50.4f), "Ridge"), m.WoodDark);
+        Roof(kit);
+        Yard(kit);
         for (int i = 0; i < 4; i++)
             kit.Lamp(new Vector3(-23f, 0f, -20f + i * 13f), 6f);
 
@@ -60,5 +55,105 @@ public static class WoodenHall
             new LetterSpot(new Vector3(-8f, 0.1f, 6f), 90f, [[LetterTricks.Tabletop], [LetterTricks.XUp], [LetterTricks.Barspin], [LetterTricks.CanCan], [LetterTricks.Superman]]),
             new LetterSpot(new Vector3(0f, 0.1f, -12f), 90f, [[LetterTricks.Tailwhip], [LetterTricks.Barspin], [LetterTricks.FiftyFifty], [LetterTricks.Tabletop], [LetterTricks.Superman]]),
             new LetterSpot(new Vector3(-6f, 0.1f, -16f), 0f, [[LetterTricks.NoHander], [LetterTricks.IcePick], [LetterTricks.CanCan], [LetterTricks.ToothPick], [LetterTricks.Decade]]));
+    }
+
+    /// <summary>Metres from the floor to the walls' top, where the trusses bear and the roof starts.</summary>
+    private const float Eaves = 7f;
+
+    /// <summary>The ridge's height: a shallow pitch over the hall's 48 m span.</summary>
+    private const float Ridge = 11f;
+
+    private const float HalfSpan = 24.4f, HalfLength = 30.4f, Overhang = 0.6f;
+
+    /// <summary>
+    /// Trusses on the walls, a ridge beam, and a pitched roof over them with a band of roof lights down
+    /// each slope. The roof is seen from below and above (a face each way) and casts no shadow: the
+    /// sun falls in as through its lights.
+    /// </summary>
+    private static void Roof(ParkKit kit)
+    {
+        ParkMaterials m = kit.Materials;
+        float pitch = MathF.Atan2(Ridge - Eaves, HalfSpan);
+        float rafter = HalfSpan / MathF.Cos(pitch);
+        for (int i = 0; i < 7; i++)
+        {
+            float z = -27f + i * 9f;
+            var truss = new MeshBuilder()
+                .AddBoxAt(new Vector3(0f, Eaves - 0.25f, 0f), new Vector3(2f * HalfSpan, 0.45f, 0.35f))
+                .AddBoxAt(new Vector3(0f, (Eaves + Ridge) / 2f - 0.3f, 0f), new Vector3(0.35f, Ridge - Eaves - 0.6f, 0.35f));
+            foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                // Each rafter runs from the wall's top up to the ridge, just under the roof.
+                Matrix4x4 lay = Matrix4x4.CreateRotationZ(-side * pitch) * Matrix4x4.CreateTranslation(side * HalfSpan / 2f, (Eaves + Ridge) / 2f - 0.3f, 0f);
+                truss.AddBox(new Vector3(rafter, 0.4f, 0.35f), lay);
+                // A strut from the chord's middle to the rafter.
+                Matrix4x4 strut = Matrix4x4.CreateRotationZ(side * 0.9f) * Matrix4x4.CreateTranslation(side * HalfSpan * 0.42f, Eaves + 1.1f, 0f);
+                truss.AddBox(new Vector3(0.25f, 2.6f, 0.25f), strut);
+            }
+            kit.Draw(kit.Create("Truss", new Vector3(0f, 0f, z), Quaternion.Identity), truss.ToMesh("Truss"), m.WoodDark);
+        }
+        kit.Draw(kit.Create("Ridge", new Vector3(0f, Ridge - 0.45f, 0f), Quaternion.Identity), MeshBuilder.Box(new Vector3(0.4f, 0.4f, 2f * HalfLength), "Ridge"), m.WoodDark);
+
+        var under = new MeshBuilder();
+        var over = new MeshBuilder();
+        var lights = new MeshBuilder();
+        var glass = new MeshBuilder();
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            // Down each slope in three strips: roof from the eaves, a band of lights a third of the way up, roof to the ridge.
+            float[] marks = [-Overhang, HalfSpan * 0.3f, HalfSpan * 0.45f, HalfSpan];
+            for (int s = 0; s + 1 < marks.Length; s++)
+            {
+                float x0 = HalfSpan - marks[s], x1 = HalfSpan - marks[s + 1];
+                Vector3 a = new(side * x0, Height(x0), -HalfLength - Overhang), b = new(side * x1, Height(x1), -HalfLength - Overhang);
+                Vector3 c = b with { Z = HalfLength + Overhang }, d = a with { Z = HalfLength + Overhang };
+                // From above the lights are glass; from below they glow with the day outside.
+                (s == 1 ? glass : over).AddQuad(a, b, c, d, Matrix4x4.Identity, Vector3.UnitY);
+                Vector3 down = Vector3.UnitY * 0.06f;
+                (s == 1 ? lights : under).AddQuad(a - down, b - down, c - down, d - down, Matrix4x4.Identity, -Vector3.UnitY);
+            }
+        }
+        // The gables: brick triangles from the walls' top up to the ridge at both ends.
+        var gables = new MeshBuilder();
+        foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            foreach (float face in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                // The outer face on the end wall's outside, the inner one on its inside.
+                float z = face > 0f ? end * HalfLength : end * (HalfLength - 0.4f);
+                gables.AddFlatTriangle(new Vector3(-HalfSpan, Eaves, z), new Vector3(HalfSpan, Eaves, z), new Vector3(0f, Ridge, z),
+                    new Vector2(-HalfSpan, 0f), new Vector2(HalfSpan, 0f), new Vector2(0f, Ridge - Eaves), Matrix4x4.Identity, new Vector3(0f, 0f, face * end));
+            }
+        }
+        SceneObject roof = kit.Create("Roof", Vector3.Zero, Quaternion.Identity);
+        kit.Draw(kit.Create("RoofUnderside", Vector3.Zero, Quaternion.Identity, parent: roof.Transform), under.ToMesh("RoofUnderside"), m.WoodDark);
+        kit.Draw(kit.Create("RoofCover", Vector3.Zero, Quaternion.Identity, parent: roof.Transform), over.ToMesh("RoofCover"), m.Steel);
+        kit.Draw(kit.Create("RoofLights", Vector3.Zero, Quaternion.Identity, parent: roof.Transform), lights.ToMesh("RoofLights"), m.Skylight);
+        kit.Draw(kit.Create("RoofGlass", Vector3.Zero, Quaternion.Identity, parent: roof.Transform), glass.ToMesh("RoofGlass"), m.Glass);
+        kit.Draw(kit.Create("Gables", Vector3.Zero, Quaternion.Identity, parent: roof.Transform), gables.ToMesh("Gables"), m.Brick);
+        ParkKit.MakeScenery(roof);
+        foreach (Transform cover in roof.Transform.Children)
+        {
+            if (cover.Name != "Gables")
+                cover.SceneObject.Tag = ParkPreview.CutAwayTag;
+        }
+    }
+
+    /// <summary>The roof's height above the floor at a distance from the middle of the span.</summary>
+    private static float Height(float x) => Ridge - (Ridge - Eaves) * x / HalfSpan;
+
+    /// <summary>The yard the shed stands in: asphalt round it, a lawn beyond, trees and a few stacked pallets.</summary>
+    private static void Yard(ParkKit kit)
+    {
+        ParkMaterials m = kit.Materials;
+        kit.GroundWithHole(new Vector3(0f, -0.02f, 0f), new Vector2(80f, 92f), Vector3.Zero, new Vector2(HalfSpan, HalfLength), m.Road, "Yard", scenery: true);
+        kit.Surroundings(new Vector3(0f, -0.04f, 0f), new Vector2(40f, 46f), 220f, m.Lawn, "Field");
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12f + 0.3f;
+            kit.Tree(new Vector3(MathF.Sin(a) * 52f, 0f, MathF.Cos(a) * 58f), 1.1f + (i % 3) * 0.2f);
+        }
+        foreach ((float x, float z) in (ReadOnlySpan<(float, float)>)[(28f, -20f), (29.5f, -18.5f), (-29f, 22f)])
+            ParkKit.MakeScenery(kit.Block("Pallets", new Vector3(x, 0f, z), 0f, new Vector3(1.2f, 0.9f, 1.2f), m.Wood, PhysicsLayers.Default));
     }
 }

@@ -7,7 +7,8 @@ namespace Pegs.Parks;
 /// <summary>Quarter pipes, vert walls, banks, kickers, spines, half pipes, curved corners and bowls.</summary>
 public sealed partial class ParkKit
 {
-    public const float CopingRadius = 0.06f;
+    /// <summary>A stout steel pipe: thin copings vanish at the chase camera's distance.</summary>
+    public const float CopingRadius = 0.085f;
     public const int CurveSegments = 12;
 
     /// <summary>
@@ -32,7 +33,8 @@ public sealed partial class ParkKit
         SceneObject coping = Engine.CreateObject("Coping", ramp);
         coping.Layer = dropIn ? PhysicsLayers.DropInCoping : PhysicsLayers.Default;
         coping.Transform.SetLocalPositionAndRotation(localPosition, localRotation);
-        Draw(coping, new MeshBuilder().AddBarX(new Vector3(0f, -CopingRadius * 0.5f, 0f), CopingRadius, length).ToMesh("Coping"), Materials.Metal);
+        // Set into the deck with its top a little proud of it and its face standing out over the ramp's, as a real coping is.
+        Draw(coping, new MeshBuilder().AddBarX(new Vector3(0f, -CopingRadius * 0.45f, CopingRadius * 0.35f), CopingRadius, length, 10).ToMesh("Coping"), Materials.Metal);
         Box(coping, new Vector3(length, 0.5f, 0.7f), new Vector3(0f, 0f, 0.1f), trigger: true);
         CopingScript script = coping.AddComponent<CopingScript>();
         script.AmICorner = corner;
@@ -53,6 +55,21 @@ public sealed partial class ParkKit
     /// <summary>A short curved launch ramp without a coping; <paramref name="lip"/> is its top edge, facing the run-up.</summary>
     public SceneObject Kicker(Vector3 lip, float yaw, float width, float height = 0.9f, float radius = 2.2f, Material? material = null) =>
         Transition(lip, yaw, width, height, radius, 0.4f, material, "Kicker");
+
+    /// <summary>
+    /// A jump box: a kicker whose lip is <paramref name="lip"/> (ground height in y), facing its run-up
+    /// (<paramref name="yaw"/>), a level table of <paramref name="table"/> metres behind the lip and a
+    /// landing slope of <paramref name="landing"/> metres down to the ground beyond it. Slow jumps land
+    /// on the table, fast ones on the slope; nothing lands on the flat.
+    /// </summary>
+    public SceneObject JumpBox(Vector3 lip, float yaw, float width, float height, float table, float landing, float radius = 2.4f, Material? material = null)
+    {
+        SceneObject box = Create("JumpBox", lip, Yaw(yaw));
+        Mesh mesh = RampMeshes.Straight(RampProfiles.JumpBox(height, radius, table, landing, CurveSegments / 2), width, "JumpBox");
+        Draw(box, mesh, material ?? RampMaterial);
+        Solid(box, mesh);
+        return box;
+    }
 
     private SceneObject Transition(Vector3 top, float yaw, float width, float height, float radius, float deck, Material? material, string name)
     {

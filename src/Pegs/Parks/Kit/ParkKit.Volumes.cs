@@ -78,14 +78,15 @@ public sealed partial class ParkKit
             SceneObject panel = Create("ElevatorPanel", Vector3.Zero, Quaternion.Identity, PhysicsLayers.Default, shaft.Transform);
             panel.Transform.SetLocalPositionAndRotation(new Vector3(side * (size / 2f + 0.1f), 0f, 0f), Quaternion.Identity);
             var panelSize = new Vector3(0.12f, h, size);
-            Draw(panel, new MeshBuilder().AddBoxAt(new Vector3(0f, h / 2f, 0f), panelSize).ToMesh("ElevatorPanel"), Materials.Metal);
+            // Painted steel, as the floor: brushed metal's grain streaks down a shaft this tall.
+            Draw(panel, new MeshBuilder().AddBoxAt(new Vector3(0f, h / 2f, 0f), panelSize).ToMesh("ElevatorPanel"), Materials.Steel);
             Box(panel, panelSize, new Vector3(0f, h / 2f, 0f));
         }
 
         SceneObject floor = Create("ElevatorFloor", Vector3.Zero, Quaternion.Identity, PhysicsLayers.Level, shaft.Transform);
         floor.Transform.SetLocalPositionAndRotation(new Vector3(0f, ElevatorScript.BottomHeight, 0f), Quaternion.Identity);
         var floorSize = new Vector3(size, 0.3f, size);
-        Draw(floor, new MeshBuilder().AddBoxAt(new Vector3(0f, -0.15f, 0f), floorSize).ToMesh("ElevatorFloor"), Materials.Metal, isStatic: false);
+        Draw(floor, new MeshBuilder().AddBoxAt(new Vector3(0f, -0.15f, 0f), floorSize).ToMesh("ElevatorFloor"), Materials.Steel, isStatic: false);
         Box(floor, floorSize, new Vector3(0f, -0.15f, 0f));
 
         SceneObject trigger = Create("ElevatorTrigger", Vector3.Zero, Quaternion.Identity, PhysicsLayers.IgnoreRaycast, floor.Transform);

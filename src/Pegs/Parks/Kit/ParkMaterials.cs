@@ -25,8 +25,22 @@ public sealed class ParkMaterials
     public Material WoodDark { get; } = Textured("Wood Dark", new Color(0.72f, 0.7f, 0.68f), ParkTextures.Wood, 0.8f);
     public Material Grass { get; } = Textured("Grass", Color.White, ParkTextures.Grass, 0.5f);
     public Material Brick { get; } = Textured("Brick", Color.White, ParkTextures.Brick, 1f);
-    public Material Water { get; } = Textured("Water", Color.White, ParkTextures.Water, 0.1f);
+    /// <summary>Harbour water in a basin or channel: the sea's own swell, so the two read as one water.</summary>
+    public Material Water { get; } = Textured("Water", Color.White, ParkTextures.Sea, 1f / 24f);
     public Material White { get; } = Painted("White", Color.FromBytes(0xEE, 0xEC, 0xE6));
+    /// <summary>Roof lights: bright glazing, unlit (they are where the light comes from).</summary>
+    public Material Skylight { get; } = Unlit(new Material("Skylight", Color.FromBytes(0xFF, 0xF3, 0xDD)));
+    /// <summary>A floodlight's lamps, switched on: unlit and near white.</summary>
+    public Material LampGlow { get; } = Unlit(new Material("Lamp Glow", Color.FromBytes(0xFF, 0xFB, 0xEA)));
+
+    /// <summary>
+    /// Seated onlookers, painted in strips a row of seating high (see <see cref="ParkTextures.Crowd"/>).
+    /// Unlit and a little dimmed: a painted crowd has no shape for the light to model, and wide strips of
+    /// it would cost the shadow lookups of a lit surface in every pixel.
+    /// </summary>
+    public Material Crowd { get; } = Unlit(Textured("Crowd", new Color(0.8f, 0.8f, 0.82f), ParkTextures.Crowd, 1f / ParkTextures.CrowdTileMetres));
+    public Material Glass { get; } = Painted("Glass", Color.FromBytes(0x6E, 0x8F, 0xA8));
+    public Material Steel { get; } = Painted("Steel", Color.FromBytes(0x8A, 0x90, 0x98));
 
     /// <summary>Road and line paint on the ground: bright and never in shadow of itself.</summary>
     public Material LinePaint { get; } = new("Line Paint", Color.FromBytes(0xF4, 0xF2, 0xEA));
@@ -40,7 +54,7 @@ public sealed class ParkMaterials
     /// <summary>An old hall's floor of worn planks, darker than the ramps standing on it.</summary>
     public Material Floorboards { get; } = Textured("Floorboards", new Color(0.6f, 0.56f, 0.52f), ParkTextures.Wood, 0.5f);
     /// <summary>Open water to the horizon: unlit (it carries its own light), which spares the shading of a third of the picture.</summary>
-    public Material Sea { get; } = Unlit(Textured("Sea", new Color(0.86f, 0.92f, 0.98f), ParkTextures.Water, 0.05f));
+    public Material Sea { get; } = Unlit(Textured("Sea", new Color(0.9f, 0.94f, 0.98f), ParkTextures.Sea, 1f / 40f));
 
     // Building fronts and roofs.
     public Material OfficeFront { get; } = Textured("Office Front", Color.White, ParkTextures.OfficeFront, 1f / ParkTextures.FrontTileMetres);

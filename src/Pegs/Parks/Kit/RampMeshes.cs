@@ -6,24 +6,87 @@ namespace Pegs.Parks;
 /// <summary>Ramp meshes swept from <see cref="RampProfiles"/>: straight across a width, or round a curved corner.</summary>
 public static class RampMeshes
 {
-    /// <summary>The profile swept along x from −width/2 to width/2, closed at both ends.</summary>
+    /// <summary>
+    /// The profile swept along x from −width/2 to width/2, closed at both ends. The curve is shaded
+    /// smooth (its faces meet at less than <see cref="CreaseDegrees"/>) and its texture runs on
+    /// unbroken down the whole face, so a transition reads as one poured surface, not as steps.
+    /// </summary>
     public static Mesh Straight(IReadOnlyList<Vector2> profile, float width, string name)
     {
         var b = new MeshBuilder();
         float hw = width / 2f;
         int n = profile.Count;
+        (Vector2 start, Vector2 end)[] normals = EdgeNormals(profile);
+        float along = 0f;
         for (int i = 0; i < n; i++)
         {
             Vector2 a = profile[i], c = profile[(i + 1) % n];
             Vector2 d = c - a;
-            if (d.LengthSquared() < 1e-8f)
+            float length = d.Length();
+            if (length < 1e-4f)
                 continue;
             var outward = new Vector3(0f, -d.X, d.Y);
-            b.AddQuad(new Vector3(-hw, a.Y, a.X), new Vector3(hw, a.Y, a.X), new Vector3(hw, c.Y, c.X), new Vector3(-hw, c.Y, c.X), Matrix4x4.Identity, outward);
+            Vector3 na = new(0f, normals[i].start.Y, normals[i].start.X), nc = new(0f, normals[i].end.Y, normals[i].end.X);
+            AddSmoothQuad(b, new Vector3(-hw, a.Y, a.X), new Vector3(hw, a.Y, a.X), new Vector3(hw, c.Y, c.X), new Vector3(-hw, c.Y, c.X),
+                na, na, nc, nc, new Vector2(-hw, along), new Vector2(hw, along), new Vector2(hw, along + length), new Vector2(-hw, along + length), outward);
+            along += length;
         }
         AddCap(b, profile, hw, Vector3.UnitX);
         AddCap(b, profile, -hw, -Vector3.UnitX);
         return b.ToMesh(name);
+    }
+
+    /// <summary>Faces of a profile meeting at less than this many degrees are shaded as one smooth surface.</summary>
+    public const float CreaseDegrees = 25f;
+
+    /// <summary>
+    /// The outward normal (z, y) at the start and end of each edge of the profile: the edge's own, or
+    /// averaged with its neighbour's where the two meet at less than the crease angle.
+    /// </summary>
+    private static (Vector2 start, Vector2 end)[] EdgeNormals(IReadOnlyList<Vector2> profile)
+    {
+        int n = profile.Count;
+        var face = new Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 d = profile[(i + 1) % n] - profile[i];
+            face[i] = d.LengthSquared() < 1e-8f ? Vector2.Zero : Vector2.Normalize(new Vector2(d.Y, -d.X));
+        }
+        float crease = MathF.Cos(CreaseDegrees * MathF.PI / 180f);
+        Vector2 Blend(Vector2 own, Vector2 other) =>
+            other != Vector2.Zero && Vector2.Dot(own, other) > crease ? Vector2.Normalize(own + other) : own;
+        var result = new (Vector2, Vector2)[n];
+        for (int i = 0; i < n; i++)
+            result[i] = (Blend(face[i], face[(i + n - 1) % n]), Blend(face[i], face[(i + 1) % n]));
+        return result;
+    }
+
+    /// <summary>
+    /// A quad a-b-c-d with a normal and UV at each corner, wound to face <paramref name="outward"/>
+    /// exactly as <see cref="MeshBuilder.AddQuad"/> winds it, so a collider made of the same
+    /// triangles is the same collider.
+    /// </summary>
+    private static void AddSmoothQuad(MeshBuilder b, Vector3 a, Vector3 bv, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd,
+        Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Vector3 outward)
+    {
+        Vector3 normal = Vector3.Cross(bv - a, c - a);
+        if (normal.LengthSquared() < 1e-14f)
+            normal = Vector3.Cross(c - a, d - a);
+        if (Vector3.Dot(normal, outward) < 0f)
+        {
+            (bv, d) = (d, bv);
+            (nb, nd) = (nd, nb);
+            (ub, ud) = (ud, ub);
+            normal = -normal;
+        }
+        if (normal.LengthSquared() < 1e-14f)
+            return;
+        int i = b.AddVertex(a, na, ua, Matrix4x4.Identity);
+        int j = b.AddVertex(bv, nb, ub, Matrix4x4.Identity);
+        int k = b.AddVertex(c, nc, uc, Matrix4x4.Identity);
+        int l = b.AddVertex(d, nd, ud, Matrix4x4.Identity);
+        b.AddTriangle(i, j, k);
+        b.AddTriangle(i, k, l);
     }
 
     private static void AddCap(MeshBuilder b, IReadOnlyList<Vector2> profile, float x, Vector3 outward)
@@ -48,18 +111,27 @@ public static class RampMeshes
         var b = new MeshBuilder();
         int n = profile.Count;
         float sweep = degrees * MathF.PI / 180f;
+        (Vector2 start, Vector2 end)[] normals = EdgeNormals(profile);
         for (int s = 0; s < segments; s++)
         {
             float a0 = sweep * s / segments, a1 = sweep * (s + 1) / segments, am = (a0 + a1) / 2f;
             Vector3 d0 = Direction(a0), d1 = Direction(a1), dm = Direction(am);
+            float along = 0f;
             for (int i = 0; i < n; i++)
             {
                 Vector2 p = profile[i], q = profile[(i + 1) % n];
                 Vector2 d = q - p;
-                if (d.LengthSquared() < 1e-8f || (p.Y == 0f && q.Y == 0f))
+                float length = d.Length();
+                if (length < 1e-4f || (p.Y == 0f && q.Y == 0f))
                     continue; // The underside is never seen.
                 Vector3 outward = -dm * d.Y + Vector3.UnitY * -d.X;
-                b.AddQuad(Place(d0, p, copingRadius), Place(d1, p, copingRadius), Place(d1, q, copingRadius), Place(d0, q, copingRadius), Matrix4x4.Identity, outward);
+                // Smooth round the sweep as well as down the profile: each corner's normal leans with its own direction.
+                Vector3 N(Vector3 dir, Vector2 n2) => Vector3.Normalize(-dir * n2.X + Vector3.UnitY * n2.Y);
+                float r0 = copingRadius - p.X, r1 = copingRadius - q.X;
+                AddSmoothQuad(b, Place(d0, p, copingRadius), Place(d1, p, copingRadius), Place(d1, q, copingRadius), Place(d0, q, copingRadius),
+                    N(d0, normals[i].start), N(d1, normals[i].start), N(d1, normals[i].end), N(d0, normals[i].end),
+                    new Vector2(a0 * r0, along), new Vector2(a1 * r0, along), new Vector2(a1 * r1, along + length), new Vector2(a0 * r1, along + length), outward);
+                along += length;
             }
         }
         if (squareDeck)

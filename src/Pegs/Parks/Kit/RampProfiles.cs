@@ -32,6 +32,19 @@ public static class RampProfiles
         return points;
     }
 
+    /// <summary>
+    /// A jump box in one piece, so nothing stands inside it for a wheel's probe to meet: a kicker's
+    /// curve up to the lip at z = 0, a level table behind it and a landing slope down to the ground.
+    /// </summary>
+    public static List<Vector2> JumpBox(float height, float radius, float table, float landing, int segments)
+    {
+        List<Vector2> points = QuarterPipe(height, radius, table, segments);
+        // The quarter pipe's section ends on its deck's back top corner (−table, height), and closes
+        // down to its start: move that start out to the landing's foot.
+        points[0] = new Vector2(-table - landing, 0f);
+        return points;
+    }
+
     /// <summary>A flat slope of this height over this length, with a deck.</summary>
     public static List<Vector2> Bank(float height, float length, float deck) =>
         [new(-deck, 0f), new(length, 0f), new(0f, height), new(-deck, height)];

@@ -28,11 +28,14 @@ public sealed partial class PlayerScript
         float w = _ScreenWidth;
         gui.Depth = 1;
         label.FontSize = RoundPixels(0.035f * w);
-        if (!DoingTutorial && ToChangeTrickPage == 0)
+        // The page circles are touch controls: on the desktop the wheel names its page and keys instead.
+        if (!DoingTutorial && ToChangeTrickPage == 0 && !DesktopHud)
             DrawPageIcons(gui);
         DrawTrickLine(gui, label);
         if (!OnPC)
             DrawTouchControls(gui, w);
+        else
+            DrawWheelKeys(gui);
         label.FontSize = fontSize;
         label.Alignment = alignment;
         gui.Depth = depth;
@@ -56,6 +59,13 @@ public sealed partial class PlayerScript
         Vector2 p = SlotPosition(14), s = SlotSize(14);
         label.Alignment = TextAnchor.UpperLeft;
         label.FontSize = RoundPixels(0.025f * _ScreenWidth);
+        if (DesktopHud)
+        {
+            // Its row of the desktop's stack, centred under the trick name.
+            label.Alignment = TextAnchor.UpperCenter;
+            p = new Vector2(DesktopTrickLineRow.X - 0.3f, DesktopTrickLineRow.Y);
+            s = new Vector2(0.6f, 0.06f);
+        }
         gui.Label(new Rect(_ScreenWidth * p.X, _ScreenHeight * p.Y, _ScreenWidth * s.X, _ScreenHeight * s.Y), _trickLineText.Of(TricksInLineText), label);
         label.FontSize = RoundPixels(0.035f * _ScreenWidth);
     }

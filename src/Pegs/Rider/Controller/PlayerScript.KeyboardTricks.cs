@@ -33,19 +33,21 @@ public sealed partial class PlayerScript
                 ActiveTrickPage = 3;
             }
         }
+        // A lesson that does not teach tricks takes none: the keys and the stick are let go of at once.
+        bool tricksAllowed = !DoingTutorial || TutorialMaster is not { } lesson || (lesson.ShowJumpButton && lesson.AreTricksAllowed());
         for (int k = 1; k <= TrickKeys.Length; k++)
         {
             Key key = TrickKeys[k - 1];
-            if (k == 1 ? !Input.GetKey(key) : Input.GetKeyUp(key))
+            if ((k == 1 ? !Input.GetKey(key) : Input.GetKeyUp(key)) || !tricksAllowed)
             {
                 Anim?.SetInteger("Trick", 0);
                 PressingTrick = 0;
             }
-            if (Input.GetKey(key))
+            if (Input.GetKey(key) && tricksAllowed)
                 SetTrickVar(8 * ActiveTrickPage - 8 + k);
         }
         int stick = TouchZones.StickDirection(Input.GetPadAxis(PadAxis.RightX), Input.GetPadAxis(PadAxis.RightY));
-        if (stick != 0)
+        if (stick != 0 && tricksAllowed)
             SetTrickVar(8 * ActiveTrickPage - 8 + stick);
         if (DoingTutorial && TutorialMaster is { } t)
         {

@@ -92,6 +92,7 @@ public sealed partial class PlayerScript
         StartRoutine(SlowTurn(landing, time));
     }
 
+
     /// <summary>A wall ahead: head-on, the pivot only levels; side-on (more than 15° off square) it leans into a wall ride.</summary>
     private bool WallLandingTurn(Transform pivot, Vector3 normal, out Quaternion landing)
     {
@@ -121,7 +122,7 @@ public sealed partial class PlayerScript
     }
 
     /// <summary>Turns the landing pivot to <paramref name="toAngle"/> over <paramref name="inTime"/> seconds; touching down ends it with a snap to the ground.</summary>
-    public IEnumerator SlowTurn(Quaternion toAngle, float inTime)
+    public IEnumerator SlowTurn(Quaternion toAngle, float inTime, float lateBy = 0f)
     {
         Transform? pivot = LandAngleObj;
         if (pivot == null)
@@ -131,7 +132,7 @@ public sealed partial class PlayerScript
         }
         Quaternion from = pivot.Rotation;
         // The turn was tuned with its first 60 Hz frame still at the start: it lags a sixtieth of a second.
-        float elapsed = 0f;
+        float elapsed = lateBy;
         while (true)
         {
             if (!IsCalcLandingRunning)
@@ -149,15 +150,24 @@ public sealed partial class PlayerScript
                 yield return null;
             elapsed += Time.DeltaTime;
             float t = MathF.Max(0f, elapsed - PerFrame.TunedFrame) / inTime;
-            if (t >= 1f)
+            if (t >= 1f + TurnEndLead(Time.DeltaTime) / inTime)
             {
                 IsCalcLandingRunning = false;
                 yield break;
             }
-            pivot.Rotation = Quat.Slerp(from, toAngle, t);
+            pivot.Rotation = Quat.Slerp(from, toAngle, MathF.Min(t, 1f));
             yield return null;
         }
     }
+
+    /// <summary>
+    /// How far past its end (in seconds of the turn; negative: before it) the landing turn may run before
+    /// it stops. The turn was tuned to stop at its last 60 Hz frame short of the end, half a frame's share
+    /// short on the mean. A shorter frame stops a little before the end and a longer one a little past it
+    /// (held at the end), so that the turn falls as short on the mean at any frame rate.
+    /// </summary>
+    private static float TurnEndLead(float dt) =>
+        dt <= PerFrame.TunedFrame ? 0.5f * (dt - PerFrame.TunedFrame) : dt - MathF.Sqrt(dt * PerFrame.TunedFrame);
 
     /// <summary>
     /// The first grounded frame after the air. A trick still held, a pose that cannot ride out after
@@ -284,6 +294,7 @@ public sealed partial class PlayerScript
             Fall(true);
             return;
         }
+        LandingFelt(LineError(backward ? a + 180f : a), margin < 20f);
         if (Manual == 0)
         {
             Balance = 0f;

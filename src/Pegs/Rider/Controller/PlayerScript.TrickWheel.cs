@@ -32,11 +32,16 @@ public sealed partial class PlayerScript
         HandleTrickMix();
     }
 
-    /// <summary>A square of side 0.3 × W over the jump control, in viewport fractions (origin bottom left).</summary>
+    /// <summary>A square of side 0.3 × W over the jump control, in viewport fractions (origin bottom left); on the desktop a small one in the corner.</summary>
     private void PlaceTrickCamera()
     {
         if (_trickCamera == null || _ScreenHeight <= 0f)
             return;
+        if (DesktopHud)
+        {
+            _trickCamera.Viewport = DesktopWheelViewport();
+            return;
+        }
         float aspect = _ScreenWidth / _ScreenHeight;
         Vector2 p = SlotPosition(JumpSlot);
         _trickCamera.Viewport = new ViewportRect(p.X, 1f - p.Y - 0.3f * aspect, 0.3f, 0.3f * aspect);

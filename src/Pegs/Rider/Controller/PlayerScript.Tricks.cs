@@ -19,6 +19,7 @@ public sealed partial class PlayerScript : ITrickLineView
 
     public static readonly Color LandedColor = new(0.3f, 0.9f, 0.35f);
     public static readonly Color BailedColor = new(0.95f, 0.25f, 0.2f);
+    public static readonly Color OpenColor = Color.White;
 
     private readonly TrickLineScorer _line = new();
     private GuiTextScript? _pointsText;
@@ -96,8 +97,13 @@ public sealed partial class PlayerScript : ITrickLineView
                 PointsLabelUpdate();
             }
             LastTrickPoints = TrickPointsThisFly;
+            IScoreDisplay? score = ScoreToFlyTo(out Vector2 scoreCentre);
+            score?.BeginCashIn();
             MapPlay?.AddPoints((int)TrickPointsThisFly, TricksInLine);
-            ReleasePoints(LandedColor);
+            if (score != null)
+                CashInPoints(score, scoreCentre);
+            else
+                ReleasePoints(LandedColor);
         }
         else
         {
@@ -150,7 +156,8 @@ public sealed partial class PlayerScript : ITrickLineView
 
     public void NewPoints()
     {
-        _pointsText = SpawnLabel(PointsSlot, 0f, 0.04f, LandedColor);
+        // White while the line is open; it turns green when it lands and red when it is lost.
+        _pointsText = SpawnLabel(PointsSlot, 0f, 0.04f, OpenColor);
         PointsLabel = _pointsText?.Transform;
         _shownPoints = -1;
         if (_pointsText != null)
@@ -184,7 +191,7 @@ public sealed partial class PlayerScript : ITrickLineView
         if (_pointsText == null)
             return;
         _pointsText.color = col;
-        _pointsText.StartMoving();
+        ReleaseInStack(_pointsText, PointsSlot);
         _pointsText = null;
         PointsLabel = null;
         TrickPointsThisFly = 0f;
@@ -239,7 +246,7 @@ public sealed partial class PlayerScript : ITrickLineView
             return;
         if (MapPlay is { GameMode: 1 } mapPlay)
             mapPlay.TrickNameReleased(_trickNameText.text);
-        _trickNameText.StartMoving();
+        ReleaseInStack(_trickNameText, TrickNameSlot);
         _trickNameText = null;
         CurrentTrickLabel = null;
         FlippedTmp = 0f;
@@ -269,6 +276,8 @@ public sealed partial class PlayerScript : ITrickLineView
         label.Position = new Vector3(p.X + dx, 1f - p.Y, 0f);
         label.fontSize = MathF.Round(fontFraction * _ScreenWidth, MidpointRounding.AwayFromZero);
         label.color = col;
+        if (DesktopHud)
+            PlaceInStack(label, slot);
         return label;
     }
 

@@ -228,6 +228,7 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
             OnPC = false;
         ToFlyOut = prefs.Get(PrefKeys.ToFlyOut);
         ToChangeTrickPage = prefs.Get(PrefKeys.ToChangeTrickPage);
+        ReadHudScheme(prefs);
         MainCam = Engine.FindWithTag("MainCamera")?.Transform;
         yield return null;
 

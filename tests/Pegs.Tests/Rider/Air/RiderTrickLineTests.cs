@@ -50,7 +50,9 @@ public sealed class RiderTrickLineTests
         t.Rider.ShowTrickName("Barspin");
         Assert.Equal(2, t.Rider.TricksInLine);
         Assert.Equal("Barspin", t.Rider.CurTrickName);
-        Assert.Contains("Manual", Labels(t));
+        Assert.Equal("Barspin", t.Rider.CurrentTrickLabel!.SceneObject.GetComponent<GuiTextScript>()!.text);
+        // On the desktop the manual's label gives its row of the stack to the new one at once.
+        Assert.DoesNotContain("Manual", Labels(t));
     }
 
     [Fact]
@@ -115,5 +117,38 @@ public sealed class RiderTrickLineTests
             rider.PointsForTrick();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rider.TrickPointsThisFly > start + 100f);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => Rect.Intersect(a, b) is { Width: > 0f, Height: > 0f };
+
+    [Fact]
+    public void On_the_desktop_the_lines_labels_stack_under_the_score_without_touching_each_other_or_the_rider()
+    {
+        using var t = new Touchdown();
+        t.Scene.Engine.Gui.Text.Metrics = FixedTextMetrics.Instance;
+        t.Rider.TrickPointsThisFly = 12840f;
+        t.Rider.PointsLabelUpdate();
+        t.Rider.ShowTrickName("Tabletop");
+        t.Rider.ChangeTrickName(0, "Superman Seat Grab");
+        t.Rider.TricksInLine = 3;
+        t.Rider.SpawnTrickName("Sketchy");
+        t.Scene.Step(12);   // the bonus word at its biggest
+
+        float w = t.Scene.W, h = t.Scene.H;
+        var rider = new Rect(0.35f * w, 0.42f * h, 0.3f * w, 0.58f * h);
+        // One rectangle a text (its shadow is drawn first, under it).
+        List<(string Text, Rect Rect)> texts = t.Scene.Engine.Gui.DrawList.Commands
+            .Where(c => c.Kind == GuiDrawKind.Text && c.TextLength > 0)
+            .GroupBy(c => c.Text!.Substring(c.TextStart, c.TextLength))
+            .Select(g => (g.Key, g.Last().Rect)).ToList();
+        Assert.Contains(texts, x => x.Text == "12840");
+        Assert.Contains(texts, x => x.Text == "Sketchy");
+        foreach ((string text, Rect r) in texts)
+        {
+            Assert.False(Overlap(r, rider), $"\"{text}\" at {r} covers the rider");
+            Assert.True(r.Y >= 68f / 720f * h, $"\"{text}\" at {r} under the top bar");
+            foreach ((string other, Rect o) in texts)
+                Assert.True(text == other || !Overlap(r, o), $"\"{text}\" at {r} overlaps \"{other}\" at {o}");
+        }
     }
 }

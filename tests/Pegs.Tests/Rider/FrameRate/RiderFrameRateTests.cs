@@ -150,7 +150,9 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
     /// yaw error c, on a spin some 25° short of a full turn: a degree of landing yaw is 1.3 % of speed, and
     /// a landing is found at the end of a frame, 10° of spin at 30 Hz. At 144 Hz the flight is 1.3 %
     /// shorter (the take-off is found sooner after the lip), the spin lands 4° less far round and the
-    /// speed is 4.5 % lower; at 30 Hz the speed is 3.1 % higher and the apex 3.4 % lower.
+    /// speed is 4.5 % lower; at 30 Hz the speed is 3.1 % lower and the apex 3.4 % lower. The single
+    /// spins spread so widely that these means move by 3 % with the choice of starts (24 starts give
+    /// +2 % at 30 Hz and −3 % at 144).
     /// </summary>
     private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
     {

@@ -79,6 +79,36 @@ public sealed class RiderFrameRuleTests
         Assert.Equal(behind, Quat.Angle(pivot.LocalRotation, Quaternion.Identity), 0.1f);
     }
 
+    /// <summary>
+    /// The landing turn stops at its last frame before the end: as tuned, half a 60 Hz frame's share of
+    /// the turn short on the mean (0.83° of a 40° turn over 0.4 s), at any frame rate; it once stopped
+    /// twice that short at 30 Hz and the figure met the ground nose up.
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_landing_turn_ends_as_far_round_at_every_frame_rate(int hz)
+    {
+        const int turns = 8;
+        float shortBy = 0f;
+        for (int i = 0; i < turns; i++)
+        {
+            using var scene = new RiderScene(frameSeconds: 1f / hz);
+            scene.Spawn(new Vector3(0f, 60f, 0f), settleFrames: 2);
+            PlayerScript rider = scene.Rider;
+            Transform pivot = rider.LandAngleObj!;
+            Quaternion to = Quat.Euler(40f, 0f, 0f) * pivot.Rotation;
+            // Turn times spread over a 30 Hz frame, so the turn's end falls anywhere within a frame.
+            float inTime = 0.4f + i / (30f * turns);
+            rider.IsCalcLandingRunning = true;
+            rider.StartRoutine(rider.SlowTurn(to, inTime));
+            Assert.True(scene.RunUntil(() => !rider.IsCalcLandingRunning, hz), "the turn ended");
+            shortBy += Quat.Angle(pivot.Rotation, to) / turns;
+        }
+        Assert.Equal(0.5f * PerFrame.TunedFrame / 0.4f * 40f, shortBy, 0.2f);
+    }
+
     [Fact]
     public void A_long_frame_that_spans_the_end_of_a_held_flip_still_starts_the_second()
     {

@@ -1,0 +1,28 @@
+namespace Pegs.Rider;
+
+/// <summary>The landing's weight: the ride-out tells the figure's landing feel how it came down.</summary>
+public sealed partial class PlayerScript
+{
+    private RiderLandingFeel? _landingFeel;
+    private bool _lookedForLandingFeel;
+
+    /// <summary>A heading turn in degrees as the shorter way round, −180..180.</summary>
+    private static float LineError(float degrees)
+    {
+        float d = degrees % 360f;
+        if (d < 0f)
+            d += 360f;
+        return d > 180f ? d - 360f : d;
+    }
+
+    /// <summary>A landing that rides on, <paramref name="yawError"/> degrees off its line (−180..180).</summary>
+    private void LandingFelt(float yawError, bool sketchy)
+    {
+        if (!_lookedForLandingFeel)
+        {
+            _landingFeel = GetComponent<RiderLandingFeel>();
+            _lookedForLandingFeel = true;
+        }
+        _landingFeel?.Landed(yawError, sketchy);
+    }
+}
