@@ -2,16 +2,18 @@ using System.Diagnostics;
 using System.Numerics;
 using Pegs.Launch;
 using Pegs.Platform;
+using Pegs.Platform.Raylib;
 using Pegs.Rider;
 
 namespace Pegs.Benchmarks;
 
 /// <summary>
-/// The yardstick for a park's frame rate: the park's meshes as the game shows them after two seconds of
-/// pedalling from its start (every visible renderer, rider and bike included, seen from the game's
-/// camera), drawn by a bare raylib loop with a plain shadow pass of everything each frame at quality
-/// High, none at Low. Prints frames per second over the frames, to set beside the game's own renderFps
-/// for the same park and quality. Needs a display. Run: dotnet run -c Release --project
+/// A park's frame rate against its yardstick, in one run: first the game itself in a window (the park
+/// started as the command line starts it, the rider pedalling from its start, everything the game
+/// draws, uncapped), then the park's meshes as the game showed them at the end of that ride (every
+/// visible renderer, rider and bike included, seen from the game's camera) drawn by a bare raylib loop
+/// with a plain shadow pass of everything each frame at qualities with shadows, none without. Prints
+/// both frame rates and their ratio. Needs a display. Run: dotnet run -c Release --project
 /// bench/Pegs.Benchmarks -- bare PARK [QUALITY] [FRAMES] [SCREENSHOT.png].
 /// </summary>
 public static class BareParkLoop
@@ -30,26 +32,45 @@ public static class BareParkLoop
         int quality = args.Count > 1 && int.TryParse(args[1], out int q) ? Math.Clamp(q, 0, 3) : 0;
         int frames = args.Count > 2 && int.TryParse(args[2], out int f) && f > 0 ? f : 600;
 
-        (List<RenderBenchmarkScene.Piece> pieces, BareRaylibScene.BareView view) = Capture(park, RenderQuality.ForLevel(quality).Shadows);
+        (double game, List<RenderBenchmarkScene.Piece> pieces, BareRaylibScene.BareView view) = RideTheGame(park, quality, frames);
+        double bareFps = RunBare(pieces, view, frames, args.Count > 3 ? args[3] : null);
+        Console.WriteLine($"park {park} quality {quality}: game {game:F1} fps, bare raylib loop {bareFps:F1} fps, ratio {game / bareFps:F2} " +
+            $"over {frames} frames ({pieces.Count} bare draws, {pieces.Sum(p => p.Mesh.TriangleCount)} triangles)");
+    }
+
+    private static (double Fps, List<RenderBenchmarkScene.Piece>, BareRaylibScene.BareView) RideTheGame(int park, int quality, int frames)
+    {
+        using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
+        using var backend = new RaylibBackend(new RaylibBackendOptions { VerticalSync = false, LimitFrameRate = false, Audio = false });
+        engine.Attach(backend);
+        engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = park, Mode = 2, Quality = quality }));
+        engine.Screen.QualityLevel = quality;
+        RideProfile.Ready(engine, null);
+        engine.Input.Devices.Keys[(int)Key.W] = true;
+        engine.Step(30);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+            engine.Step();
+        double fps = frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
+        (List<RenderBenchmarkScene.Piece> pieces, BareRaylibScene.BareView view) = Capture(engine, RenderQuality.ForLevel(quality).Shadows);
+        return (fps, pieces, view);
+    }
+
+    private static double RunBare(List<RenderBenchmarkScene.Piece> pieces, BareRaylibScene.BareView view, int frames, string? screenshot)
+    {
         using var bare = new BareRaylibScene(pieces, view);
         for (int i = 0; i < 30; i++)
             bare.DrawFrame();
-        if (args.Count > 3)
-            Raylib_cs.Raylib.TakeScreenshot(args[3]);
+        if (screenshot != null)
+            Raylib_cs.Raylib.TakeScreenshot(screenshot);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
             bare.DrawFrame();
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        Console.WriteLine($"park {park} quality {quality}: bare raylib loop {frames / seconds:F1} fps over {frames} frames ({pieces.Count} draws, {pieces.Sum(p => p.Mesh.TriangleCount)} triangles)");
+        return frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
-    private static (List<RenderBenchmarkScene.Piece>, BareRaylibScene.BareView) Capture(int park, bool shadows)
+    private static (List<RenderBenchmarkScene.Piece>, BareRaylibScene.BareView) Capture(Engine engine, bool shadows)
     {
-        using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
-        engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = park, Mode = 2 }));
-        RideProfile.Ready(engine, null);
-        engine.Input.Devices.Keys[(int)Key.W] = true;
-        engine.Step(120);
         Camera camera = engine.RenderWorld.MainCamera ?? throw new InvalidOperationException("The park has no camera.");
 
         var pieces = new List<RenderBenchmarkScene.Piece>();
