@@ -49,9 +49,11 @@ public static class BareParkLoop
         engine.Input.Devices.Keys[(int)Key.W] = true;
         engine.Step(30);
         long start = Stopwatch.GetTimestamp();
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
         for (int i = 0; i < frames; i++)
             engine.Step();
         double fps = frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
+        Console.WriteLine($"park {park} quality {quality}: the game allocated {(GC.GetTotalAllocatedBytes(precise: true) - allocated) / frames} bytes a frame in a window, drawing included");
         (List<RenderBenchmarkScene.Piece> pieces, BareRaylibScene.BareView view) = Capture(engine, RenderQuality.ForLevel(quality).Shadows);
         return (fps, pieces, view);
     }

@@ -40,7 +40,16 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         _pieces = pieces;
         _view = view;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.InitWindow(RenderBenchmarkScene.Width, RenderBenchmarkScene.Height, "Pegs bare raylib benchmark");
+        // Right after another window closed, the display may refuse a new one for a moment.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            Rl.InitWindow(RenderBenchmarkScene.Width, RenderBenchmarkScene.Height, "Pegs bare raylib benchmark");
+            if (Rl.IsWindowReady())
+                break;
+            Thread.Sleep(500);
+        }
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException("The bare loop's window did not open.");
         foreach (RenderBenchmarkScene.Piece p in pieces)
         {
             if (!_meshes.ContainsKey(p.Mesh))
