@@ -11,7 +11,7 @@ namespace Pegs.Benchmarks;
 /// A park's frame rate against its yardstick, in one run: first the game itself in a window (the park
 /// started as the command line starts it, the rider pedalling from its start, everything the game
 /// draws, uncapped), then the park's meshes as the game showed them at the end of that ride (every
-/// visible renderer, rider and bike included, seen from the game's camera) drawn by a bare raylib loop
+/// visible piece, unmerged, rider and bike included, seen from the game's camera) drawn by a bare raylib loop
 /// with a plain shadow pass of everything each frame at qualities with shadows, none without. Prints
 /// both frame rates and their ratio. Needs a display. Run: dotnet run -c Release --project
 /// bench/Pegs.Benchmarks -- bare PARK [QUALITY] [FRAMES] [SCREENSHOT.png].
@@ -79,7 +79,10 @@ public static class BareParkLoop
         Bounds all = Bounds.Empty;
         foreach (MeshRenderer r in engine.RenderWorld.Renderers)
         {
-            if (!r.DrawsColor || !r.SceneObject.ActiveInHierarchy || !camera.CullingMask.Contains(r.SceneObject.Layer))
+            // Piece by piece, as the park was built: the merged meshes of the static batch are our layer's
+            // work, so the plain loop draws the pieces they were merged from instead.
+            bool piece = r.IsBatched || (r.DrawsColor && !r.SceneObject.Name.StartsWith("Static Batch", StringComparison.Ordinal));
+            if (!piece || !r.Visible || r.Shadows == ShadowMode.ShadowsOnly || !r.SceneObject.ActiveInHierarchy || !camera.CullingMask.Contains(r.SceneObject.Layer))
                 continue;
             Color color = r.Material?.Color ?? new Color(0.8f, 0.8f, 0.8f);
             foreach (Mesh part in Split(r.Mesh!))
