@@ -14,9 +14,6 @@ internal sealed partial class SceneRenderer
     private const float DynamicMargin = 1f;
     // How far beyond the moving casters (along the light) their shadows are drawn: a rider high over a bowl.
     private const float DynamicReceiverReach = 30f;
-    // The width of the soft edge of moving shadows, in metres.
-    private const float DynamicSoftness = 0.025f;
-    private float _dynamicWorldSize = MinimumDynamicSize;
 
     private ShadowMap? _staticMap;
     private ShadowMap? _dynamicMap;
@@ -52,9 +49,10 @@ internal sealed partial class SceneRenderer
         bool drewDynamic = main != null && RenderDynamicMap(world, direction, main, sun.ShadowDistance);
         _lit.Set(_lit.UseDynamic, drewDynamic && _dynamicMap!.IsComplete ? 1 : 0);
         _lit.Set(_lit.StaticVp, _staticMap!.LightViewProjection);
+        // The filter's taps are one texel apart: wider, they would step over a thin caster's shadow.
         _lit.Set(_lit.StaticTexel, 1f / _staticMap.Size);
         _lit.Set(_lit.DynamicVp, _dynamicMap!.LightViewProjection);
-        _lit.Set(_lit.DynamicTexel, MathF.Max(1.25f / _dynamicMap.Size, DynamicSoftness / _dynamicWorldSize));
+        _lit.Set(_lit.DynamicTexel, 1f / _dynamicMap.Size);
         BindShadowTextures();
     }
 
@@ -143,7 +141,6 @@ internal sealed partial class SceneRenderer
         float near = casters.Min.Z - DynamicMargin;
         Matrix4x4 view = rotation * Matrix4x4.CreateTranslation(-f.X, -f.Y, -near);
         float depth = casters.Size.Z + DynamicMargin + DynamicReceiverReach;
-        _dynamicWorldSize = size;
         Matrix4x4 projection = MatrixConvert.OrthographicGl(size, size, 0f, depth);
         var frustum = new Frustum(view * Matrix4x4.CreateOrthographicLeftHanded(size, size, 0f, depth));
         return DrawShadowCasters(_dynamicMap, world, view, projection, staticCasters: false, frustum) > 0;

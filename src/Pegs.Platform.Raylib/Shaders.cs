@@ -69,8 +69,16 @@ internal static class Shaders
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        // Percentage-closer filtering: each tap is a hardware-filtered 2x2 depth comparison, and the
-        // taps form a square grid; more taps, a wider and softer edge.
+        // Percentage-closer filtering with smooth weights: nine hardware-filtered 2x2 comparisons spaced
+        // `texel` apart, weighted 1-2-1 along each axis, so an edge fades over about four texels and its
+        // stair steps blur away. Two opposite corner taps first: they touch half the texels the nine
+        // do, and where both are wholly lit or wholly shadowed (most of the picture) so is all but a
+        // sliver of the footprint, whose weight in the sum is too small to show; the other seven are
+        // taken only near an edge, in a loop, which a software rasteriser skips for a block of pixels
+        // that has all returned.
+        const vec2 rest[7] = vec2[7](vec2(1.0, -1.0), vec2(-1.0, 1.0), vec2(-1.0, 0.0), vec2(1.0, 0.0), vec2(0.0, -1.0), vec2(0.0, 1.0), vec2(0.0, 0.0));
+        const float restWeight[7] = float[7](1.0, 1.0, 2.0, 2.0, 2.0, 2.0, 4.0);
+
         float lightFrom(sampler2DShadow map, mat4 lightVP, float texel, float normalOffset)
         {
             vec4 clip = lightVP * vec4(fragPos + fragNormal * normalOffset, 1.0);
@@ -78,17 +86,17 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
                 return 1.0;
             float reference = p.z - 0.0015;
-            // One filtered tap first: where it is wholly lit or wholly shadowed (most of the picture) the
-            // neighbourhood is too, and the wider grid only matters near an edge.
-            float centre = texture(map, vec3(p.xy, reference));
-            if (shadowTaps <= 1 || centre <= 0.0 || centre >= 1.0)
-                return centre;
-            float lit = 0.0;
-            float start = -0.5 * float(shadowTaps - 1);
-            for (int x = 0; x < shadowTaps; x++)
-                for (int y = 0; y < shadowTaps; y++)
-                    lit += texture(map, vec3(p.xy + (vec2(x, y) + start) * texel * 1.5, reference));
-            return lit / float(shadowTaps * shadowTaps);
+            if (shadowTaps <= 1)
+                return texture(map, vec3(p.xy, reference));
+            float a = texture(map, vec3(p.xy - vec2(texel), reference));
+            float b = texture(map, vec3(p.xy + vec2(texel), reference));
+            // Filtered lookups may land a hair off 0 or 1.
+            if ((a < 0.002 && b < 0.002) || (a > 0.998 && b > 0.998))
+                return (a + b) * 0.5;
+            float lit = a + b;
+            for (int i = 0; i < 7; i++)
+                lit += restWeight[i] * texture(map, vec3(p.xy + rest[i] * texel, reference));
+            return lit / 16.0;
         }
 
         void main()

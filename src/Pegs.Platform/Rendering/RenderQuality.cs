@@ -1,8 +1,8 @@
 namespace Pegs.Platform;
 
 /// <summary>
-/// What a quality level (0 High .. 3 Very Low) asks of the renderer. Filter taps: a square of that many
-/// filtered lookups a side. The moving map is fitted to the rider (a few metres), so 512 texels already
+/// What a quality level (0 High .. 3 Very Low) asks of the renderer. Filter taps: 1 is one filtered
+/// lookup (an edge shows its texels' steps), 2 or more the smooth filter that blurs them away. The moving map is fitted to the rider (a few metres), so 512 texels already
 /// resolve finer than its soft edge; a bigger one only costs its per-frame fill. Medium halves the
 /// park's map too, for softer static shadows at a quarter of the texels.
 /// </summary>

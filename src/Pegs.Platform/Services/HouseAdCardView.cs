@@ -4,7 +4,7 @@ namespace Pegs.Platform;
 /// The full-screen card of the built-in ads provider, on its own object while it shows. It counts real
 /// seconds (the game may be paused behind it), draws above every other GUI and swallows the pointer, so
 /// nothing behind it can be pressed. It ends after <see cref="HouseAdsService.CardSeconds"/> with
-/// Finished, or with Skipped when its "Skip" button is pressed, and then removes itself.
+/// Finished, or with Skipped when its "Skip" button (or the back key) is pressed, and then removes itself.
 /// </summary>
 public sealed class HouseAdCardView : Component
 {
@@ -41,8 +41,19 @@ public sealed class HouseAdCardView : Component
     /// <summary>The "Skip" button, in GUI pixels, on a screen of <paramref name="w"/> × <paramref name="h"/>.</summary>
     public static Rect SkipButtonRect(float w, float h) => new(0.70f * w, 0.77f * h, 0.16f * w, 0.08f * h);
 
+    private bool _skipAsked;
+
     protected internal override void Update()
     {
+        // The back key skips as the button does, one frame later: the screen behind reads the same key
+        // press this frame, and the skip's own message must not be what that press closes.
+        if (_skipAsked)
+        {
+            End(AdResult.Skipped);
+            return;
+        }
+        if (_placement.Skippable && (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back)))
+            _skipAsked = true;
         Elapsed += Time.UnscaledDeltaTime;
         if (Elapsed >= HouseAdsService.CardSeconds)
             End(AdResult.Finished);

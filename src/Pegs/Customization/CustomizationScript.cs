@@ -100,6 +100,7 @@ public sealed partial class CustomizationScript : Component
         {
             LoadAppearance();
             LoadBike();
+            MendUnknownPieces();
         }
         else
         {

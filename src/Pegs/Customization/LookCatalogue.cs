@@ -16,12 +16,16 @@ public static class LookCatalogue
     private static readonly string[] PlaceNames = ["Hats", "Shirts", "Pants", "Shoes"];
     private static readonly string[] ModelPlaces = ["Hat", "Shirt", "Pants", "Shoes"];
 
-    /// <summary>The colour table of clothes and paint: whites and greys, then the strong colours, then denims.</summary>
+    /// <summary>
+    /// The colour table of clothes and paint: whites and greys, then the strong colours, then denims.
+    /// A new rider's jeans are 38, a mid stone-wash blue: a dark one would merge with the bike and the
+    /// asphalt in the chase camera's view.
+    /// </summary>
     public static readonly Color[] AllColors = Html(
         "#F2F2F2", "#C9CED6", "#9AA0A8", "#6B717B", "#3C3F44", "#1C1F26", "#D9443C", "#B02E2E", "#F28C28", "#F2C230",
         "#F4ED07", "#B5D334", "#5FA04E", "#2ECC71", "#1FA39A", "#17C3D6", "#8EC9F2", "#0076FF", "#2E6FD9", "#243E8C",
         "#6C3FC5", "#A45BD9", "#E56BB5", "#F2A1B8", "#8A6E4B", "#B07A47", "#6E4A2E", "#E9E4D8", "#D6C6A0", "#7F8C3A",
-        "#4B5E2E", "#2B4A3C", "#9E2B4F", "#FF6F61", "#FFD3A0", "#A7E8BD", "#5B7BA6", "#3A5070", "#2F3B52", "#151922");
+        "#4B5E2E", "#2B4A3C", "#9E2B4F", "#FF6F61", "#FFD3A0", "#A7E8BD", "#2F3B52", "#3A5070", "#5B7BA6", "#151922");
 
     public static readonly Color[] AllSkinColors = Html("#F3D2B3", "#E0B48E", "#C99168", "#A5714A", "#7A4E30", "#53331F");
 

@@ -7,6 +7,7 @@ namespace Pegs.Editor;
 /// <summary>The editing screen (stage 2): the toolbar and its panels at the left, zoom, save and exit at the right, the bar of the object in hand.</summary>
 public sealed partial class CreateCostumMapScript
 {
+    private static readonly Color HintStrip = new(0.07f, 0.08f, 0.1f, 0.7f);
     public const string ControlsHint = "Wheel: zoom   Right drag: move view   Click: place / pick up   R: turn   PgUp/PgDn: height   Del: remove   Ctrl+Z: undo";
 
     private void GUIChangePark(Gui gui, GUIScript g)
@@ -59,6 +60,8 @@ public sealed partial class CreateCostumMapScript
             if (gui.Button(new Rect(0.5f * W - 0.065f * H, 0.84f * H, side, side), BackIcon!, ToolStyle))
                 DontEditRamps();
         }
+        // A dark strip keeps the hint readable over the bright paving and the far wall.
+        gui.DrawRoundedRect(new Rect(0.19f * W, 0f, 0.62f * W, 0.04f * H), HintStrip, 0.01f * H);
         ChangeSkin(g.MyGUISkin6, 0.012f);
         gui.Label(new Rect(0.2f * W, 0.005f * H, 0.6f * W, 0.05f * H), ControlsHint);
     }

@@ -74,7 +74,8 @@ public sealed partial class CreateCostumMapScript
         if (!any)
         {
             ChangeSkin(g.MyGUISkin6, 0.02f);
-            gui.Label(new Rect(0.05f * W, 0.4f * H, 0.33f * W, 0.3f * H),
+            // Inside the empty list, clear of the rider standing at the left.
+            gui.Label(new Rect(0.68f * W, 0.4f * H, 0.28f * W, 0.3f * H),
                 "Build your own park from ramps, rails and platforms, save it, and ride it.\n\nPress \"Create New\" to begin.");
         }
         ShareBoxes(gui, g);

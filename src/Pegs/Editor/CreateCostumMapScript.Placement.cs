@@ -79,12 +79,12 @@ public sealed partial class CreateCostumMapScript
 
     /// <summary>
     /// Turns a piece into an edit copy: on the editor's layer, its own colliders, grinds and copings off, one
-    /// trigger box round it (a little smaller, so pieces side by side do not touch) on a kinematic body,
+    /// trigger box round it (a little smaller, so pieces side by side do not touch, but taking in its grinds) on a kinematic body,
     /// and drawn as a moving object.
     /// </summary>
     private static void MakeEditCopy(SceneObject copy)
     {
-        (Vector3 centre, Vector3 size) = PieceBounds.Local(copy);
+        (Vector3 centre, Vector3 size) = PieceBounds.ForPlacement(copy, 0.05f);
         foreach (Collider c in copy.GetComponentsInChildren<Collider>(includeInactive: true))
             c.Enabled = false;
         // The rail's bar is drawn on the object that carries the grind, so the grind is switched off, not its object.
@@ -97,7 +97,7 @@ public sealed partial class CreateCostumMapScript
         copy.Layer = PhysicsLayers.EditorPiece;
         BoxCollider box = copy.AddComponent<BoxCollider>();
         box.Center = centre;
-        box.Size = Vector3.Max(size - new Vector3(0.1f), new Vector3(0.05f));
+        box.Size = size;
         box.IsTrigger = true;
         copy.AddComponent<Rigidbody>().IsKinematic = true;
     }

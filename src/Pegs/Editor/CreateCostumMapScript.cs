@@ -128,6 +128,8 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
     }
 
     /// <summary>The main menu hands over: the menu is off, the editor on at its park list.</summary>
+    private IMenuMusic? _menuMusic;
+
     public void Open()
     {
         Stage = ParkListStage;
@@ -138,6 +140,8 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
     /// <summary>Leaves the editor for the main menu.</summary>
     public void ExitCreateCustom()
     {
+        if (_menuMusic != null)
+            _menuMusic.HideName = false;
         if (GetComponent<MenuScript>() is { } menu)
             menu.Enabled = true;
         Enabled = false;
@@ -147,6 +151,9 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
     {
         if (!rightplace)
             return;
+        _menuMusic ??= Engine.Find(MenuScript.MenuMusicObject)?.GetComponent<IMenuMusic>();
+        if (_menuMusic != null)
+            _menuMusic.HideName = Stage == EditingStage;
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))
             BackKey();
         if (Stage != EditingStage || TriedToBackOut || ShowFakeLoad > 0f)

@@ -5,4 +5,7 @@ public interface IMenuMusic
 {
     void StartMenuMusic();
     void StopMenuMusic();
+
+    /// <summary>True while a screen needs the bottom edge (the park editor's editing view): the song name is not shown.</summary>
+    bool HideName { get; set; }
 }

@@ -66,14 +66,14 @@ public sealed partial class MenuScript
         gui.Label(new Rect(0.3f * W, 0.12f * H, 0.4f * W, 0.3f * H), _exitText);
         ChangeSkin(g.MyGUISkin5, 0.035f);
         float w = H >= 0.7f * W ? 0.65f * W : H;
-        var poster = new Rect(0.5f * W - w / 2f, 0.55f * H - w / 4f, w, w / 2f);
+        var poster = new Rect(0.5f * W - w / 2f, 0.52f * H - w / 4f, w, w / 2f);
         gui.DrawTexture(poster, RustwoodAd ?? RewardIcons.OtherGamePoster.Value, ScaleMode.ScaleAndCrop);
         if (gui.Button(poster, NothingString, InvisibleStyle))
             OpenOtherGame();
         ChangeSkin(g.MyGUISkin2, 0.025f);
         GuiStyle label = g.MyGUISkin2.Label;
         label.Alignment = TextAnchor.MiddleCenter;
-        gui.Label(new Rect(0.2f * W, 0.72f * H, 0.6f * W, 0.16f * H), "Try it now!", label);
+        gui.Label(new Rect(0.2f * W, 0.77f * H, 0.6f * W, 0.07f * H), "Try it now!", label);
         label.Alignment = TextAnchor.UpperCenter;
         ChangeSkin(g.MyGUISkin, 0.025f);
         if (FocusButton(gui, new Rect(0.405f * W, 0.84f * H, 0.19f * W, 0.08f * H), "Exit Game", isDefault: true))

@@ -127,7 +127,8 @@ public sealed partial class MenuScript
         if (FocusButton(gui, new Rect(0.92f * W, 0.01f * H, icon, icon), MenuIcons.ExitButton.Value))
             BackButton();
 
-        if (gui.Button(new Rect(0.33f * W, 0.3f * H, 0.28f * W, 0.36f * H), NothingString, InvisibleStyle))
+        // Over the rider where he stands at the left, clear of the skill summary; a drag turns him instead.
+        if (gui.Button(new Rect(0.13f * W, 0.25f * H, 0.2f * W, 0.55f * H), NothingString, InvisibleStyle) && !PointerDragged)
         {
             MenuShortCut = true;
             GetSkillsInfo(true);

@@ -141,6 +141,8 @@ public sealed partial class MenuScript
 
     private void PaintAreaButtons(Gui gui)
     {
+        // A size smaller than the menus' buttons, so the longest name ("Handlebar & Forks") fits its button.
+        ChangeSkin(_gui!.MyGUISkin, 0.021f);
         for (int area = 0; area < ShopRules.PaintAreaNames.Length; area++)
         {
             var rect = new Rect(PaintColumnX[area / 5] * W, (0.3f + 0.1f * (area % 5)) * H, 0.22f * W, 0.08f * H);

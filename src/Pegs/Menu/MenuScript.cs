@@ -204,8 +204,11 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
             ReadMenuKeys();
         if (ShowCustomizeGUI)
             DragElements();
+        if (Input.PointerWentDown)
+            (_pointerDownAt, _pointerTravel) = (Input.PointerPosition, 0f);
         if (Input.PointerHeld)
         {
+            _pointerTravel = MathF.Max(_pointerTravel, Vector2.Distance(Input.PointerPosition, _pointerDownAt));
             if (!ShowChallenges && ShowOptions == 0 && UpgradeMenu == 0 && !InUpgradeMenu && ShowBuy == 0 && !ShowCustomizeGUI)
                 TurnModel(0.35f);
             if ((UpgradeMenu >= 1 && ShowBuy == 0) || (UpgradeMenu == 0 && InUpgradeMenu))
@@ -217,6 +220,12 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
             LastMousePos = Vector2.Zero;
         }
     }
+
+    private Vector2 _pointerDownAt;
+    private float _pointerTravel;
+
+    /// <summary>True when the pointer has moved since it went down far enough to be a drag (it turned the rider), not a tap.</summary>
+    private bool PointerDragged => _pointerTravel > 0.015f * Engine.Screen.Width;
 
     /// <summary>Turns the model while the pointer drags inside the band of zone width <paramref name="zone"/>; leaving it ends the drag.</summary>
     public void TurnModel(float zone)

@@ -20,6 +20,7 @@ public sealed class MenuMusicScript : Component, Menu.IMenuMusic
     public float PlaySongFor = 180f;
     public float PlayUntill;
     public float ShowNameUntill;
+    public bool HideName { get; set; }
     public bool FadeOutDone;
 
     public AudioSource? Source;
@@ -150,7 +151,7 @@ public sealed class MenuMusicScript : Component, Menu.IMenuMusic
     protected override void OnGUI()
     {
         string name = ShowName();
-        if (name.Length == 0)
+        if (name.Length == 0 || HideName)
             return;
         Gui gui = Engine.Gui;
         float w = Engine.Screen.Width, h = Engine.Screen.Height;

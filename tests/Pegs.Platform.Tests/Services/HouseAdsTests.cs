@@ -118,6 +118,21 @@ public class HouseAdsTests
             Click(engine, SkipButton(engine));
             Assert.Equal([AdResult.Finished, AdResult.Skipped], results);
             Assert.False(ads.IsShowing);
+
+            // The back key skips too; on the unskippable card it does nothing.
+            foreach ((string placement, AdResult expected) in new[] { ("rewardedVideo", AdResult.Skipped), ("video", AdResult.Finished) })
+            {
+                results.Clear();
+                ads.Show(placement, results.Add);
+                engine.Step(2);
+                int frame = engine.Time.FrameCount;
+                engine.Input.Scripted.Enqueue(new ScriptedKey(frame, 0, Key.Escape, true));
+                engine.Input.Scripted.Enqueue(new ScriptedKey(frame + 1, 0, Key.Escape, false));
+                engine.Step(3);
+                Assert.Equal(placement == "video", ads.IsShowing);
+                engine.Step(320);
+                Assert.Equal([expected], results);
+            }
         }
     }
 

@@ -42,6 +42,28 @@ public class LookCatalogueTests
     }
 
     [Fact]
+    public void A_stored_look_naming_pieces_the_game_does_not_have_shows_the_first_of_each_so_the_rider_stays_whole()
+    {
+        using var fixture = new MenuFixture(all =>
+        {
+            MenuFixture.Rider()(all);
+            SavedAppearance a = all.AllSavedCharacters[0].CurrentAppearance;
+            (a.Gender, a.Face, a.HairCut, a.ShirtKind, a.Shirt, a.PantsKind, a.Pants, a.ShoesKind, a.Shoes) = (1, 103, 105, 110, 111, 113, 114, 116, 117);
+            a.AccessoriesEnabled[0] = 120;
+            all.AllSavedCharacters[0].CurrentBike.BikeMainTube = 134;
+        });
+        CustomizationScript look = fixture.Look;
+        AppeareanceGenderClass gender = look.AllAppearanceGender[1];
+
+        Assert.Equal((0, 0, 0, 0, 0, 0, 0, 0, 0, 0), (look.CurrentFace, look.CurrentHairCut, look.CurrentShirtKind, look.CurrentShirt,
+            look.CurrentPantsKind, look.CurrentPants, look.CurrentShoesKind, look.CurrentShoes, look.AccessoriesEnabled[0], look.CurrentBikeMainTube));
+        Assert.True(gender.Face[0].Obj!.SceneObject.ActiveSelf);
+        for (int place = 1; place < 4; place++)
+            Assert.True(gender.ClothesPlaces[place].ClothesKinds[0].TextureTypes[0]!.SceneObject.ActiveSelf, $"place {place}");
+        Assert.True(look.AllBikeParts.BikeParts[2].BikeObj[0]!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_hat_swaps_the_hair_for_its_under_the_hat_form_and_no_hat_swaps_it_back()
     {
         using var fixture = new MenuFixture(MenuFixture.Rider());

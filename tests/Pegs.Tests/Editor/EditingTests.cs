@@ -69,6 +69,24 @@ public sealed class EditingTests
         Assert.Equal(3, f.Engine.FindAllWithTag(ParkPieces.PlacedTag).Count);
     }
 
+    [Theory]
+    [InlineData(0.1f, false)] // inside the grind of the ledge's edge, which the ride would remove
+    [InlineData(0.3f, true)]
+    public void A_piece_beside_a_ledge_is_refused_where_it_would_touch_the_ledges_grind(float gap, bool accepted)
+    {
+        using EditorFixture f = Editing();
+        f.Place(f.Kind("Ledge"), new Vector3(300f, 0.1f, 300f));
+        // The ledge is 0.6 m deep across x; the small platform 2 m.
+        f.Place(f.Kind("SmallPlatform"), new Vector3(300.3f + gap + 1f, 0.1f, 300f), accept: false);
+        Assert.Equal(accepted, f.Editor.AcceptedPlace);
+
+        // The other way round: a ledge brought up to a platform already down.
+        f.Editor.DeleteRamp();
+        f.Place(f.Kind("SmallPlatform"), new Vector3(290f, 0.1f, 300f));
+        f.Place(f.Kind("Ledge"), new Vector3(291f + gap + 0.3f, 0.1f, 300f), accept: false);
+        Assert.Equal(accepted, f.Editor.AcceptedPlace);
+    }
+
     [Fact]
     public void Ending_placement_on_a_blocked_spot_throws_the_object_away()
     {

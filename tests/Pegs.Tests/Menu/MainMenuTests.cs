@@ -104,6 +104,23 @@ public class MainMenuTests
         Assert.Equal(2, fixture.Engine.Prefs.Get(PrefKeys.LastPlayedMode));
     }
 
+    [Fact]
+    public void A_tap_on_the_rider_opens_the_skills_but_a_tap_on_the_skill_summary_or_a_drag_across_the_rider_does_not()
+    {
+        using var fixture = new MenuFixture(MenuFixture.Rider());
+        MenuScript menu = fixture.Menu;
+        fixture.Tap(0.5f, 0.45f); // the skill summary's bars
+        Assert.False(menu.InUpgradeMenu);
+
+        Quaternion before = menu.Model!.Rotation;
+        fixture.Drag(0.18f, 0.5f, 0.28f, 0.5f);
+        Assert.False(menu.InUpgradeMenu);
+        Assert.NotEqual(before, menu.Model.Rotation);
+
+        fixture.Tap(0.23f, 0.5f);
+        Assert.Equal((true, 3, true), (menu.InUpgradeMenu, menu.UpgradeMenu, menu.MenuShortCut));
+    }
+
     [Theory]
     [InlineData(1440, 720, 0f)]
     [InlineData(1008, 720, 0f)]

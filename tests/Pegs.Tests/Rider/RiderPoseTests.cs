@@ -10,7 +10,7 @@ public class RiderPoseTests
     public static TheoryData<string> HandsOnTheBars() =>
     [
         "Stopped", "Ride", "Pedal", "TurnLeft", "TurnRight", "Crouch", "Fly", "Jump", "Land", "LandFakie",
-        "DropDownLeft", "DropDownRight", "Manual", "NoseManual", "FakieManual", "FakieNoseManual",
+        "DropDownLeft", "DropDownRight", "Sit", "VertFly", "Manual", "NoseManual", "FakieManual", "FakieNoseManual",
         .. TrickTable.Entries.Where(e => e.Kind is TrickKind.Grind or TrickKind.WallRide).Select(e => e.StateName),
         "Tabletop", "XUp", "Tailwhip", "NoFooter", "CanCan", "Superman", "Lookback", "OneFooter", "Candybar", "HeelClicker", "Turndown",
     ];
@@ -52,6 +52,25 @@ public class RiderPoseTests
             Vector3 target = pedal.Position + stage.Node("rig/root").TransformDirection(new Vector3(0f, 0.05f, 0f));
             Assert.True(Vector3.Distance(foot, target) < 0.03f, $"{state}: {side} foot {Vector3.Distance(foot, target):F2} m from the pedal");
         }
+    }
+
+    [Theory]
+    [InlineData("Fly")]
+    [InlineData("NoHander")]
+    [InlineData("NoFooter")]
+    [InlineData("CanCan")]
+    [InlineData("SeatGrab")]
+    [InlineData("OneFooter")]
+    [InlineData("Candybar")]
+    public void In_the_air_he_stands_on_the_pedals_with_the_hips_back_and_clear_of_the_seat(string state)
+    {
+        var stage = new RiderStage();
+        stage.Anim.Play(state, 1f);
+        Transform frame = stage.Node("rig/root/bmx/bmxMainBody 1");
+        // The hips in the frame's own space, where the seat's top sits 0.76 m up and 0.3 m back (from the head tube).
+        Vector3 hips = frame.InverseTransformPoint(stage.Node("rig/root/ORG-hips").Position) + RiderBones.HeadTube;
+        Assert.True(hips.Y > 0.76f + 0.15f, $"{state}: the hips are {hips.Y - 0.76f:F2} m above the seat: he sits on it");
+        Assert.True(hips.Z < -0.28f, $"{state}: the hips are {hips.Z + 0.3f:F2} m ahead of the seat's middle");
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public class TrickTableTests
     [Fact]
     public void Every_state_is_played_directly_by_the_rider_or_the_menu_or_reached_by_a_transition()
     {
-        string[] playedDirectly = ["Stopped", "Fly", "Jump", "DropDownLeft", "DropDownRight", "WallRideRight", "WallRideLeft",
+        string[] playedDirectly = ["Stopped", "Fly", "VertFly", "Jump", "DropDownLeft", "DropDownRight", "WallRideRight", "WallRideLeft",
             "FakieWallRideRight", "FakieWallRideLeft", "Sit", "Idle", "Stand"];
         var reached = new HashSet<AnimatorState>(Controller.AnyStateTransitions.Select(t => t.Destination));
         foreach (AnimatorState state in Controller.States)

@@ -102,7 +102,31 @@ public sealed class PoseBuilder
     public PoseBuilder ArmTo(string side, Vector3 target, Vector3 elbowHint) =>
         Reach($"ORG-upper_arm.{side}", $"ORG-forearm.{side}", RiderBones.UpperArm, RiderBones.Forearm, target, elbowHint);
 
-    public PoseBuilder HandsOnBars() => ArmTo("L", Grip("L"), new Vector3(-1f, 0.2f, -0.4f)).ArmTo("R", Grip("R"), new Vector3(1f, 0.2f, -0.4f));
+    public PoseBuilder HandsOnBars() => ReachBars().ArmTo("L", Grip("L"), new Vector3(-1f, 0.2f, -0.4f)).ArmTo("R", Grip("R"), new Vector3(1f, 0.2f, -0.4f));
+
+    /// <summary>
+    /// Moves the hips, and the body on them, towards the bars until both grips are within arm's reach:
+    /// a pose that throws the hips back or turns the bike away must not leave a hand short of its grip.
+    /// </summary>
+    public PoseBuilder ReachBars()
+    {
+        const float reach = (RiderBones.UpperArm + RiderBones.Forearm) * 0.98f;
+        for (int pass = 0; pass < 4; pass++)
+        {
+            Vector3 pull = Vector3.Zero;
+            foreach (string side in (ReadOnlySpan<string>)["L", "R"])
+            {
+                Vector3 toGrip = Grip(side) - PositionInRig(RiderBones.IndexOf($"ORG-upper_arm.{side}"));
+                float excess = toGrip.Length() - reach;
+                if (excess > pull.Length())
+                    pull = Vector3.Normalize(toGrip) * excess;
+            }
+            if (pull == Vector3.Zero)
+                break;
+            _positions[RiderPose.HipsIndex] += pull;
+        }
+        return this;
+    }
 
     /// <summary>Reaches a foot for a point, knee bending towards the hint.</summary>
     public PoseBuilder LegTo(string side, Vector3 target, Vector3 kneeHint)

@@ -38,8 +38,11 @@ public static partial class RiderAnimationSet
         };
     }
 
-    /// <summary>Into the pose from the air pose, then held for as long as the trick is.</summary>
-    private static AnimationClip Grab(string name, RiderPose pose) => PoseClip.Keys(name, 0.3f, (0f, RiderPoses.Fly), (0.3f, pose));
+    /// <summary>Into the pose from the air pose, quick enough to show in a short air, then held for as long as the trick is.</summary>
+    private static AnimationClip Grab(string name, RiderPose pose) => PoseClip.Keys(name, GrabIn, (0f, RiderPoses.Fly), (GrabIn, pose));
+
+    /// <summary>Seconds a grab takes to reach its pose.</summary>
+    private const float GrabIn = 0.2f;
 
     /// <summary>One full turn (a spin of the bars, the frame, the cranks ...) in eight keys.</summary>
     private static AnimationClip Turn(string name, float length, Func<float, RiderPose> at)
@@ -52,7 +55,7 @@ public static partial class RiderAnimationSet
 
     private static void AddTricks(AnimatorController c)
     {
-        AnimatorState fly = State(c, Fly), jump = State(c, Jump), land = State(c, Land);
+        AnimatorState fly = State(c, Fly), vertFly = State(c, VertFly), jump = State(c, Jump), land = State(c, Land);
         for (int value = 1; value <= TrickTable.StateForTrick.Length; value++)
         {
             int index = TrickTable.StateForTrick[value - 1];
@@ -60,6 +63,7 @@ public static partial class RiderAnimationSet
             AnimatorState trick = c.AddState(entry.StateName, TrickClip(index), tag: TrickTag);
             fly.AddTransition(trick).On("Fly").Is("Trick", value).WithDuration(0.08f);
             jump.AddTransition(trick).On("Fly").Is("Trick", value).WithDuration(0.08f);
+            vertFly.AddTransition(trick).On("Fly").Is("Trick", value).WithDuration(0.08f);
             // A landing cuts any trick short (the rider decides whether that was a bail).
             trick.AddTransition(land).Off("Fly").WithDuration(0.05f);
 

@@ -17,6 +17,7 @@ public static partial class RiderAnimationSet
     public const string TurnRight = "TurnRight";
     public const string CrouchState = "Crouch";
     public const string Fly = "Fly";
+    public const string VertFly = "VertFly";
     public const string Jump = "Jump";
     public const string Land = "Land";
     public const string LandFakie = "LandFakie";
@@ -109,6 +110,7 @@ public static partial class RiderAnimationSet
         AnimatorState right = c.AddState(TurnRight, PoseClip.Hold(TurnRight, RiderPoses.Lean(1f)), loop: true);
         AnimatorState crouch = c.AddState(CrouchState, PoseClip.Hold(CrouchState, RiderPoses.Crouch), loop: true);
         AnimatorState fly = c.AddState(Fly, PoseClip.Hold(Fly, RiderPoses.Fly), loop: true);
+        AnimatorState vertFly = c.AddState(VertFly, PoseClip.Hold(VertFly, RiderPoses.VertFly), loop: true);
         AnimatorState jump = c.AddState(Jump, PoseClip.Even(Jump, 0.35f, RiderPoses.Crouch, RiderPoses.Pop, RiderPoses.Fly));
         AnimatorState land = c.AddState(Land, PoseClip.Even(Land, 0.35f, RiderPoses.Fly, RiderPoses.Absorb, RiderPoses.Ride));
         AnimatorState landFakie = c.AddState(LandFakie, PoseClip.Even(LandFakie, 0.35f, RiderPoses.Fly, RiderPoses.Absorb, RiderPoses.Ride));
@@ -122,6 +124,8 @@ public static partial class RiderAnimationSet
         jump.AddTransition(fly).WithExitTime(1f).WithDuration(0.1f);
         fly.AddTransition(land).Off("Fly").Off("Switch").Plain().WithDuration(0.05f);
         fly.AddTransition(landFakie).Off("Fly").On("Switch").Plain().WithDuration(0.05f);
+        vertFly.AddTransition(land).Off("Fly").Off("Switch").Plain().WithDuration(0.05f);
+        vertFly.AddTransition(landFakie).Off("Fly").On("Switch").Plain().WithDuration(0.05f);
         // A landing cut short by leaving the ground again (a bump down a transition) flies on.
         land.AddTransition(fly).On("Fly").Plain().WithDuration(0.1f);
         landFakie.AddTransition(fly).On("Fly").Plain().WithDuration(0.1f);

@@ -7,7 +7,18 @@ public static partial class RiderPoses
 {
     private static readonly Vector3 BikeMiddle = new(0f, 0.45f, 0.02f);
 
-    private static PoseBuilder Air(float crouch = 0.35f) => Riding(crouch);
+    /// <summary>
+    /// The freestyle air stance: standing on the pedals with the hips back behind the seat, the knees
+    /// bent, the chest over the bars and the arms bent to them. Tuck 0 stands tall, 1 pulls the bike
+    /// right up under him.
+    /// </summary>
+    private static PoseBuilder Air(float tuck = 0.5f)
+    {
+        var p = new PoseBuilder().Cranks(90f);
+        p.Hips(new Vector3(0f, 0.99f - 0.12f * tuck, -0.31f - 0.05f * tuck), new Vector3(34f + 8f * tuck, 0f, 0f));
+        p.Back(6f + 4f * tuck, 8f + 4f * tuck, -44f - 6f * tuck);
+        return p.HandsOnBars().FeetOnPedals();
+    }
 
     /// <summary>Legs tucked off the pedals, kicked out to the sides.</summary>
     private static PoseBuilder FeetOff(PoseBuilder p, float spread = 0.42f, float height = 0.62f) =>
@@ -28,43 +39,63 @@ public static partial class RiderPoses
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
-    /// <summary>Bars turned half round and pulled up: each hand on the grip of the other side, the arms crossed before the chest.</summary>
+    /// <summary>
+    /// Bars turned half round and pulled up to the chest: each hand keeps its grip, now on the other
+    /// side, so the forearms cross in an X before him, the elbows thrown out wide where the chase
+    /// camera sees them either side of his back.
+    /// </summary>
     public static RiderPose XUp()
     {
-        PoseBuilder p = Air(0.1f).Steer(180f);
-        p.Bike(new Vector3(-12f, 0f, 0f), RiderBones.RearAxle);
-        p.Back(16f, 16f, -36f);
-        p.ArmTo("L", p.Grip("L"), new Vector3(-1f, -0.3f, 0.2f)).ArmTo("R", p.Grip("R"), new Vector3(1f, -0.3f, 0.2f));
+        PoseBuilder p = Air(0.2f).Steer(180f);
+        p.Bike(new Vector3(-24f, 0f, 0f), RiderBones.RearAxle);
+        p.Hips(new Vector3(0f, 1.14f, -0.3f), new Vector3(22f, 0f, 0f));
+        p.Back(6f, 8f, -30f);
+        p.ReachBars().ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.9f, -0.3f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.9f, -0.3f));
         return p.FeetOnPedals().Build();
     }
 
+    /// <summary>The bars thrown round a full turn: the hands let go and stay up and out of the way, clear of the spinning bars.</summary>
     public static RiderPose Barspin(float degrees)
     {
-        PoseBuilder p = Air(0.4f).Steer(degrees);
-        bool caught = degrees < 20f || degrees > 340f;
-        if (caught)
+        PoseBuilder p = Air(0.55f).Steer(degrees);
+        p.Bike(new Vector3(-16f, 0f, 0f), RiderBones.RearAxle);
+        if (degrees < 20f || degrees > 340f)
             p.HandsOnBars();
         else
-            p.ArmTo("L", new Vector3(-0.4f, 1.05f, 0.5f), new Vector3(-1f, 0f, -0.3f)).ArmTo("R", new Vector3(0.4f, 1.05f, 0.5f), new Vector3(1f, 0f, -0.3f));
+        {
+            // Sitting up off the bars so they show spinning in front of him, not hidden under his chest.
+            p.Hips(new Vector3(0f, 1.04f, -0.36f), new Vector3(20f, 0f, 0f));
+            p.Back(2f, 2f, -20f);
+            p.ArmTo("L", new Vector3(-0.55f, 1.3f, 0.0f), new Vector3(-1f, -0.4f, -0.3f)).ArmTo("R", new Vector3(0.55f, 1.3f, 0.0f), new Vector3(1f, -0.4f, -0.3f));
+        }
         return p.FeetOnPedals().Build();
     }
 
     public static RiderPose OppositeBarspin(float degrees)
     {
-        PoseBuilder p = Air(0.45f).Steer(-degrees);
+        PoseBuilder p = Air(0.6f).Steer(-degrees);
+        p.Bike(new Vector3(-8f, 0f, 0f), RiderBones.RearAxle);
         if (degrees < 20f || degrees > 340f)
             p.HandsOnBars();
         else
-            p.ArmTo("L", new Vector3(-0.3f, 0.95f, -0.1f), new Vector3(-1f, 0f, -0.3f)).ArmTo("R", new Vector3(0.3f, 0.95f, -0.1f), new Vector3(1f, 0f, -0.3f));
+            p.ArmTo("L", new Vector3(-0.48f, 1.15f, 0.1f), new Vector3(-1f, -0.4f, -0.3f)).ArmTo("R", new Vector3(0.48f, 1.15f, 0.1f), new Vector3(1f, -0.4f, -0.3f));
         return p.FeetOnPedals().Build();
     }
 
+    /// <summary>
+    /// Both hands off and the arms flung out and back like wings, the chest pushed forward over the
+    /// bars; the feet stay on the pedals and the knees pinch the bike up under him.
+    /// </summary>
     public static RiderPose NoHander()
     {
         PoseBuilder p = Air(0.45f);
-        p.Back(0f, -6f, -20f);
-        HandsUp(p, 0.75f, 1.5f, 0.2f);
-        return p.LegTo("L", new Vector3(-0.1f, 0.7f, -0.1f), new Vector3(-1f, 0f, 1f)).LegTo("R", new Vector3(0.1f, 0.7f, -0.1f), new Vector3(1f, 0f, 1f)).Build();
+        p.Bike(new Vector3(-6f, 0f, 0f), RiderBones.RearAxle);
+        p.Hips(new Vector3(0f, 0.98f, -0.4f), new Vector3(26f, 0f, 0f));
+        p.Back(-4f, -8f, -24f);
+        p.ArmTo("L", new Vector3(-0.82f, 1.12f, -0.55f), new Vector3(-0.2f, -1f, 0.2f))
+            .ArmTo("R", new Vector3(0.82f, 1.12f, -0.55f), new Vector3(0.2f, -1f, 0.2f));
+        return p.LegTo("L", p.Pedal("L") + new Vector3(0f, 0.05f, 0f), new Vector3(0.3f, 0f, 1f))
+            .LegTo("R", p.Pedal("R") + new Vector3(0f, 0.05f, 0f), new Vector3(-0.3f, 0f, 1f)).Build();
     }
 
     /// <summary>The frame spun round the head tube, hands on the bars, feet lifted clear.</summary>
@@ -95,18 +126,35 @@ public static partial class RiderPoses
         return FeetOff(p, 0.3f, 0.45f).Build();
     }
 
+    /// <summary>Hands on the bars, both feet kicked off the pedals and the legs thrown out straight in a wide V behind and beside the bike.</summary>
     public static RiderPose NoFooter()
     {
-        PoseBuilder p = Air(0.2f);
-        p.Back(6f, 6f, -30f);
-        return p.HandsOnBars().LegTo("L", new Vector3(-0.6f, 0.55f, -0.35f), new Vector3(-1f, 0f, 0.4f)).LegTo("R", new Vector3(0.6f, 0.55f, -0.35f), new Vector3(1f, 0f, 0.4f)).Build();
+        PoseBuilder p = Air(0.3f);
+        p.Hips(new Vector3(0f, 1.02f, -0.3f), new Vector3(40f, 0f, 0f));
+        p.Back(8f, 8f, -48f);
+        p.HandsOnBars();
+        foreach (string side in new[] { "L", "R" })
+        {
+            float x = side == "L" ? -1f : 1f;
+            p.LegTo(side, new Vector3(0.78f * x, 0.78f, -0.78f), new Vector3(0.3f * x, -0.2f, 1f));
+            p.Bone($"ORG-foot.{side}", new Vector3(60f, 0f, 0f));
+        }
+        return p.Build();
     }
 
+    /// <summary>
+    /// The left foot off its pedal and swung over the top tube: the leg stretched out straight on the
+    /// right, beside the right one still on its pedal, the body leaning left against it.
+    /// </summary>
     public static RiderPose CanCan()
     {
-        PoseBuilder p = Air(0.25f);
-        p.Back(10f, 8f, -28f, twist: -10f);
-        return p.HandsOnBars().FeetOnPedals().LegTo("L", new Vector3(0.55f, 0.62f, 0.25f), new Vector3(0.6f, 0.4f, 1f)).Build();
+        PoseBuilder p = Air(0.35f);
+        p.Bike(new Vector3(0f, 0f, 10f), new Vector3(0f, 0.95f, 0.3f));
+        p.Hips(new Vector3(0.06f, 1.0f, -0.36f), new Vector3(34f, 0f, 12f));
+        p.Back(8f, 8f, -44f, twist: -14f, lean: 10f);
+        p.HandsOnBars().FeetOnPedals();
+        p.LegTo("L", new Vector3(0.86f, 0.74f, 0.12f), new Vector3(0f, 1f, 0.4f));
+        return p.Bone("ORG-foot.L", new Vector3(40f, 0f, 0f)).Build();
     }
 
     /// <summary>
@@ -123,16 +171,18 @@ public static partial class RiderPoses
             p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, 0f)).ArmTo("R", new Vector3(0.02f, 0.8f, -0.22f), new Vector3(1f, 0f, 0f));
         else
             p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.3f, 0f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.3f, 0f));
-        return StraightBack(p).Build();
+        return StraightBack(p, seatGrab ? 0f : -0.26f).Build();
     }
 
     /// <summary>Both legs stretched along the hips' line, knees to the ground, toes pointed back.</summary>
-    private static PoseBuilder StraightBack(PoseBuilder p)
+    private static PoseBuilder StraightBack(PoseBuilder p, float swing)
     {
         foreach (string side in new[] { "L", "R" })
         {
             Vector3 hip = p.Joint($"ORG-thigh.{side}");
-            Vector3 along = p.Direction(RiderBones.Hips, -Vector3.UnitY);
+            // Straight back along the hips' line, swung a little to one side (-x his left) so that from
+            // behind the body's length shows instead of the soles of his shoes.
+            Vector3 along = Vector3.Normalize(p.Direction(RiderBones.Hips, -Vector3.UnitY) + new Vector3(swing, 0f, 0f));
             // Heels in against each other.
             Vector3 inwards = new(side == "L" ? 0.06f : -0.06f, 0f, 0f);
             p.LegTo(side, hip + along * (RiderBones.Thigh + RiderBones.Shin) + inwards, -Up);
@@ -168,23 +218,37 @@ public static partial class RiderPoses
         return p.Bone("ORG-foot.R", new Vector3(55f, 0f, 0f)).Build();
     }
 
-    /// <summary>Hands off and spread wide, the feet hooked over the bars with the legs out straight, the body laid back.</summary>
+    /// <summary>
+    /// Hands off and flung up and wide, the bars pinned under the toes: the rider stands up tall above
+    /// the bike, which hangs from his feet by its bars, tipped nose-up towards them.
+    /// </summary>
     public static RiderPose Cliffhanger()
     {
-        PoseBuilder p = Air(0.3f);
-        p.Hips(new Vector3(0f, 1.02f, -0.5f), new Vector3(-4f, 0f, 0f));
-        p.Back(-6f, -6f, -4f);
-        HandsUp(p, 0.78f, 1.62f, -0.3f);
-        return p.LegTo("L", p.Grip("L") + new Vector3(0.04f, 0.02f, -0.04f), new Vector3(0f, 1f, 0.3f))
-            .LegTo("R", p.Grip("R") + new Vector3(-0.04f, 0.02f, -0.04f), new Vector3(0f, 1f, 0.3f)).Build();
+        var p = new PoseBuilder().Cranks(90f);
+        p.Bike(new Vector3(-12f, 0f, 0f), RiderBones.BottomBracket);
+        Vector3 bar = (p.Grip("L") + p.Grip("R")) * 0.5f;
+        p.Hips(new Vector3(0f, bar.Y + 0.4f, bar.Z - 0.46f), new Vector3(-8f, 0f, 0f));
+        p.Back(-6f, -8f, -10f);
+        HandsUp(p, 0.8f, bar.Y + 1.2f, bar.Z - 0.55f);
+        foreach (string side in new[] { "L", "R" })
+        {
+            float x = side == "L" ? -1f : 1f;
+            p.LegTo(side, bar + new Vector3(0.13f * x, 0.07f, -0.02f), new Vector3(0.2f * x, 0.6f, 1f));
+            p.Bone($"ORG-foot.{side}", new Vector3(-10f, 0f, 0f));
+        }
+        // The whole figure hangs lower than the riding bike would, so the rider standing up over the
+        // bars is no taller in the picture than in any other air.
+        return p.Lift(new Vector3(0f, -0.28f, 0f)).Build();
     }
 
+    /// <summary>Hands and feet all off: the rider floats above the bike spread out like a star, arms flung wide, legs kicked out behind.</summary>
     public static RiderPose Nothing()
     {
-        PoseBuilder p = Air(0.2f);
-        p.Back(-4f, -8f, -18f);
-        HandsUp(p, 0.8f, 1.55f, -0.1f);
-        return p.LegTo("L", new Vector3(-0.5f, 0.4f, -0.55f), new Vector3(-1f, 0f, 0.5f)).LegTo("R", new Vector3(0.5f, 0.4f, -0.55f), new Vector3(1f, 0f, 0.5f)).Build();
+        PoseBuilder p = Air(0.3f);
+        p.Hips(new Vector3(0f, 1.12f, -0.34f), new Vector3(30f, 0f, 0f));
+        p.Back(-6f, -10f, -30f);
+        HandsUp(p, 0.85f, 1.5f, -0.25f);
+        return p.LegTo("L", new Vector3(-0.62f, 0.62f, -0.8f), new Vector3(-1f, 0f, 0.5f)).LegTo("R", new Vector3(0.62f, 0.62f, -0.8f), new Vector3(1f, 0f, 0.5f)).Build();
     }
 
     public static RiderPose Candybar()

@@ -49,7 +49,24 @@ public static partial class RiderPoses
         return poses;
     }
 
-    public static RiderPose Fly => Riding(0.35f).Build();
+    public static RiderPose Fly => Air(0.4f).Build();
+
+    /// <summary>
+    /// The air up a vert wall and back down it: the bike points along the wall, so the rider leans far
+    /// forward over the bars into the way he is going, his weight over the front wheel against the wall,
+    /// where the plain air stance would leave him hanging back off the ramp.
+    /// </summary>
+    public static RiderPose VertFly
+    {
+        get
+        {
+            var p = new PoseBuilder().Cranks(90f);
+            p.Hips(new Vector3(0f, 0.94f, -0.18f), new Vector3(50f, 0f, 0f));
+            p.Back(10f, 12f, -62f);
+            p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.2f, -0.2f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.2f, -0.2f));
+            return p.FeetOnPedals().Build();
+        }
+    }
 
     /// <summary>The pop of a bunny hop: legs pulled up, bars pulled to the chest.</summary>
     public static RiderPose Pop
@@ -77,10 +94,11 @@ public static partial class RiderPoses
         }
         else
         {
-            p.Tip(new Vector3(-24f, 0f, 0f), RiderBones.RearAxle + new Vector3(0f, -RiderBones.WheelRadius, 0f));
-            // Weight back over the rear axle, arms nearly straight to the bars.
-            p.Hips(new Vector3(0f, 0.88f, -0.18f), new Vector3(20f, 0f, 0f));
-            p.Back(6f, 6f, -14f);
+            p.Tip(new Vector3(-26f, 0f, 0f), RiderBones.RearAxle + new Vector3(0f, -RiderBones.WheelRadius, 0f));
+            // Hips thrown back behind the seat and down over the rear axle, knees bent, arms straight to
+            // the bars: the chest leans forward over the lifted front end against the weight behind.
+            p.Hips(new Vector3(0f, 0.84f, -0.46f), new Vector3(44f, 0f, 0f));
+            p.Back(8f, 10f, -40f);
         }
         return p.HandsOnBars().FeetOnPedals().Build();
     }
@@ -111,16 +129,16 @@ public static partial class RiderPoses
         return p.HandsOnBars().FeetOnPedals().Build();
     }
 
-    /// <summary>The menu pose: sitting on the seat, feet on the ground, one hand on the bars.</summary>
+    /// <summary>The menu pose: sitting on the seat, one foot on the ground, both hands on the bars.</summary>
     public static RiderPose Sit
     {
         get
         {
             var p = new PoseBuilder().Cranks(90f);
-            p.Hips(new Vector3(0f, 0.8f, -0.32f), new Vector3(-4f, 0f, 0f));
-            p.Back(6f, 6f, -8f);
-            p.ArmTo("L", p.Grip("L"), new Vector3(-1f, 0f, -0.3f));
-            p.ArmTo("R", new Vector3(0.26f, 0.82f, -0.2f), new Vector3(1f, 0f, -0.5f));
+            // Leaning forward from the seat so both hands rest on the grips.
+            p.Hips(new Vector3(0f, 0.8f, -0.3f), new Vector3(14f, 0f, 0f));
+            p.Back(14f, 16f, -36f);
+            p.HandsOnBars();
             p.LegTo("L", new Vector3(-0.34f, 0.08f, -0.02f), new Vector3(-0.3f, 0f, 1f));
             p.LegTo("R", p.Pedal("R") + new Vector3(0f, 0.05f, 0f), new Vector3(0.3f, 0f, 1f));
             return p.Build();

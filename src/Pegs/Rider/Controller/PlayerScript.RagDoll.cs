@@ -16,6 +16,9 @@ public sealed partial class PlayerScript
     /// <summary>Force per m/s of speed on the bike, on top of the figure's.</summary>
     public const float BikeLaunchForce = 40f;
 
+    /// <summary>Radians a second about its length the riderless bike is tipped with, enough to lay it down from upright.</summary>
+    public const float BikeTipOverRate = 2.5f;
+
     private const string RigPath = RiderNodes.RigRootPath;
     private const string BikePath = RigPath + "/" + RiderBones.Bike;
     private const string FramePath = BikePath + "/" + RiderBones.Frame;
@@ -105,7 +108,14 @@ public sealed partial class PlayerScript
             }
         }
         AddBikeColliders(rag.Transform);
-        rag.Transform.Find(BikePath)?.SceneObject.GetComponent<Rigidbody>()?.AddForce(_transform.Forward * (BikeLaunchForce * Speed));
+        if (rag.Transform.Find(BikePath)?.SceneObject.GetComponent<Rigidbody>() is { } bike)
+        {
+            bike.AddForce(_transform.Forward * (BikeLaunchForce * Speed));
+            // Balanced on its two round wheels the riderless bike would roll on upright like a ghost
+            // rode it: a nudge about its length lays it down on the side he was steering to.
+            float side = HorInp > 0f ? 1f : -1f;
+            bike.AngularVelocity = _transform.Forward * (-side * BikeTipOverRate);
+        }
         KeepApartFromRider(rag);
         _riderNodes.Clear();
         _ragNodes.Clear();

@@ -61,6 +61,8 @@ public sealed partial class PlayerScript
             _rigidbody.IsKinematic = true;
         }
         Anim?.SetBool("Fly", true);
+        // Up a wall the plain air stance would hang back off the ramp; he leans into the wall instead.
+        Anim?.CrossFade(RiderAnimationSet.VertFly, 0.15f);
         float cornerAngle = from.SceneObject.GetComponent<CopingScript>()?.CornerAngle ?? 0f;
         float turn = RiderVertRules.CornerTurn(cornerAngle, slant.HeadingLeft, Vector3.Distance(takeOff, LandPoint));
         if (turn != 0f)
@@ -126,6 +128,9 @@ public sealed partial class PlayerScript
     private void TurnAtApex()
     {
         HitVertPoint = true;
+        // Over the top the lean into the wall gives way to the air stance for the way down.
+        if (Anim != null && Anim.GetCurrentStateInfo().IsName(RiderAnimationSet.VertFly))
+            Anim.CrossFade(RiderAnimationSet.Fly, 0.25f);
         Quaternion figure = SaltoObj?.Rotation ?? Quaternion.Identity;
         _transform.LookAt(LandPoint, _transform.Up);
         if (SaltoObj != null)

@@ -16,7 +16,11 @@ public static class BodyLoft
     /// <summary>How square the cross-sections are: 2 is an ellipse, higher flattens the sides towards a box.</summary>
     private const float Squareness = 2.6f;
 
-    public static void Add(MeshBuilder mb, ReadOnlySpan<LoftRing> rings, int segments, in Matrix4x4 placement)
+    public static void Add(MeshBuilder mb, ReadOnlySpan<LoftRing> rings, int segments, in Matrix4x4 placement) =>
+        Add(mb, rings, segments, placement, Squareness);
+
+    /// <summary>A loft with its own squareness: 2 gives round sections (a limb), more flattens their sides.</summary>
+    public static void Add(MeshBuilder mb, ReadOnlySpan<LoftRing> rings, int segments, in Matrix4x4 placement, float squareness)
     {
         if (rings.Length < 2)
             throw new ArgumentException("A loft needs at least two rings.", nameof(rings));
@@ -26,7 +30,7 @@ public static class BodyLoft
         for (int r = 0; r < rings.Length; r++)
         {
             for (int s = 0; s <= segments; s++)
-                points[r * stride + s] = Point(rings[r], MathF.Tau * s / segments);
+                points[r * stride + s] = Point(rings[r], MathF.Tau * s / segments, squareness);
         }
 
         int first = mb.VertexCount;
@@ -58,11 +62,11 @@ public static class BodyLoft
     }
 
     /// <summary>A point on a ring's rounded-box outline at angle <paramref name="a"/> (0 is +X, a quarter turn +Z).</summary>
-    private static Vector3 Point(LoftRing ring, float a)
+    private static Vector3 Point(LoftRing ring, float a, float squareness)
     {
         float c = MathF.Cos(a), s = MathF.Sin(a);
-        float x = MathF.Sign(c) * MathF.Pow(MathF.Abs(c), 2f / Squareness);
-        float z = MathF.Sign(s) * MathF.Pow(MathF.Abs(s), 2f / Squareness);
+        float x = MathF.Sign(c) * MathF.Pow(MathF.Abs(c), 2f / squareness);
+        float z = MathF.Sign(s) * MathF.Pow(MathF.Abs(s), 2f / squareness);
         return new Vector3(x * ring.HalfWidth, ring.Y, ring.Forward + z * ring.HalfDepth);
     }
 

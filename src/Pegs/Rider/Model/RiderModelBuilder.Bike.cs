@@ -54,7 +54,7 @@ public static partial class RiderModelBuilder
                         break;
                     case "Gloves":
                         foreach (string s in new[] { "L", "R" })
-                            make.Add(piece, $"ORG-hand.{s}", main, mb => mb.AddBox(new Vector3(0.068f, 0.11f, 0.1f), PieceMaker.At(0f, -0.05f, 0.01f)));
+                            make.Add(piece, $"ORG-hand.{s}", main, mb => PieceMaker.Hand(mb, 1.1f));
                         break;
                     case "Watch":
                         make.Add(piece, "ORG-forearm.L", main, mb => mb.AddCylinder(0.048f, 0.03f, 8, PieceMaker.At(0f, -RiderBones.Forearm + 0.03f, 0f)));

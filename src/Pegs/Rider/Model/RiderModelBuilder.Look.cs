@@ -121,7 +121,7 @@ public static partial class RiderModelBuilder
     private static string Palette(string place, int item) => (place, item) switch
     {
         ("Hat", 0) => "#1C1F26",
-        ("Pants", 0) => "#2F3B52",
+        ("Pants", 0) => "#5B7BA6",
         ("Pants", 1) => "#8A6E4B",
         ("Shoes", 0) => "#E9E4D8",
         (_, 0) => "#2E6FD9",
@@ -165,9 +165,10 @@ public static partial class RiderModelBuilder
         foreach (string s in new[] { "L", "R" })
         {
             if (sleeves)
-                make.Add(piece, $"ORG-upper_arm.{s}", main, mb => PieceMaker.Limb(mb, longSleeves ? RiderBones.UpperArm : 0.16f, 0.055f));
+                make.Add(piece, $"ORG-upper_arm.{s}", main, mb => PieceMaker.ShapedLimb(mb, longSleeves ? RiderBones.UpperArm : 0.16f,
+                    longSleeves ? UpperArmShape.Over(0.01f) : UpperArmShape.Over(0.012f) with { Bottom = 0.056f }));
             if (longSleeves)
-                make.Add(piece, $"ORG-forearm.{s}", main, mb => PieceMaker.Limb(mb, RiderBones.Forearm - 0.03f, 0.05f));
+                make.Add(piece, $"ORG-forearm.{s}", main, mb => PieceMaker.ShapedLimb(mb, RiderBones.Forearm - 0.03f, ForearmShape.Over(0.01f) with { Bottom = 0.04f }, jointTop: true));
         }
         make.Add(piece, RiderBones.Chest, trim, mb =>
         {
@@ -215,13 +216,15 @@ public static partial class RiderModelBuilder
         {
             make.Add(piece, $"ORG-thigh.{s}", main, mb =>
             {
-                PieceMaker.Limb(mb, RiderBones.Thigh, 0.075f);
+                PieceMaker.ShapedLimb(mb, RiderBones.Thigh, ThighShape.Over(0.01f));
                 if (kind == "Cargo")
                     mb.AddBox(new Vector3(0.06f, 0.1f, 0.08f), PieceMaker.At(s == "L" ? -0.07f : 0.07f, -0.22f, 0f));
             });
-            make.Add(piece, $"ORG-shin.{s}", main, mb => PieceMaker.Limb(mb, shinCover, 0.06f));
+            // Jeans and cargos hang straight and loose from the knee; shorts end in a wide hem above bare calves.
+            LimbShape leg = kind == "Shorts" ? ShinShape.Over(0.014f) with { Bottom = 0.072f } : ShinShape.Over(0.01f) with { Bottom = 0.058f, Full = 0.068f };
+            make.Add(piece, $"ORG-shin.{s}", main, mb => PieceMaker.ShapedLimb(mb, shinCover, leg, jointTop: true));
             if (kind == "Shorts")
-                make.Add(piece, $"ORG-shin.{s}", make.Materials.Skin, mb => PieceMaker.Limb(mb, RiderBones.Shin, 0.045f));
+                make.Add(piece, $"ORG-shin.{s}", make.Materials.Skin, mb => PieceMaker.ShapedLimb(mb, RiderBones.Shin, ShinShape, jointTop: true));
         }
     }
 

@@ -48,6 +48,13 @@ public static partial class RiderModelBuilder
         return nodes;
     }
 
+    // The shapes of the limbs (half-widths in metres): a shoulder over a biceps tapering to the elbow,
+    // a forearm full below the elbow and slim at the wrist, a thigh tapering to the knee, a calf.
+    public static readonly LimbShape UpperArmShape = new(0.05f, 0.047f, 0.35f, 0.036f);
+    public static readonly LimbShape ForearmShape = new(0.039f, 0.042f, 0.25f, 0.027f, 0.8f);
+    public static readonly LimbShape ThighShape = new(0.082f, 0.077f, 0.3f, 0.056f);
+    public static readonly LimbShape ShinShape = new(0.056f, 0.06f, 0.3f, 0.038f);
+
     private static void AddBody(PieceMaker make, bool on)
     {
         // The skin that clothing leaves bare: neck, forearms, hands. Heads come with the faces.
@@ -56,10 +63,9 @@ public static partial class RiderModelBuilder
         make.Add(body, RiderBones.Neck, skin, mb => mb.AddCylinder(0.055f, 0.12f, 8, PieceMaker.At(0f, 0.04f, 0f)));
         foreach (string s in new[] { "L", "R" })
         {
-            make.Add(body, $"ORG-upper_arm.{s}", skin, mb => PieceMaker.Limb(mb, RiderBones.UpperArm, 0.045f));
-            make.Add(body, $"ORG-forearm.{s}", skin, mb => PieceMaker.Limb(mb, RiderBones.Forearm, 0.04f));
-            make.Add(body, $"ORG-hand.{s}", skin, mb => mb.AddBox(new Vector3(0.06f, 0.1f, 0.09f), PieceMaker.At(0f, -0.05f, 0.01f))
-                .AddBox(new Vector3(0.03f, 0.06f, 0.03f), PieceMaker.At(0f, -0.03f, 0.055f)));
+            make.Add(body, $"ORG-upper_arm.{s}", skin, mb => PieceMaker.ShapedLimb(mb, RiderBones.UpperArm, UpperArmShape));
+            make.Add(body, $"ORG-forearm.{s}", skin, mb => PieceMaker.ShapedLimb(mb, RiderBones.Forearm, ForearmShape, jointTop: true));
+            make.Add(body, $"ORG-hand.{s}", skin, mb => PieceMaker.Hand(mb));
         }
     }
 }

@@ -171,6 +171,19 @@ public sealed class RagDollTests
         Assert.True(worst < 0.003f, $"{worstPart} moved {worst * 1000f:0.0} mm in a tenth of a second");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(6f)]
+    public void The_riderless_bike_falls_over_onto_its_side(float speed)
+    {
+        using RiderScene scene = MeshGround();
+        SceneObject rag = LoneRagDoll(scene, speed);
+        Transform frame = rag.Transform.Find("rig/root/bmx/bmxMainBody 1")!;
+        scene.Step(150);
+        float upright = Vector3.Dot(frame.Up, Vector3.UnitY);
+        Assert.True(upright < 0.5f, $"the bike still stands {MathF.Acos(Math.Clamp(upright, -1f, 1f)) * 180f / MathF.PI:0}° off upright");
+    }
+
     [Fact]
     public void A_hundred_bails_leave_nothing_behind()
     {

@@ -102,6 +102,17 @@ public sealed class RiderVertAirTests
         Assert.Equal(0, rider.BailRequests);
     }
 
+    [Fact]
+    public void Up_the_wall_he_leans_into_it_and_over_the_top_he_takes_the_air_stance_for_the_way_down()
+    {
+        using RiderScene scene = VertCourse.AirFromTheWall(9f, out PlayerScript rider, out _);
+        scene.Step(12);
+        Assert.True(rider.Anim!.GetCurrentStateInfo().IsName(RiderAnimationSet.VertFly), "on the way up he is not leaning into the wall");
+        Assert.True(scene.RunUntil(() => rider.HitVertPoint, 120), "he never reached the apex");
+        scene.Step(20);
+        Assert.True(rider.Anim.GetCurrentStateInfo().IsName(RiderAnimationSet.Fly), "on the way down he still leans into the wall");
+    }
+
     [Theory]
     [InlineData(30f)]
     [InlineData(-30f)]
