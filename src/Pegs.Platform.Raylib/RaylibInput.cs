@@ -14,6 +14,9 @@ namespace Pegs.Platform.Raylib;
 /// button events, only their state at each poll: a press and its release that reach the window in one
 /// batch of events (between two samples, a millisecond or so apart while waiting) cannot be told from
 /// no press at all.
+/// The pad's rumble (<see cref="InputDevices.RumbleRequests"/>) is not passed on: the native raylib
+/// shipped with Raylib-cs is built on GLFW, whose SetGamepadVibration only logs "not available on
+/// target platform", so calling it would fill the log and shake nothing.
 /// </summary>
 internal sealed class RaylibInput
 {

@@ -24,6 +24,14 @@ public sealed class InputDevices
     public Vector2 MouseScroll;
     public bool PadConnected;
 
+    /// <summary>
+    /// The last rumble the game asked for: the low- and high-frequency motors' strengths (0..1) and
+    /// how long, in seconds; <see cref="RumbleRequests"/> counts the requests. A backend that can
+    /// drive the pad's motors reads them; one that cannot leaves them as they are.
+    /// </summary>
+    public float RumbleLow, RumbleHigh, RumbleSeconds;
+    public int RumbleRequests;
+
     /// <summary>Characters typed this frame.</summary>
     public readonly List<char> TypedCharacters = new();
 

@@ -27,6 +27,7 @@ public sealed class InputState
     private readonly bool[] _mousePressPending = new bool[3];
     private readonly bool[] _padPressPending = new bool[(int)PadButton.Count];
     private readonly float[] _padAxes = new float[(int)PadAxis.Count];
+    private readonly float[] _previousPadAxes = new float[(int)PadAxis.Count];
     private readonly List<Touch> _touches = new();
     private readonly List<char> _typed = new();
     private float _horizontal;
@@ -35,6 +36,12 @@ public sealed class InputState
     private bool _previousPointerHeld;
 
     public InputDevices Devices { get; } = new();
+
+    /// <summary>What drives the "Horizontal" axis: the left and right arrows, A and D, the left stick's x.</summary>
+    public AxisBinding HorizontalBinding { get; } = AxisBinding.Of(Key.LeftArrow, Key.A, Key.RightArrow, Key.D, PadAxis.LeftX);
+
+    /// <summary>What drives the "Vertical" axis: the down and up arrows, S and W, the left stick's y.</summary>
+    public AxisBinding VerticalBinding { get; } = AxisBinding.Of(Key.DownArrow, Key.S, Key.UpArrow, Key.W, PadAxis.LeftY);
     public ScriptedInputState Scripted { get; } = new();
 
     public Vector2 MousePosition { get; private set; }
@@ -51,6 +58,31 @@ public sealed class InputState
     public IReadOnlyList<char> TypedCharacters => _typed;
 
     public bool PadConnected { get; private set; }
+
+    /// <summary>Real seconds since the first frame, as the frames counted them (time scale aside): for repeats of held keys and sticks in menus.</summary>
+    public float Seconds { get; private set; }
+
+    /// <summary>
+    /// The device the player touched last: a key or mouse button press makes it the keyboard, a pad
+    /// button press or a stick or trigger pushed past half way (in that frame) the gamepad. Hints
+    /// show its pictures.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>
+    /// Asks the pad to rumble: the low- and high-frequency motors' strengths (0..1) for
+    /// <paramref name="seconds"/>. Nothing happens without a pad, or on a backend whose pads have no
+    /// motors it can reach (<see cref="InputDevices.RumbleRequests"/> still counts the request).
+    /// </summary>
+    public void Rumble(float low, float high, float seconds)
+    {
+        if (!PadConnected || !(seconds > 0f))
+            return;
+        Devices.RumbleLow = Math.Clamp(low, 0f, 1f);
+        Devices.RumbleHigh = Math.Clamp(high, 0f, 1f);
+        Devices.RumbleSeconds = MathF.Min(seconds, 2f);
+        Devices.RumbleRequests++;
+    }
 
     /// <summary>
     /// The primary pointer for the GUI: the first touch if there is one, else the mouse (left button).
@@ -98,8 +130,8 @@ public sealed class InputState
     /// <summary>"Horizontal" or "Vertical" without smoothing: -1, 0 or 1 for keys, the stick value otherwise.</summary>
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => RawAxis(Key.LeftArrow, Key.A, Key.RightArrow, Key.D, PadAxis.LeftX),
-        "Vertical" => RawAxis(Key.DownArrow, Key.S, Key.UpArrow, Key.W, PadAxis.LeftY),
+        "Horizontal" => RawAxis(HorizontalBinding),
+        "Vertical" => RawAxis(VerticalBinding),
         _ => 0f,
     };
 
@@ -107,6 +139,7 @@ public sealed class InputState
     internal void BeginFrame(int frame, float unscaledDelta)
     {
         Scripted.Apply(frame);
+        Seconds += unscaledDelta;
         Array.Copy(_keys, _previousKeys, _keys.Length);
         Array.Copy(_mouse, _previousMouse, _mouse.Length);
         Array.Copy(_pad, _previousPad, _pad.Length);
@@ -125,9 +158,18 @@ public sealed class InputState
             _pad[i] = ReadButton(Devices.PadButtons[i] || Scripted.PadButtons[i], Devices.PadButtonsPressed[i] || Scripted.PadButtonsPressed[i],
                 _previousPad[i], ref _padPressPending[i]);
         }
+        Array.Copy(_padAxes, _previousPadAxes, _padAxes.Length);
         for (int i = 0; i < _padAxes.Length; i++)
             _padAxes[i] = Scripted.PadAxesSet[i] ? Scripted.PadAxes[i] : Devices.PadAxes[i];
-        PadConnected = Devices.PadConnected || Scripted.PadUsed;
+        PadConnected = Scripted.PadPlugged ?? (Devices.PadConnected || Scripted.PadUsed);
+        if (Scripted.PadPlugged == false)
+        {
+            // The script unplugged the pad: nothing of it is held.
+            Array.Clear(_pad);
+            Array.Clear(_padPressPending);
+            Array.Clear(_padAxes);
+        }
+        NoteLastDevice();
 
         MousePosition = Scripted.MouseUsed ? Scripted.MousePosition : Devices.MousePosition;
         MouseScrollDelta = Devices.MouseScroll + Scripted.MouseScroll;
@@ -152,8 +194,41 @@ public sealed class InputState
             _pointerHeld = _mouse[0];
         }
 
-        _horizontal = SmoothAxis(_horizontal, RawKeyAxis(Key.LeftArrow, Key.A, Key.RightArrow, Key.D), _padAxes[(int)PadAxis.LeftX], unscaledDelta);
-        _vertical = SmoothAxis(_vertical, RawKeyAxis(Key.DownArrow, Key.S, Key.UpArrow, Key.W), _padAxes[(int)PadAxis.LeftY], unscaledDelta);
+        _horizontal = SmoothAxis(_horizontal, RawKeyAxis(HorizontalBinding), StickAxis(HorizontalBinding), unscaledDelta);
+        _vertical = SmoothAxis(_vertical, RawKeyAxis(VerticalBinding), StickAxis(VerticalBinding), unscaledDelta);
+    }
+
+    private void NoteLastDevice()
+    {
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            if (_keys[i] && !_previousKeys[i])
+            {
+                LastDevice = InputDevice.Keyboard;
+                return;
+            }
+        }
+        if (_mouse[0] && !_previousMouse[0])
+        {
+            LastDevice = InputDevice.Keyboard;
+            return;
+        }
+        for (int i = 0; i < _pad.Length; i++)
+        {
+            if (_pad[i] && !_previousPad[i])
+            {
+                LastDevice = InputDevice.Gamepad;
+                return;
+            }
+        }
+        for (int i = 0; i < _padAxes.Length; i++)
+        {
+            if (MathF.Abs(_padAxes[i]) > 0.5f && MathF.Abs(_previousPadAxes[i]) <= 0.5f)
+            {
+                LastDevice = InputDevice.Gamepad;
+                return;
+            }
+        }
     }
 
     /// <summary>
@@ -177,22 +252,52 @@ public sealed class InputState
         return held || pressed;
     }
 
-    private float RawKeyAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt)
+    /// <summary>-1, 0 or 1 from the binding's keys and pad buttons.</summary>
+    private float RawKeyAxis(AxisBinding binding)
     {
         float value = 0f;
-        if (_keys[(int)negative] || _keys[(int)negativeAlt])
+        if (AnyHeld(binding.NegativeKeys, binding.NegativeButtons))
             value -= 1f;
-        if (_keys[(int)positive] || _keys[(int)positiveAlt])
+        if (AnyHeld(binding.PositiveKeys, binding.PositiveButtons))
             value += 1f;
         return value;
     }
 
-    private float RawAxis(Key negative, Key negativeAlt, Key positive, Key positiveAlt, PadAxis stick)
+    private bool AnyHeld(List<Key> keys, List<PadButton> buttons)
     {
-        float keys = RawKeyAxis(negative, negativeAlt, positive, positiveAlt);
+        foreach (Key key in keys)
+        {
+            if (key is > Key.None and < Key.Count && _keys[(int)key])
+                return true;
+        }
+        foreach (PadButton button in buttons)
+        {
+            if (button is >= 0 and < PadButton.Count && _pad[(int)button])
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The binding's pad axes: the strongest push towards the positive end less the strongest towards the negative one.</summary>
+    private float StickAxis(AxisBinding binding) => Strongest(binding.PositiveAxes) - Strongest(binding.NegativeAxes);
+
+    private float Strongest(List<(PadAxis Axis, float Sign)> axes)
+    {
+        float best = 0f;
+        foreach ((PadAxis axis, float sign) in axes)
+        {
+            if (axis is >= 0 and < PadAxis.Count)
+                best = MathF.Max(best, _padAxes[(int)axis] * sign);
+        }
+        return best;
+    }
+
+    private float RawAxis(AxisBinding binding)
+    {
+        float keys = RawKeyAxis(binding);
         if (keys != 0f)
             return keys;
-        float value = _padAxes[(int)stick];
+        float value = StickAxis(binding);
         return MathF.Abs(value) < StickDeadZone ? 0f : value;
     }
 

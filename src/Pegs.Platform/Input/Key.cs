@@ -29,6 +29,13 @@ public enum PadAxis
     Count,
 }
 
+/// <summary>The two kinds of device a player holds at a desk: the keyboard (with the mouse) and a gamepad.</summary>
+public enum InputDevice
+{
+    Keyboard,
+    Gamepad,
+}
+
 public enum TouchPhase
 {
     Began,

@@ -9,6 +9,7 @@ public sealed record ScriptedKey(int Frame, int Line, Key Key, bool Down) : Scri
 public sealed record ScriptedTouch(int Frame, int Line, int FingerId, Vector2 Position, TouchPhase Phase) : ScriptedEvent(Frame, Line);
 public sealed record ScriptedPadButton(int Frame, int Line, PadButton Button, bool Down) : ScriptedEvent(Frame, Line);
 public sealed record ScriptedPadAxis(int Frame, int Line, PadAxis Axis, float Value) : ScriptedEvent(Frame, Line);
+public sealed record ScriptedPadConnection(int Frame, int Line, bool Connected) : ScriptedEvent(Frame, Line);
 /// <summary>The mouse moved to a point (pixels, origin bottom left).</summary>
 public sealed record ScriptedMouseMove(int Frame, int Line, Vector2 Position) : ScriptedEvent(Frame, Line);
 /// <summary>A mouse button (0 left, 1 right, 2 middle) went down or up.</summary>
@@ -26,6 +27,7 @@ public sealed class ScriptedInputException(string message) : Exception(message);
 /// &lt;frame&gt; touch &lt;id&gt; &lt;x&gt; &lt;y&gt; began|moved|stationary|ended|canceled
 /// &lt;frame&gt; pad &lt;Button&gt; down|up
 /// &lt;frame&gt; pad &lt;Axis&gt; &lt;value&gt;
+/// &lt;frame&gt; pad connected|disconnected
 /// &lt;frame&gt; mouse &lt;x&gt; &lt;y&gt;                (pixels, origin bottom left)
 /// &lt;frame&gt; mouse Left|Right|Middle down|up
 /// &lt;frame&gt; wheel &lt;notches&gt;
@@ -73,6 +75,13 @@ public static class ScriptedInputParser
                 if (!TryName(words[5], out TouchPhase phase, ignoreCase: true))
                     throw Fail(line, $"unknown touch phase '{words[5]}'");
                 return new ScriptedTouch(frame, line, id, position, phase);
+            case "pad" when words.Length == 3:
+                return words[2] switch
+                {
+                    "connected" => new ScriptedPadConnection(frame, line, true),
+                    "disconnected" => new ScriptedPadConnection(frame, line, false),
+                    _ => throw Fail(line, $"expected 'pad connected', 'pad disconnected' or 'pad <Button|Axis> <value>', found '{words[2]}'"),
+                };
             case "pad":
                 Expect(words, 4, line);
                 if (TryName(words[2], out PadButton button) && button != PadButton.Count)
@@ -173,6 +182,9 @@ public sealed class ScriptedInputState
     /// <summary>A script has moved or pressed the mouse: from then on its mouse stands in for the device's.</summary>
     internal bool MouseUsed;
 
+    /// <summary>A "pad connected" or "pad disconnected" line has been met: the script, not the device, says whether a pad is there.</summary>
+    internal bool? PadPlugged;
+
     public bool HasScript => _events.Count > 0;
 
     public void Load(IEnumerable<ScriptedEvent> events)
@@ -240,6 +252,15 @@ public sealed class ScriptedInputState
                 PadAxes[(int)a.Axis] = a.Value;
                 PadAxesSet[(int)a.Axis] = true;
                 PadUsed = true;
+                break;
+            case ScriptedPadConnection plug:
+                PadPlugged = plug.Connected;
+                if (!plug.Connected)
+                {
+                    // An unplugged pad lets go of everything it held.
+                    Array.Clear(PadButtons);
+                    Array.Clear(PadAxes);
+                }
                 break;
             case ScriptedMouseMove m:
                 MousePosition = m.Position;

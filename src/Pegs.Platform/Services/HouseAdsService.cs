@@ -34,6 +34,9 @@ public sealed class HouseAdsService : IAdsService
     /// <summary>The cards shown in turn; the game gives its own tips.</summary>
     public IReadOnlyList<HouseAdCard> Cards { get; set; } = FallbackCards;
 
+    /// <summary>Each card passes through this just before it shows (the game writes the player's own keys into its tips).</summary>
+    public Func<HouseAdCard, HouseAdCard>? Preparing { get; set; }
+
     /// <summary>Defines (or redefines) a named placement.</summary>
     public void DefinePlacement(HousePlacement placement) => _placements[placement.Name] = placement;
 
@@ -52,6 +55,7 @@ public sealed class HouseAdsService : IAdsService
         HousePlacement kind = _placements.TryGetValue(placement, out HousePlacement? defined) ? defined : new HousePlacement(placement, Skippable: false);
         IReadOnlyList<HouseAdCard> cards = Cards.Count > 0 ? Cards : FallbackCards;
         HouseAdCard card = cards[_nextCard++ % cards.Count];
+        card = Preparing?.Invoke(card) ?? card;
         SceneObject obj = _engine.CreateObject(CardObjectName);
         obj.KeepOnSceneLoad();
         HouseAdCardView view = obj.AddComponent<HouseAdCardView>();

@@ -13,11 +13,13 @@ public sealed partial class CustomizationScript
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && CanGoBackToARider)
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B)) && CanGoBackToARider)
         {
             BackToFirstRider();
             return;
         }
+        if (!HideGUI)
+            CreationPad();
         // The model turns while dragged in the middle band, once the naming page is done.
         if (CurrentPage == 0 || Player == null)
             return;
@@ -53,6 +55,7 @@ public sealed partial class CustomizationScript
         gui.Enabled = CurrentPage == 1;
         LookPage(gui, skins, w, h);
         gui.Enabled = true;
+        PadHintLine(gui, skins, w, h);
         if (CurrentPage == 0)
             NamingBox(gui, skins, w, h);
         NewRiderClose(gui, w, h);

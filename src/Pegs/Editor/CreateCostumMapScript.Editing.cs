@@ -41,7 +41,7 @@ public sealed partial class CreateCostumMapScript
 
         if (NewStage > 0)
         {
-            if (gui.Button(new Rect(0.02f * W + 0.17f * H, 0.09f * H, side, side), BackIcon!, ToolStyle))
+            if (FocusButton(gui, new Rect(0.02f * W + 0.17f * H, 0.09f * H, side, side), BackIcon!, ToolStyle))
                 NewStage = BackFrom(NewStage);
             Panels(gui, g);
         }
@@ -57,7 +57,7 @@ public sealed partial class CreateCostumMapScript
             label.Alignment = was;
             ChangeSkin(g.MyGUISkin5, 0.03f);
             gui.Box(new Rect(0.5f * W - 0.085f * H, 0.82f * H, 0.17f * H, 0.17f * H), "");
-            if (gui.Button(new Rect(0.5f * W - 0.065f * H, 0.84f * H, side, side), BackIcon!, ToolStyle))
+            if (FocusButton(gui, new Rect(0.5f * W - 0.065f * H, 0.84f * H, side, side), BackIcon!, ToolStyle))
                 DontEditRamps();
         }
         // A dark strip keeps the hint readable over the bright paving and the far wall.
@@ -81,8 +81,8 @@ public sealed partial class CreateCostumMapScript
         _ => 0,
     };
 
-    private static bool Tool(Gui gui, Rect rect, Texture? icon, bool on) =>
-        icon != null ? gui.Button(rect, icon, on ? ToolOnStyle : ToolStyle) : gui.Button(rect, "?", on ? ToolOnStyle : ToolStyle);
+    private bool Tool(Gui gui, Rect rect, Texture? icon, bool on) =>
+        icon != null ? FocusButton(gui, rect, icon, on ? ToolOnStyle : ToolStyle) : FocusButton(gui, rect, "?", on ? ToolOnStyle : ToolStyle);
 
     private void Panels(Gui gui, GUIScript g)
     {
@@ -133,7 +133,7 @@ public sealed partial class CreateCostumMapScript
             case 51 or 61:
                 for (int t = 0; t < RampMaterialPics.Length; t++)
                 {
-                    if (gui.Button(new Rect(third.X, 0.24f * H + t * step, side, side), RampMaterialPics[t], ToolStyle))
+                    if (FocusButton(gui, new Rect(third.X, 0.24f * H + t * step, side, side), RampMaterialPics[t], ToolStyle))
                         ChooseTexture(NewStage == 51, t);
                 }
                 break;
@@ -178,7 +178,7 @@ public sealed partial class CreateCostumMapScript
     {
         for (int c = 0; ScrollList(gui, where, AllColors.Length, ref c, out Rect r);)
         {
-            if (gui.Button(r, EditorIcons.Swatch(AllColors[c]), IconStyle))
+            if (FocusButton(gui, r, EditorIcons.Swatch(AllColors[c]), IconStyle))
                 ChooseColour(target, c);
         }
         EndList(gui);
@@ -215,7 +215,7 @@ public sealed partial class CreateCostumMapScript
     /// <summary>A picture button with its name along the bottom.</summary>
     private static bool Tile(Gui gui, Rect r, Texture? picture, string name)
     {
-        bool pressed = picture != null ? gui.Button(r, picture, ToolStyle) : gui.Button(r, "", ToolStyle);
+        bool pressed = picture != null ? gui.Button(r, picture, ToolStyle) : gui.Button(r, "", ToolStyle); // inside a scroll view: the mouse's
         var band = new Rect(r.X + 3f, r.Y + r.Height * 0.74f, r.Width - 6f, r.Height * 0.24f);
         gui.DrawRoundedRect(band, new Color(0.07f, 0.08f, 0.1f, 0.72f), 6f);
         GuiStyle label = TileLabel;
@@ -292,9 +292,9 @@ public sealed partial class CreateCostumMapScript
             Zoom(true, Time.DeltaTime);
         if (gui.RepeatButton(new Rect(x, 0.39f * H, side, side), ZoomOutTexture!, ToolStyle))
             Zoom(false, Time.DeltaTime);
-        if (gui.Button(new Rect(x, 0.54f * H, side, side), SaveIcon!, ToolStyle))
+        if (FocusButton(gui, new Rect(x, 0.54f * H, side, side), SaveIcon!, ToolStyle))
             SaveButton();
-        if (gui.Button(new Rect(x, 0.69f * H, side, side), ExitIcon!, ToolStyle))
+        if (FocusButton(gui, new Rect(x, 0.69f * H, side, side), ExitIcon!, ToolStyle))
             TriedToBackOut = true;
     }
 
@@ -325,11 +325,11 @@ public sealed partial class CreateCostumMapScript
         gui.Enabled = enabled;
         if (InstRamp == null)
             return;
-        if (gui.Button(new Rect(0.5f * W - 0.215f * H, 0.84f * H, side, side), RotateIcon!, ToolStyle))
+        if (FocusButton(gui, new Rect(0.5f * W - 0.215f * H, 0.84f * H, side, side), RotateIcon!, ToolStyle))
             RotRamp();
-        if (gui.Button(new Rect(0.5f * W - 0.065f * H, 0.84f * H, side, side), CustUp!, ToolStyle))
+        if (FocusButton(gui, new Rect(0.5f * W - 0.065f * H, 0.84f * H, side, side), CustUp!, ToolStyle))
             RaiseRamp();
-        if (gui.Button(new Rect(0.5f * W + 0.085f * H, 0.84f * H, side, side), CustDown!, ToolStyle))
+        if (FocusButton(gui, new Rect(0.5f * W + 0.085f * H, 0.84f * H, side, side), CustDown!, ToolStyle))
             LowerRamp();
         gui.Enabled = enabled && !InstRamp.CompareTag(StartMarker.Tag);
         if (DimmedButton(gui, new Rect(0.5f * W + 0.235f * H, 0.84f * H, side, side), DeleteIcon!))
@@ -338,12 +338,12 @@ public sealed partial class CreateCostumMapScript
     }
 
     /// <summary>A tool button whose icon fades with it while it is disabled.</summary>
-    private static bool DimmedButton(Gui gui, Rect rect, Texture icon)
+    private bool DimmedButton(Gui gui, Rect rect, Texture icon)
     {
         Color tint = gui.Color;
         if (!gui.Enabled)
             gui.Color = new Color(tint.R, tint.G, tint.B, tint.A * 0.35f);
-        bool pressed = gui.Button(rect, icon, ToolStyle);
+        bool pressed = FocusButton(gui, rect, icon, ToolStyle);
         gui.Color = tint;
         return pressed;
     }

@@ -96,13 +96,13 @@ public sealed partial class CreateCostumMapScript
         gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
         ChangeSkin(g.MyGUISkin5, 0.035f);
         gui.Box(new Rect(0.35f * W, 0.3f * H, 0.3f * W, 0.5f * H), "");
-        if (gui.Button(new Rect(0.62f * W, 0.27f * H, 0.09f * H, 0.09f * H), Icon("BlackClose"), IconStyle))
+        if (FocusButton(gui, new Rect(0.62f * W, 0.27f * H, 0.09f * H, 0.09f * H), Icon("BlackClose"), IconStyle))
             TriedToBackOut = false;
         gui.Label(new Rect(0.35f * W, 0.32f * H, 0.3f * W, 0.41f * H), "Confirm");
         ChangeSkin(g.MyGUISkin6, 0.022f);
         gui.Label(new Rect(0.37f * W, 0.49f * H, 0.26f * W, 0.41f * H), ExitQuestion);
         ChangeSkin(g.MyGUISkin2, 0.025f);
-        if (gui.Button(new Rect(0.405f * W, 0.68f * H, 0.19f * W, 0.08f * H), "Yes"))
+        if (FocusButton(gui, new Rect(0.405f * W, 0.68f * H, 0.19f * W, 0.08f * H), "Yes"))
         {
             ShowFakeLoad = Time.Time + FakeLoadSeconds;
             if (TimePlayed > AdAfterSeconds)

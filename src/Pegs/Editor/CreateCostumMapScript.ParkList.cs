@@ -34,7 +34,7 @@ public sealed partial class CreateCostumMapScript
         bool enabled = gui.Enabled;
         gui.Enabled = enabled && !ShowYesNoBox && !ShowImport && ShareMessage.Length == 0;
         ChangeSkin(g.MyGUISkin, 0.025f);
-        if (gui.Button(new Rect(0.87f * W, 0.01f * H, 0.1f * H, 0.1f * H), Icon("YellowClose"), IconStyle))
+        if (FocusButton(gui, new Rect(0.87f * W, 0.01f * H, 0.1f * H, 0.1f * H), Icon("YellowClose"), IconStyle))
         {
             RestoreCamera();
             ExitCreateCustom();
@@ -51,20 +51,20 @@ public sealed partial class CreateCostumMapScript
         ChangeSkin(g.MyGUISkin2, 0.025f);
         bool any = SavedCustoms > 0;
         gui.Enabled = wasEnabled && any;
-        if (gui.Button(new Rect(0.755f * W, 0.87f * H, 0.115f * W, 0.08f * H), "Play"))
+        if (FocusButton(gui, new Rect(0.755f * W, 0.87f * H, 0.115f * W, 0.08f * H), "Play"))
             PlayPicked();
         gui.Enabled = wasEnabled;
 
         ChangeSkin(g.MyGUISkin, 0.022f);
         gui.Enabled = wasEnabled && SavedCustoms < CustomParkStore.SlotCount;
-        if (gui.Button(new Rect(0.42f * W, 0.36f * H, 0.2f * W, 0.08f * H), "Create New"))
+        if (FocusButton(gui, new Rect(0.42f * W, 0.36f * H, 0.2f * W, 0.08f * H), "Create New"))
             Ask(Question.Create, CreateQuestion);
         gui.Enabled = wasEnabled && any;
-        if (gui.Button(new Rect(0.42f * W, 0.49f * H, 0.2f * W, 0.08f * H), "Edit Map"))
+        if (FocusButton(gui, new Rect(0.42f * W, 0.49f * H, 0.2f * W, 0.08f * H), "Edit Map"))
             EditPicked();
-        if (gui.Button(new Rect(0.42f * W, 0.62f * H, 0.2f * W, 0.08f * H), "Delete Map"))
+        if (FocusButton(gui, new Rect(0.42f * W, 0.62f * H, 0.2f * W, 0.08f * H), "Delete Map"))
             Ask(Question.Delete, "Are you sure you want to delete the map '" + MapNames[PickedLoad] + "' ?");
-        if (gui.Button(new Rect(0.42f * W, 0.75f * H, 0.2f * W, 0.08f * H), "Rename Map"))
+        if (FocusButton(gui, new Rect(0.42f * W, 0.75f * H, 0.2f * W, 0.08f * H), "Rename Map"))
         {
             NameText = MapNames[PickedLoad] ?? "";
             ShowRenameCustomMap = true;
@@ -93,9 +93,9 @@ public sealed partial class CreateCostumMapScript
         }
         gui.Label(new Rect(0.66f * W, 0.17f * H, 0.32f * W, 0.06f * H), _countLabel);
         float arrow = 0.08f * H;
-        if (gui.Button(new Rect(0.82f * W - 0.04f * H, 0.25f * H - arrow * 0.2f, arrow, arrow), Icon("WhiteUp"), IconStyle))
+        if (FocusButton(gui, new Rect(0.82f * W - 0.04f * H, 0.25f * H - arrow * 0.2f, arrow, arrow), Icon("WhiteUp"), IconStyle))
             MapLine = Math.Max(0, MapLine - 1);
-        if (gui.Button(new Rect(0.82f * W - 0.04f * H, 0.77f * H, arrow, arrow), Icon("WhiteDown"), IconStyle))
+        if (FocusButton(gui, new Rect(0.82f * W - 0.04f * H, 0.77f * H, arrow, arrow), Icon("WhiteDown"), IconStyle))
             MapLine = Math.Max(0, Math.Min(SavedCustoms - ListRows, MapLine + 1));
         for (int row = 0; row < ListRows; row++)
         {
@@ -107,7 +107,7 @@ public sealed partial class CreateCostumMapScript
             GuiStyle button = skin.Button;
             TextAnchor was = button.Alignment;
             button.Alignment = TextAnchor.MiddleCenter;
-            if (gui.Button(new Rect(0.68f * W, 0.33f * H + row * 0.08f * H, 0.28f * W, 0.08f * H), MapNames[slot] ?? "", button))
+            if (FocusButton(gui, new Rect(0.68f * W, 0.33f * H + row * 0.08f * H, 0.28f * W, 0.08f * H), MapNames[slot] ?? "", button))
             {
                 PickedLoad = slot;
                 Engine.Prefs.Set(PrefKeys.LastCustom, PickedLoad);
@@ -127,14 +127,14 @@ public sealed partial class CreateCostumMapScript
         NameText = gui.TextField(new Rect(0.3f * W, 0.42f * H, 0.4f * W, 0.1f * H), NameText, NameLength, field);
         field.Alignment = was;
         ChangeSkin(g.MyGUISkin, 0.022f);
-        if (gui.Button(new Rect(0.31f * W, 0.55f * H, 0.18f * W, 0.08f * H), "Save"))
+        if (FocusButton(gui, new Rect(0.31f * W, 0.55f * H, 0.18f * W, 0.08f * H), "Save"))
         {
             NameText = NameText.Length > NameLength ? NameText[..NameLength] : NameText;
             MapNames[PickedLoad] = NameText;
             Store.Rename(PickedLoad, NameText);
             ShowRenameCustomMap = false;
         }
-        if (gui.Button(new Rect(0.51f * W, 0.55f * H, 0.18f * W, 0.08f * H), "Cancel"))
+        if (FocusButton(gui, new Rect(0.51f * W, 0.55f * H, 0.18f * W, 0.08f * H), "Cancel"))
             ShowRenameCustomMap = false;
     }
 
@@ -154,7 +154,7 @@ public sealed partial class CreateCostumMapScript
         gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
         ChangeSkin(g.MyGUISkin5, 0.035f);
         gui.Box(new Rect(0.35f * W, 0.3f * H, 0.3f * W, 0.5f * H), "");
-        if (gui.Button(new Rect(0.62f * W, 0.27f * H, 0.09f * H, 0.09f * H), Icon("BlackClose"), IconStyle))
+        if (FocusButton(gui, new Rect(0.62f * W, 0.27f * H, 0.09f * H, 0.09f * H), Icon("BlackClose"), IconStyle))
         {
             ShowYesNoBox = false;
             _asking = Question.None;
@@ -163,7 +163,7 @@ public sealed partial class CreateCostumMapScript
         ChangeSkin(g.MyGUISkin6, 0.022f);
         gui.Label(new Rect(0.36f * W, 0.49f * H, 0.28f * W, 0.2f * H), YesNoSubject);
         ChangeSkin(g.MyGUISkin2, 0.025f);
-        if (!gui.Button(new Rect(0.405f * W, 0.68f * H, 0.19f * W, 0.08f * H), "Yes"))
+        if (!FocusButton(gui, new Rect(0.405f * W, 0.68f * H, 0.19f * W, 0.08f * H), "Yes"))
             return;
         ShowYesNoBox = false;
         Question asked = _asking;

@@ -101,10 +101,10 @@ public sealed partial class CreateCostumMapScript
     {
         ChangeSkin(g.MyGUISkin, 0.018f);
         gui.Enabled = enabled && SavedCustoms > 0;
-        if (gui.Button(new Rect(0.42f * W, 0.87f * H, 0.0975f * W, 0.07f * H), "Export"))
+        if (FocusButton(gui, new Rect(0.42f * W, 0.87f * H, 0.0975f * W, 0.07f * H), "Export"))
             ExportPark(PickedLoad);
         gui.Enabled = enabled;
-        if (gui.Button(new Rect(0.5225f * W, 0.87f * H, 0.0975f * W, 0.07f * H), "Import"))
+        if (FocusButton(gui, new Rect(0.5225f * W, 0.87f * H, 0.0975f * W, 0.07f * H), "Import"))
         {
             ImportFiles = ListImports();
             ImportLine = 0;
@@ -123,7 +123,7 @@ public sealed partial class CreateCostumMapScript
             ChangeSkin(g.MyGUISkin6, 0.02f);
             gui.Label(new Rect(0.32f * W, 0.34f * H, 0.36f * W, 0.2f * H), ShareMessage);
             ChangeSkin(g.MyGUISkin2, 0.025f);
-            if (gui.Button(new Rect(0.42f * W, 0.58f * H, 0.16f * W, 0.08f * H), "Okay"))
+            if (FocusButton(gui, new Rect(0.42f * W, 0.58f * H, 0.16f * W, 0.08f * H), "Okay"))
                 ShareMessage = "";
             return true;
         }
@@ -133,7 +133,7 @@ public sealed partial class CreateCostumMapScript
         ChangeSkin(g.MyGUISkin5, 0.03f);
         gui.Box(new Rect(0.3f * W, 0.16f * H, 0.4f * W, 0.72f * H), "");
         gui.Label(new Rect(0.3f * W, 0.18f * H, 0.4f * W, 0.08f * H), "Import a park");
-        if (gui.Button(new Rect(0.67f * W, 0.14f * H, 0.08f * H, 0.08f * H), Icon("BlackClose"), IconStyle))
+        if (FocusButton(gui, new Rect(0.67f * W, 0.14f * H, 0.08f * H, 0.08f * H), Icon("BlackClose"), IconStyle))
             ShowImport = false;
         ChangeSkin(g.MyGUISkin6, 0.017f);
         if (ImportFiles.Length == 0)
@@ -143,7 +143,7 @@ public sealed partial class CreateCostumMapScript
         {
             ChangeSkin(g.MyGUISkin5, 0.018f);
             string file = ImportFiles[ImportLine + row];
-            if (gui.Button(new Rect(0.32f * W, 0.28f * H + row * 0.08f * H, 0.36f * W, 0.07f * H), file))
+            if (FocusButton(gui, new Rect(0.32f * W, 0.28f * H + row * 0.08f * H, 0.36f * W, 0.07f * H), file))
             {
                 ShowImport = false;
                 ImportPark(file);
@@ -152,9 +152,9 @@ public sealed partial class CreateCostumMapScript
         ChangeSkin(g.MyGUISkin, 0.02f);
         if (ImportFiles.Length > rows)
         {
-            if (gui.Button(new Rect(0.32f * W, 0.78f * H, 0.17f * W, 0.07f * H), "Previous"))
+            if (FocusButton(gui, new Rect(0.32f * W, 0.78f * H, 0.17f * W, 0.07f * H), "Previous"))
                 ImportLine = Math.Max(0, ImportLine - rows);
-            if (gui.Button(new Rect(0.51f * W, 0.78f * H, 0.17f * W, 0.07f * H), "Next"))
+            if (FocusButton(gui, new Rect(0.51f * W, 0.78f * H, 0.17f * W, 0.07f * H), "Next"))
                 ImportLine = Math.Min(Math.Max(0, ImportFiles.Length - rows), ImportLine + rows);
         }
         return true;

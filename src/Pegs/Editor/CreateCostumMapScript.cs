@@ -156,6 +156,7 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
             _menuMusic.HideName = Stage == EditingStage;
         if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))
             BackKey();
+        ReadFocusKeys();
         if (Stage != EditingStage || TriedToBackOut || ShowFakeLoad > 0f)
             return;
         TimePlayed += Time.DeltaTime;

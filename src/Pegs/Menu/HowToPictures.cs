@@ -10,13 +10,16 @@ public static class HowToPictures
 
     public static readonly string[] Titles = ["Riding", "Jumps and flips", "Tricks", "Grinds and manuals"];
 
-    /// <summary>Per page, the words beside each key cap: (cap x, cap y in the picture's 0..1, key, what it does).</summary>
+    /// <summary>
+    /// Per page, the words beside each key cap: (cap x, cap y in the picture's 0..1, the control's hint
+    /// with the actions in braces, filled in with the player's bindings, what it does).
+    /// </summary>
     public static readonly (float X, float Y, string Key, string Text)[][] Captions =
     [
-        [(0.12f, 0.3f, "W", "Pedal"), (0.12f, 0.55f, "S", "Brake"), (0.12f, 0.8f, "A / D", "Steer")],
-        [(0.12f, 0.3f, "Space", "Hold to crouch, let go to jump"), (0.12f, 0.55f, "H", "Back flip"), (0.12f, 0.8f, "J", "Front flip")],
-        [(0.12f, 0.3f, "1 - 8", "Hold a trick of the ring in the air"), (0.12f, 0.55f, "9 0 P", "Trick pages 1, 2, 3"), (0.12f, 0.8f, "N", "Slow motion")],
-        [(0.12f, 0.3f, "Q", "Manual"), (0.12f, 0.55f, "E", "Nose manual"), (0.12f, 0.8f, "Q / E", "On a rail: change the grind")],
+        [(0.12f, 0.3f, "{Pedal}", "Pedal"), (0.12f, 0.55f, "{Brake}", "Brake"), (0.12f, 0.8f, "{Steer}", "Steer")],
+        [(0.12f, 0.3f, "{Jump}", "Hold to crouch, let go to jump"), (0.12f, 0.55f, "{FlipBack}", "Back flip"), (0.12f, 0.8f, "{FlipForward}", "Front flip")],
+        [(0.12f, 0.3f, "{Tricks}", "Hold a trick of the ring in the air"), (0.12f, 0.55f, "{Pages}", "Trick pages 1, 2, 3"), (0.12f, 0.8f, "{SlowMotion}", "Slow motion")],
+        [(0.12f, 0.3f, "{Manual}", "Manual"), (0.12f, 0.55f, "{NoseManual}", "Nose manual"), (0.12f, 0.8f, "{Manual} / {NoseManual}", "On a rail: change the grind")],
     ];
 
     public static Texture Page(int page)

@@ -57,7 +57,9 @@ public sealed partial class MenuScript
                 StopShowMovement();
             if (ShowOptions == 19)
                 TrickMoveActive = 0;
-            ShowOptions = ShowOptions switch { 1 => 0, 19 => 18, _ => 1 };
+            if (ShowOptions == BindingsPage && CloseBindingPrompt())
+                return;
+            ShowOptions = ShowOptions switch { 1 => 0, 19 => 18, BindingsPage => 11, _ => 1 };
             if (ShowOptions == 18)
                 _save?.SaveFromTempData(true);
         }

@@ -68,7 +68,7 @@ public sealed partial class MenuScript
                 ApplyFirstPerson();
             }
             SetBodyShadowOnly(true);
-            Hands?.SetActive(true);
+            Hands?.SetActive(CameraPrefs.HandsFit(CamOffsetX, CamOffsetY));
             CameraPreviewLane?.SceneObject.SetActive(true);
         }
         else
@@ -264,6 +264,7 @@ public sealed partial class MenuScript
         first.PositionOffsetY = CamOffsetY;
         first.OffsetY = CamAngle;
         first.neverfakie = NeverLookBack;
+        Hands?.SetActive(CameraPrefs.HandsFit(CamOffsetX, CamOffsetY));
     }
 
     /// <summary>The body casts its shadow but is not seen (shoes, hands and bike stay), or renders normally again.</summary>

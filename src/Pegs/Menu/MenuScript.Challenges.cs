@@ -81,5 +81,7 @@ public sealed partial class MenuScript
             TurnChallengePage(1);
         if (gui.CurrentEvent == GuiEventType.Repaint && Input.MouseScrollDelta.Y != 0f)
             TurnChallengePage(Input.MouseScrollDelta.Y < 0f ? 1 : -1);
+        if (TakeMenuPageStep() is not 0 and var step)
+            TurnChallengePage(step); // the pad's shoulder buttons
     }
 }

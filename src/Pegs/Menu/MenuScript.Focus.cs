@@ -4,9 +4,11 @@ using Pegs.Platform;
 namespace Pegs.Menu;
 
 /// <summary>
-/// Keyboard use of the menu: the arrow keys move a visible focus ring between the buttons of the top
-/// screen, Return presses the focused button (or the screen's default one, "Play"). Only the buttons
-/// that take input this pass count, so a dialog's buttons are the only ones while it is open.
+/// Keyboard and pad use of the menu: the arrow keys (the pad's d-pad or left stick) move a visible
+/// focus ring between the buttons of the top screen, Return (the pad's A) presses the focused button
+/// (or the screen's default one, "Play"); the shoulder buttons step through a screen's pages or tabs.
+/// Only the buttons that take input this pass count, so a dialog's buttons are the only ones while
+/// it is open.
 /// </summary>
 public sealed partial class MenuScript
 {
@@ -17,6 +19,8 @@ public sealed partial class MenuScript
     private bool _pressFocused;
     private int _passIndex;
     private bool _repaint;
+    private int _pageStep;
+    private readonly Play.PadNavigation _padSteps = new();
 
     private void BeginFocusPass(Gui gui)
     {
@@ -39,6 +43,9 @@ public sealed partial class MenuScript
         _lastFocusables.Clear();
         _lastFocusables.AddRange(_focusables);
         _lastDefault = _defaultIndex;
+        // Riding the pad, the ring always shows: there is no pointer to tell where the player is.
+        if (_focus < 0 && Input.LastDevice == InputDevice.Gamepad && _lastFocusables.Count > 0)
+            _focus = Math.Max(0, _lastDefault);
         if (_focus >= 0)
             gui.DrawRoundedRect(Grow(_lastFocusables[_focus], 4f), new Color(0f, 0f, 0f, 0f), 14f, 3f, Platform.GuiSkins.Yellow);
         _pressFocused = false;
@@ -67,13 +74,27 @@ public sealed partial class MenuScript
         return pressed;
     }
 
+    /// <summary>
+    /// The shoulder buttons' step of this frame (−1 the left, 1 the right), for the screen that has
+    /// pages or tabs; taken once, so the frame's several GUI events step once.
+    /// </summary>
+    private int TakeMenuPageStep()
+    {
+        int step = _pageStep;
+        _pageStep = 0;
+        return step;
+    }
+
     /// <summary>Per frame: arrows move the ring to the nearest button that way, Return asks the next repaint to press.</summary>
     private void MoveFocus()
     {
-        if (Input.GetKeyDown(Key.Return))
+        if (Input.GetKeyDown(Key.Return) || Input.GetKeyDown(Key.KeypadEnter) || Input.GetPadButtonDown(PadButton.A))
             _pressFocused = true;
+        _pageStep = (Input.GetPadButtonDown(PadButton.RightShoulder) ? 1 : 0) - (Input.GetPadButtonDown(PadButton.LeftShoulder) ? 1 : 0);
+        (int padX, int padY) = _padSteps.Step(Input);
         Vector2 direction = Input.GetKeyDown(Key.LeftArrow) ? -Vector2.UnitX : Input.GetKeyDown(Key.RightArrow) ? Vector2.UnitX
-            : Input.GetKeyDown(Key.UpArrow) ? -Vector2.UnitY : Input.GetKeyDown(Key.DownArrow) ? Vector2.UnitY : Vector2.Zero;
+            : Input.GetKeyDown(Key.UpArrow) ? -Vector2.UnitY : Input.GetKeyDown(Key.DownArrow) ? Vector2.UnitY
+            : new Vector2(padX, padY);
         if (direction == Vector2.Zero || _lastFocusables.Count == 0)
             return;
         int from = _focus >= 0 ? _focus : Math.Max(0, _lastDefault);
@@ -82,25 +103,8 @@ public sealed partial class MenuScript
             _focus = from;
             return;
         }
-        Vector2 origin = Centre(_lastFocusables[from]);
-        float best = float.MaxValue;
-        for (int i = 0; i < _lastFocusables.Count; i++)
-        {
-            Vector2 d = Centre(_lastFocusables[i]) - origin;
-            float along = Vector2.Dot(d, direction);
-            if (i == from || along <= 1f)
-                continue;
-            float across = MathF.Abs(direction.X != 0f ? d.Y : d.X);
-            float score = along + 2f * across;
-            if (score < best)
-            {
-                best = score;
-                _focus = i;
-            }
-        }
+        _focus = Pegs.Play.FocusRing.Nearest(_lastFocusables, from, direction);
     }
-
-    private static Vector2 Centre(Rect r) => new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
 
     private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 }

@@ -1,5 +1,6 @@
 using Pegs.Customization;
 using Pegs.Platform;
+using Pegs.Rider;
 
 namespace Pegs.Menu;
 
@@ -7,6 +8,12 @@ namespace Pegs.Menu;
 public sealed partial class MenuScript
 {
     private static readonly float[] PageDots = [-0.078f, -0.034f, 0.01f, 0.054f];
+    private static readonly Color HowToCapCover = Color.FromBytes(0x24, 0x29, 0x33);
+
+    /// <summary>The action of a hint that names exactly one ("{Jump}"), else null.</summary>
+    private static RideAction? SingleAction(string hint) =>
+        hint.Length > 2 && hint[0] == '{' && hint[^1] == '}' && hint.IndexOf('{', 1) < 0
+        && Enum.TryParse(hint.AsSpan(1, hint.Length - 2), out RideAction action) && action is >= 0 and < RideAction.Count ? action : null;
 
     private void OpenHowTo()
     {
@@ -49,6 +56,8 @@ public sealed partial class MenuScript
             CloseHowTo();
             return;
         }
+        int step = TakeMenuPageStep();
+        HowToPage = Math.Clamp(HowToPage + step, 1, 4);
         if (FocusButton(gui, new Rect(x0 - 0.05f * W, 0.49f * H, 0.09f * H, 0.09f * H), MenuIcons.WhiteSmallerThan.Value) && HowToPage > 1)
             HowToPage--;
         if (FocusButton(gui, new Rect(x0 + width, 0.49f * H, 0.09f * H, 0.09f * H), MenuIcons.WhiteBiggerThan.Value) && HowToPage < 4)
@@ -77,7 +86,18 @@ public sealed partial class MenuScript
         foreach ((float cx, float cy, string name, string what) in HowToPictures.Captions[shown])
         {
             float x = x0 + cx * width, y = y0 + cy * height;
-            gui.Label(new Rect(x - 0.08f * width, y - 0.08f * height, 0.16f * width, 0.16f * height), name, key);
+            // On the pad a single control is shown as the pad shows it (a coloured face button), over the painted key cap.
+            var cap = new Rect(x - 44f / HowToPictures.Width * width, y - 22f / HowToPictures.Height * height, 88f / HowToPictures.Width * width, 40f / HowToPictures.Height * height);
+            if (Input.LastDevice == InputDevice.Gamepad && SingleAction(name) is { } action
+                && ControlHints.Shown(Bindings, action, InputDevice.Gamepad) is { IsPad: true } pad)
+            {
+                gui.DrawRoundedRect(new Rect(cap.X - 4f, cap.Y - 4f, cap.Width + 8f, cap.Height * 1.1f + 10f), HowToCapCover, 10f); // the cap and its shadow
+                ControlHints.DrawCap(gui, Inset(cap, 0.12f * cap.Height), pad);
+            }
+            else
+            {
+                gui.Label(new Rect(x - 0.08f * width, y - 0.08f * height, 0.16f * width, 0.16f * height), ControlHints.Fill(Engine, name), key);
+            }
             gui.Label(new Rect(x + 0.2f * width, y - 0.08f * height, 0.65f * width, 0.16f * height), what, text);
         }
         key.Alignment = TextAnchor.UpperCenter;

@@ -39,6 +39,8 @@ public sealed partial class MenuScript
             QualityPage(gui, g);
         if (ShowOptions == 13)
             SoundPage(gui, g);
+        if (ShowOptions == BindingsPage)
+            KeyBindingsPage(gui, g);
     }
 
     /// <summary>A page's box and title: the box at font 0.025, the title at 0.035.</summary>
@@ -101,7 +103,7 @@ public sealed partial class MenuScript
 
     private void ControlsPage(Gui gui, GUIScript g)
     {
-        Page(gui, g, new Rect(0.29f * W, 0.15f * H, 0.42f * W, 0.78f * H), "Controls", 0.18f);
+        Page(gui, g, new Rect(0.29f * W, 0.15f * H, 0.42f * W, 0.83f * H), "Controls", 0.18f);
         ChangeSkin(g.MyGUISkin5, 0.025f);
         gui.Label(new Rect(0.25f * W, 0.265f * H, 0.5f * W, 0.41f * H), "Control With");
         gui.Label(new Rect(0.25f * W, 0.53f * H, 0.5f * W, 0.41f * H), "To Change Trick Page");
@@ -127,6 +129,8 @@ public sealed partial class MenuScript
         if (Choice(gui, new Rect(0.51f * W, 0.8f * H, 0.19f * W, 0.08f * H), "Dont Crouch", ToFlyOut == 1))
             SetFlyOut(1);
         ChangeSkin(g.MyGUISkin, 0.025f);
+        if (FocusButton(gui, new Rect(0.35f * W, 0.895f * H, 0.3f * W, 0.07f * H), "Key Bindings"))
+            ShowOptions = BindingsPage;
         if (CloseIcon(gui, 0.71f, 0.12f))
             ShowOptions = 1;
     }

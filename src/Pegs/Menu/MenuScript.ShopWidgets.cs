@@ -34,6 +34,8 @@ public sealed partial class MenuScript
         if (enabled && gui.CurrentEvent == GuiEventType.Repaint && Input.MouseScrollDelta.Y != 0f
             && new Rect(0.61f * W, 0.25f * H, 0.32f * W, 0.6f * H).Contains(gui.PointerPosition))
             UpgradeLine += Input.MouseScrollDelta.Y < 0f ? 1 : -1;
+        if (enabled && TakeMenuPageStep() is not 0 and var step)
+            UpgradeLine += step * ListRows; // the pad's shoulder buttons turn the list a page
         UpgradeLine = Math.Clamp(UpgradeLine, 0, last);
     }
 

@@ -188,7 +188,10 @@ public sealed partial class MenuScript : Component, IMapMenu, IMenuLaunch, IMenu
 
     private void ReadMenuKeys()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back))
+        // A key bindings place waiting for its key takes every key, Escape included.
+        if (CaptureBinding())
+            return;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back) || Input.GetPadButtonDown(PadButton.B))
             BackButton();
         else
             MoveFocus();

@@ -13,11 +13,11 @@ public static class HouseAdTips
     [
         new("TRICK TIP", "Chain your tricks", "Land one trick after another without stopping: a trick line adds their points up and multiplies them."),
         new("PARK TIP", "Harbour", "Long rails run along the quay and a kicker jumps the flooded channel. Fall in and you start again on the quay."),
-        new("TRICK TIP", "Crouch for height", "Hold Space to crouch deeper before you jump. The deeper the crouch, the higher you fly."),
+        new("TRICK TIP", "Crouch for height", "Hold {Jump} to crouch deeper before you jump. The deeper the crouch, the higher you fly."),
         new("PARK TIP", "Rooftops", "Two office roofs high over the street, a gap between them and a freight elevator back up. Mind the edge."),
-        new("TRICK TIP", "Three pages of tricks", "Keys 1 to 8 hold the tricks of the ring; 9, 0 and P switch between its three pages."),
+        new("TRICK TIP", "Three pages of tricks", "The tricks of the ring are on {Tricks}, held in the air; {Pages} switch between its three pages."),
         new("PARK TIP", "Bowl Garden", "A deep bowl and a shallow one sunk into the lawn, with ledges and a flat rail on the deck between them."),
-        new("TRICK TIP", "Flip it", "In the air H flips you backwards and J forwards. Bring the wheels round before you touch down."),
+        new("TRICK TIP", "Flip it", "In the air {FlipBack} flips you backwards and {FlipForward} forwards. Bring the wheels round before you touch down."),
         new("PARK TIP", "Megapark", "The final park puts it all together: a bowl, a vert wall, stairs with hand rails, a spine and big kickers."),
     ];
 
@@ -27,6 +27,8 @@ public static class HouseAdTips
         if (engine.Ads is not HouseAdsService house)
             return;
         house.Cards = Cards;
+        // The tips name the player's own controls, on the device he used last.
+        house.Preparing = card => card with { Text = Rider.ControlHints.Fill(engine, card.Text) };
         house.DefinePlacement(new HousePlacement(AdsScript.InterstitialPlacement, Skippable: false));
         house.DefinePlacement(new HousePlacement(AdsScript.SkipablePlacement, Skippable: true));
         house.DefinePlacement(new HousePlacement(AdsScript.RewardedPlacement, Skippable: true, "Watch to the end for your reward"));

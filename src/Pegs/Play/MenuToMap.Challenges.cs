@@ -34,7 +34,9 @@ public sealed partial class MenuToMap
     /// <summary>The overlay announcing <c>ChallengesCompleted[NextChallenge]</c>: "Okay" pays its reward, the close icon does not; either moves on.</summary>
     private void ChallengeOverlay()
     {
-        _challengeOverlay ??= new ChallengeCompleteOverlay(MyGUISkin5, MyGUISkin);
+        _challengeOverlay ??= new ChallengeCompleteOverlay(MyGUISkin5, MyGUISkin, _focus);
+        // Each overlay is a window of its own, its ring on "Okay".
+        _focus.Begin(Engine.Gui, Input, Time.FrameCount, ChallengeWindow + NextChallenge, 2, 1, vertical: false);
         switch (_challengeOverlay.Draw(Engine.Gui, ChallengesCompleted[NextChallenge]))
         {
             case ChallengeOverlayAnswer.Okay:

@@ -24,6 +24,7 @@ public sealed partial class MenuToMap
             return;
         TimeSinceLastAd += Time.DeltaTime;
         ShowSongTitle();
+        WatchPad();
         if (BackKeyDown() && !RouteBackKey())
             return;
         if (GameMode == 0)
@@ -47,9 +48,10 @@ public sealed partial class MenuToMap
         return true;
     }
 
-    /// <summary>The back key went down this frame: Escape, or the pad's Start or Back.</summary>
+    /// <summary>The back key went down this frame: Escape, the pad's Back, the player's pause key or button (the pad's Start at first), or B while paused.</summary>
     private bool BackKeyDown() =>
-        Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Start) || Input.GetPadButtonDown(PadButton.Back);
+        Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.Back) || RideKeys.Down(Pegs.Rider.RideAction.Pause)
+        || (ShowQuit && Input.GetPadButtonDown(PadButton.B)); // B is the drop-in while riding, back on the pause screen
 
     private void RunClock()
     {

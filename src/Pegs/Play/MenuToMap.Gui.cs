@@ -62,6 +62,7 @@ public sealed partial class MenuToMap
                 ReturnScreenArcade();
             else if (TimeUp && GameMode == 1)
                 ReturnScreenSkate();
+            DrawPadNotice();
             return;
         }
         // A custom-park visit hands over to the park editor in the next frame instead, keeping nothing;

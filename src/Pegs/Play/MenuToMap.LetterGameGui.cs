@@ -61,7 +61,8 @@ public sealed partial class MenuToMap
         gui.Label(new Rect(0.28f * w, 0.64f * h, 0.44f * w, 0.4f * h), SkateCurrentTrickText);
         ShowSkateLetters(0.25f);
         ChangeSkin(MyGUISkin, 0.03f);
-        if (gui.Button(SkateWindowButtonRect(w, h), FellInSkate ? "Retry" : "Next"))
+        _focus.Begin(gui, Input, Time.FrameCount, SkateWindow, 1, 0);
+        if (_focus.Button(gui, 0, SkateWindowButtonRect(w, h), FellInSkate ? "Retry" : "Next"))
             SkateWindowButton();
     }
 

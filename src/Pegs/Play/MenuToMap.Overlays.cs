@@ -19,6 +19,7 @@ public sealed partial class MenuToMap
     public const int QuitToMenu = 1, QuitToSetMarker = 2, QuitToMarker = 3;
 
     private const int PauseWindow = 1, ConfirmWindow = 2, MusicWindow = 3, TrickListWindow = 4, RatingWindow = 5;
+    private const int ResultsWindow = 6, ResultsMessageWindow = 7, SkateWindow = 8, ChallengeWindow = 100;
 
     private static readonly Color PauseDimming = new(0f, 0f, 0f, 0.3f);
 

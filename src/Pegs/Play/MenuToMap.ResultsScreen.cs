@@ -128,12 +128,16 @@ public sealed partial class MenuToMap
     private void RewardFooter(Gui gui, float w, float h)
     {
         bool free = GameOverMessageBox.Length == 0;
+        // The keys and the pad walk "2x Coins" and "Main Menu" (the ring starts on "Main Menu").
+        if (free)
+            _focus.Begin(gui, Input, Time.FrameCount, ResultsWindow, 2, 1);
         ChangeSkin(MyGUISkin, 0.03f);
         if (OffersRewardedVideos)
         {
-            gui.Enabled = free && DoubleCoinButtonState != -2;
+            bool offered = free && DoubleCoinButtonState != -2;
+            gui.Enabled = offered;
             ChangeSkin(MyGUISkin2, 0.03f);
-            if (gui.Button(DoubleCoinsButtonRect(w, h), ""))
+            if (_focus.Button(gui, 0, DoubleCoinsButtonRect(w, h), "", enabled: offered))
                 AskForDoubleCoins();
             gui.Label(new Rect(0.41f * w, 0.8f * h, 0.08f * h, 0.08f * h), ResultIcons.RewardDouble.Value);
             ChangeSkin(MyGUISkin4, 0.023f);
@@ -144,7 +148,7 @@ public sealed partial class MenuToMap
         {
             gui.Enabled = free;
             ChangeSkin(MyGUISkin, 0.023f);
-            if (gui.Button(MainMenuButtonRect(w, h), MenuButtonLabel))
+            if (_focus.Button(gui, 1, MainMenuButtonRect(w, h), MenuButtonLabel, enabled: free))
                 LeaveResults();
         }
         gui.Enabled = true;
@@ -161,7 +165,8 @@ public sealed partial class MenuToMap
         ChangeSkin(MyGUISkin6, 0.022f);
         gui.Label(new Rect(0.32f * w, 0.4f * h, 0.36f * w, 0.2f * h), GameOverMessageBox);
         ChangeSkin(MyGUISkin, 0.03f);
-        if (gui.Button(OkayButtonRect(w, h), "Okay"))
+        _focus.Begin(gui, Input, Time.FrameCount, ResultsMessageWindow, 1, 0);
+        if (_focus.Button(gui, 0, OkayButtonRect(w, h), "Okay"))
             GameOverMessageBox = "";
     }
 

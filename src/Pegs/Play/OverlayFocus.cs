@@ -5,8 +5,8 @@ namespace Pegs.Play;
 
 /// <summary>
 /// The keyboard's and the pad's way through the buttons of one window of the pause screen or a
-/// prompt: the arrows (or the pad's d-pad) move a yellow ring from button to button, Return (or the
-/// pad's A) presses the button under the ring, and the mouse moved onto a button takes the ring
+/// prompt: the arrows (or the pad's d-pad or left stick) move a yellow ring from button
+/// to button, Return (or the pad's A) presses the button under the ring, and the mouse moved onto a button takes the ring
 /// with it. A window that opens puts the ring on its default button. Keys are read once a frame, in
 /// the GUI pass's layout event, so a press acts once however many GUI events the frame has, and only
 /// in the first window drawn that frame.
@@ -24,6 +24,7 @@ internal sealed class OverlayFocus
     private Vector2 _lastPointer;
     private bool _pointerMoved;
     private readonly bool[] _enabled = new bool[16];
+    private readonly PadNavigation _padSteps = new();
 
     /// <summary>The button the ring is on.</summary>
     public int Index => _index;
@@ -42,6 +43,7 @@ internal sealed class OverlayFocus
             _index = defaultIndex;
             _enabledSeen = false;
             _pressed = -1;
+            _padSteps.WaitForStickRest();
         }
         // A key acts on the first window drawn in its frame: the dialog a Return opens is not confirmed by it.
         if (gui.CurrentEvent != GuiEventType.Layout || frame == _keysFrame)
@@ -51,15 +53,18 @@ internal sealed class OverlayFocus
         _pointerMoved = gui.PointerPosition != _lastPointer;
         _lastPointer = gui.PointerPosition;
         int step = 0;
-        if (input.GetKeyDown(vertical ? Key.DownArrow : Key.RightArrow) || input.GetPadButtonDown(vertical ? PadButton.DPadDown : PadButton.DPadRight))
+        (int padX, int padY) = _padSteps.Step(input);
+        if (input.GetKeyDown(vertical ? Key.DownArrow : Key.RightArrow))
             step = 1;
-        else if (input.GetKeyDown(vertical ? Key.UpArrow : Key.LeftArrow) || input.GetPadButtonDown(vertical ? PadButton.DPadUp : PadButton.DPadLeft))
+        else if (input.GetKeyDown(vertical ? Key.UpArrow : Key.LeftArrow))
             step = -1;
+        else
+            step = vertical ? padY : padX;
         if (step != 0)
             _index = NextEnabled(_index, step);
         else if (_enabledSeen && !_enabled[Math.Clamp(_index, 0, _count - 1)])
             _index = NextEnabled(_index, 1); // the button under the ring was switched off (the rider took off)
-        if (input.GetKeyDown(Key.Return) || input.GetPadButtonDown(PadButton.A))
+        if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter) || input.GetPadButtonDown(PadButton.A))
             _pressed = _index;
     }
 

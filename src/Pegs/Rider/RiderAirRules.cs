@@ -1,3 +1,5 @@
+using Pegs.Platform;
+
 namespace Pegs.Rider;
 
 /// <summary>
@@ -25,6 +27,24 @@ public static class RiderAirRules
         return (signedPitch < -70f && speed < 12f) || (signedPitch < -50f && speed < 8f)
             || (signedPitch < -30f && speed < 4f) || (signedPitch < -15f && speed < 2f);
     }
+
+    /// <summary>
+    /// The share of the next frame (<paramref name="dt"/> long) the ground's damping still holds,
+    /// <paramref name="sinceFound"/> s after the probes found the air: the damping lasts a 60 Hz frame
+    /// and a half after the true take-off, which is half a frame before it is found on the mean.
+    /// </summary>
+    public static float TakeOffDampingShare(float sinceFound, float dt)
+    {
+        float share = (1.5f * PerFrame.TunedFrame - 0.5f * dt - sinceFound) / dt;
+        return share >= 1f - 1e-3f ? 1f : share <= 1e-3f ? 0f : share;
+    }
+
+    /// <summary>
+    /// The drag that damps a physics step by <paramref name="share"/> of what <paramref name="drag"/> does
+    /// (v ← v / (1 + drag × step) a step), so a frame damped for a share of its time loses as much, on the mean.
+    /// </summary>
+    public static float DragForShare(float drag, float share) =>
+        (MathF.Pow(1f + drag * GameTime.FixedDeltaTime, share) - 1f) / GameTime.FixedDeltaTime;
 
     /// <summary>The air costs 1.75 m/s per second above 1 m/s, and a further 1.2 above 15.</summary>
     public static float SpeedWhenFlying(float speed, float dt)

@@ -80,6 +80,13 @@ public static class PrefKeys
     /// <summary>The best letter-game result of scene <paramref name="scene"/> for rider slot <paramref name="slot"/>.</summary>
     public static PrefKey<int> SkateScore(int slot, int scene) => (slot switch { 1 => SkateScore1Map, 2 => SkateScore2Map, _ => SkateScoreMap })[scene];
 
+    /// <summary>
+    /// A binding of the desktop controls: "Bind" + the action's name + "" (its key), "Alt" (its second
+    /// key) or "Pad" (its pad control), holding text such as "Key:W", "Pad:A" or "None". Absent, the
+    /// action keeps its first binding.
+    /// </summary>
+    public static PrefKey<string> Binding(string action, string slot) => new("Bind" + action + slot, "");
+
     /// <summary>A custom-park key family "Park" + i + suffix; the park storage declares one per suffix.</summary>
     public static PrefKeyFamily<T> Park<T>(string suffix, T defaultValue) => new("Park", suffix, defaultValue, CustomParkCount);
 }

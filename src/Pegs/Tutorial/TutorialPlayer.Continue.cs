@@ -48,7 +48,8 @@ public sealed partial class TutorialPlayer
         {
             _continueKey |= confirm;
         }
-        bool back = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.Start) || input.GetPadButtonDown(PadButton.Back);
+        // Escape and the pad's Back, or the player's pause key or button (the pad's Start at first).
+        bool back = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.Back) || RideKeys.Down(RideAction.Pause);
         // The explanations carry the pause icon too, so the back key pauses there as well.
         if (back && !ShowControlWith)
             SetPaused(!Paused);

@@ -68,10 +68,10 @@ public sealed partial class TutorialPlayer
         float s = 0.075f * H, gap = 0.1f * s;
         // The keyboard: the movement keys and the jump bar.
         float kx = 0.2575f * W, ky = 0.4f * H;
-        Cap(gui, new Rect(kx - s / 2f, ky, s, s), ControlNames.Key(RiderControl.Forward), false);
-        Cap(gui, new Rect(kx - 1.5f * s - gap, ky + s + gap, s, s), ControlNames.Key(RiderControl.Left), false);
-        Cap(gui, new Rect(kx - s / 2f, ky + s + gap, s, s), ControlNames.Key(RiderControl.Back), false);
-        Cap(gui, new Rect(kx + s / 2f + gap, ky + s + gap, s, s), ControlNames.Key(RiderControl.Right), false);
+        Cap(gui, new Rect(kx - s / 2f, ky, s, s), ControlNames.Key(RiderControl.Forward, Bindings), false);
+        Cap(gui, new Rect(kx - 1.5f * s - gap, ky + s + gap, s, s), ControlNames.Key(RiderControl.Left, Bindings), false);
+        Cap(gui, new Rect(kx - s / 2f, ky + s + gap, s, s), ControlNames.Key(RiderControl.Back, Bindings), false);
+        Cap(gui, new Rect(kx + s / 2f + gap, ky + s + gap, s, s), ControlNames.Key(RiderControl.Right, Bindings), false);
         // The pad: its face buttons in a diamond beside the stick.
         float px = 0.7425f * W, py = 0.45f * H, b = 0.06f * H;
         PadButtonCap(gui, new Rect(px - 3f * b, py, 1.4f * b, 1.4f * b), "L", PadDark, true, false);

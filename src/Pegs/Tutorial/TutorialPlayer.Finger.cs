@@ -92,7 +92,7 @@ public sealed partial class TutorialPlayer
     private void ShowHoldTip()
     {
         Vector2 at = SpeaksOfDevice ? new Vector2(0.4f, KeyCapTop - 0.1f - 0.15f) : JumpButtonPos;
-        Tip.DoShowToolTip(TutorialTexts.HoldTip(Device), at, Time.Time, CurrentStep);
+        Tip.DoShowToolTip(TutorialTexts.HoldTip(Device, Bindings), at, Time.Time, CurrentStep);
     }
 
     private static readonly WaitForSeconds TiltBeat = new(0.3f);

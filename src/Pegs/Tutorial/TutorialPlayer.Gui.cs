@@ -69,8 +69,8 @@ public sealed partial class TutorialPlayer
             return;
         _textsFor = now;
         _title = TutorialTexts.Title(CurrentTutorial);
-        _explanation = TutorialTexts.Explanation(CurrentTutorial, Device, ControlWith);
-        _tooltip = _missedHelp ? TutorialTexts.MissedRail(CurrentTutorial) : TutorialTexts.Tooltip(CurrentTutorial, CurrentStep, Device, ControlWith);
+        _explanation = TutorialTexts.Explanation(CurrentTutorial, Device, ControlWith, Bindings);
+        _tooltip = _missedHelp ? TutorialTexts.MissedRail(CurrentTutorial) : TutorialTexts.Tooltip(CurrentTutorial, CurrentStep, Device, ControlWith, Bindings);
     }
 
     private void PauseButton(Gui gui)

@@ -51,7 +51,7 @@ public sealed partial class TutorialPlayer
                 _ => (RiderControl.Manual, PadBlue, true),
             };
             float side = 1.25f * s, width = round ? side : 1.6f * side;
-            PadButtonCap(gui, new Rect(cx - width / 2f, y, width, side), ControlNames.Pad(control), colour, round, lit);
+            PadButtonCap(gui, new Rect(cx - width / 2f, y, width, side), ControlNames.Pad(control, Bindings), colour, round, lit);
             if (target is HintTarget.Movement or HintTarget.Trick)
             {
                 GuiStyle caption = CapText(1.1f * s, Color.White);
@@ -63,13 +63,13 @@ public sealed partial class TutorialPlayer
         {
             case HintTarget.Movement:
                 float gap = 0.1f * s;
-                Cap(gui, new Rect(cx - s / 2f, y, s, s), ControlNames.Key(RiderControl.Forward), lit);
-                Cap(gui, new Rect(cx - 1.5f * s - gap, y + s + gap, s, s), ControlNames.Key(RiderControl.Left), false);
-                Cap(gui, new Rect(cx - s / 2f, y + s + gap, s, s), ControlNames.Key(RiderControl.Back), false);
-                Cap(gui, new Rect(cx + s / 2f + gap, y + s + gap, s, s), ControlNames.Key(RiderControl.Right), false);
+                Cap(gui, new Rect(cx - s / 2f, y, s, s), ControlNames.Key(RiderControl.Forward, Bindings), lit);
+                Cap(gui, new Rect(cx - 1.5f * s - gap, y + s + gap, s, s), ControlNames.Key(RiderControl.Left, Bindings), false);
+                Cap(gui, new Rect(cx - s / 2f, y + s + gap, s, s), ControlNames.Key(RiderControl.Back, Bindings), false);
+                Cap(gui, new Rect(cx + s / 2f + gap, y + s + gap, s, s), ControlNames.Key(RiderControl.Right, Bindings), false);
                 break;
             case HintTarget.Jump:
-                Cap(gui, new Rect(cx - 2.5f * s, y, 5f * s, s), ControlNames.Key(RiderControl.Jump), lit);
+                Cap(gui, new Rect(cx - 2.5f * s, y, 5f * s, s), ControlNames.Key(RiderControl.Jump, Bindings), lit);
                 break;
             default:
                 RiderControl key = target switch
@@ -78,7 +78,7 @@ public sealed partial class TutorialPlayer
                     HintTarget.Flip => RiderControl.FlipForward,
                     _ => RiderControl.Manual,
                 };
-                Cap(gui, new Rect(cx - s / 2f, y, s, s), ControlNames.Key(key), lit);
+                Cap(gui, new Rect(cx - s / 2f, y, s, s), ControlNames.Key(key, Bindings), lit);
                 break;
         }
     }

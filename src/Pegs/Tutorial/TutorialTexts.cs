@@ -26,27 +26,27 @@ public static class TutorialTexts
 
     private const string SettingsNote = " \r\nYou can select different ways to control movement, from the settings in the main menu.";
 
-    public static string Explanation(int lesson, HintDevice device, int controlWith)
+    public static string Explanation(int lesson, HintDevice device, int controlWith, ControlBindings? b = null)
     {
         if (device == HintDevice.Touch)
             return TouchExplanation(lesson, controlWith);
         bool pad = device == HintDevice.Gamepad;
-        string jump = Jump(pad), manuals = pad ? "X or Y" : $"{Key(RiderControl.Manual)} or {Key(RiderControl.NoseManual)}";
+        string jump = Jump(b, pad), manuals = pad ? $"{ControlNames.Pad(RiderControl.Manual, b)} or {ControlNames.Pad(RiderControl.NoseManual, b)}" : $"{Key(b, RiderControl.Manual)} or {Key(b, RiderControl.NoseManual)}";
         return lesson switch
         {
             1 => pad
                 ? "To move, use the left stick: push it up or down to gain or lose speed, and left or right to turn." + SettingsNote
-                : $"To move, use {Key(RiderControl.Forward)} and {Key(RiderControl.Back)} to gain or lose speed, and {Key(RiderControl.Left)} and {Key(RiderControl.Right)} to turn (the arrow keys work too)." + SettingsNote,
+                : $"To move, use {Key(b, RiderControl.Forward)} and {Key(b, RiderControl.Back)} to gain or lose speed, and {Key(b, RiderControl.Left)} and {Key(b, RiderControl.Right)} to turn (the arrow keys work too)." + SettingsNote,
             2 => $"Hold {jump} to crouch and release it to jump. The longer you hold down {jump}, the higher you jump.",
             3 => pad
                 ? "While in the air, push the right stick in any direction to do a trick. The longer you hold it, the longer you do the trick. But remember to let go of the stick, before you land."
-                : $"While in the air, press one of the trick keys, {Key(RiderControl.FirstTrick)} to {Key(RiderControl.LastTrick)}, to do a trick. The longer you hold the key, the longer you do the trick. But remember to let go of the key, before you land.",
+                : $"While in the air, press one of the trick keys, {Key(b, RiderControl.FirstTrick)} to {Key(b, RiderControl.LastTrick)}, to do a trick. The longer you hold the key, the longer you do the trick. But remember to let go of the key, before you land.",
             5 => pad
                 ? "While in the air, pull one of the triggers, LT or RT, \r\nto do a flip. Hold it down longer to do \r\nmultiple flips."
-                : $"While in the air, press one of the flip keys, {Key(RiderControl.FlipBack)} or {Key(RiderControl.FlipForward)}, \r\nto do a flip. Hold it down longer to do \r\nmultiple flips.",
+                : $"While in the air, press one of the flip keys, {Key(b, RiderControl.FlipBack)} or {Key(b, RiderControl.FlipForward)}, \r\nto do a flip. Hold it down longer to do \r\nmultiple flips.",
             6 => pad
                 ? $"Press {manuals} to do a manual. Keep your balance by pushing the left stick up and down. You can also land in a manual, by pressing {manuals}, while you are in the air."
-                : $"Press one of the manual keys, {manuals}, to do a manual. Keep your balance by using {Key(RiderControl.Forward)} and {Key(RiderControl.Back)}. You can also land in a manual, by pressing one of the manual keys, while you are in the air.",
+                : $"Press one of the manual keys, {manuals}, to do a manual. Keep your balance by using {Key(b, RiderControl.Forward)} and {Key(b, RiderControl.Back)}. You can also land in a manual, by pressing one of the manual keys, while you are in the air.",
             8 => $"You can also use the Manual or Nose Manual {(pad ? "button" : "key")} ({manuals}) to do different grinds. Your grind still depends on what direction you land in (forward, backwards or sideways).",
             _ => TouchExplanation(lesson, controlWith),
         };
@@ -73,10 +73,10 @@ public static class TutorialTexts
     };
 
     /// <summary>The tooltip of a step after the explanation; empty where the step has none.</summary>
-    public static string Tooltip(int lesson, int step, HintDevice device, int controlWith)
+    public static string Tooltip(int lesson, int step, HintDevice device, int controlWith, ControlBindings? b = null)
     {
         bool touch = device == HintDevice.Touch, pad = device == HintDevice.Gamepad;
-        string jump = touch ? "the jump button" : Jump(pad);
+        string jump = touch ? "the jump button" : Jump(b, pad);
         string crouch = $"Press and hold {jump} to crouch down.";
         string release = $"Release {jump} to jump.";
         return (lesson, step) switch
@@ -88,26 +88,26 @@ public static class TutorialTexts
                     ControlSchemes.Joystick => "Movement - Move to the green circle. Use the Joystick to move around.",
                     _ => "Movement - Move to the green circle. Use the Up and Down buttons to change speed, and tilt your device to turn.",
                 }
-                : $"Movement - Move to the green circle. Use {(pad ? "the left stick" : Movement())} to move around.",
+                : $"Movement - Move to the green circle. Use {(pad ? "the left stick" : Movement(b))} to move around.",
             (2, 1) => $"Jumping - Press and hold {jump}.",
             (2, 2) => $"Jumping - {release}",
             (3, 1) => $"Tricks - {crouch}",
             (3, 2) => $"Tricks - {release}",
-            (3, 3) => touch ? "Tricks - Press a trick button to do a trick." : pad ? "Tricks - Push the right stick to do a trick." : $"Tricks - Press a trick key ({TrickKeys()}) to do a trick.",
+            (3, 3) => touch ? "Tricks - Press a trick button to do a trick." : pad ? "Tricks - Push the right stick to do a trick." : $"Tricks - Press a trick key ({TrickKeys(b)}) to do a trick.",
             (3, 4) => touch ? "Tricks - Release the trick button before you land." : pad ? "Tricks - Let go of the right stick before you land." : "Tricks - Release the trick key before you land.",
             (5, >= 1 and <= 3) => $"Flips - {crouch}",
             (5, 4) => $"Flips - {release}",
-            (5, 5) => touch ? "Flips - Press the flip button, to do a flip." : $"Flips - Press {Flip(pad)}, to do a flip.",
-            (5, 6) => touch ? "Flips - Release the flip button." : $"Flips - Release {Flip(pad)}.",
-            (6, 1) => touch ? "Manuals - Press the Manual button to start a Manual" : $"Manuals - Press {Manual(pad)} to start a Manual",
-            (6, 2) => touch ? "Manuals - Use the up and down buttons to balance." : pad ? "Manuals - Push the left stick up and down to balance." : $"Manuals - Use {Key(RiderControl.Forward)} and {Key(RiderControl.Back)} to balance.",
-            (6, 3) => touch ? "Manuals - Use the Up button to lean forward and end the manual." : pad ? "Manuals - Push the left stick up to lean forward and end the manual." : $"Manuals - Use {Key(RiderControl.Forward)} to lean forward and end the manual.",
+            (5, 5) => touch ? "Flips - Press the flip button, to do a flip." : $"Flips - Press {Flip(b, pad)}, to do a flip.",
+            (5, 6) => touch ? "Flips - Release the flip button." : $"Flips - Release {Flip(b, pad)}.",
+            (6, 1) => touch ? "Manuals - Press the Manual button to start a Manual" : $"Manuals - Press {Manual(b, pad)} to start a Manual",
+            (6, 2) => touch ? "Manuals - Use the up and down buttons to balance." : pad ? "Manuals - Push the left stick up and down to balance." : $"Manuals - Use {Key(b, RiderControl.Forward)} and {Key(b, RiderControl.Back)} to balance.",
+            (6, 3) => touch ? "Manuals - Use the Up button to lean forward and end the manual." : pad ? "Manuals - Push the left stick up to lean forward and end the manual." : $"Manuals - Use {Key(b, RiderControl.Forward)} to lean forward and end the manual.",
             (7, 1 or 2) => $"Grinding - {crouch}",
             (7, 4) => $"Grinding - {release}",
             (8, 1 or 2) => $"Advanced Grinds - {crouch}",
             (8, 4) => $"Advanced Grinds - {release}",
-            (8, 5) => touch ? "Advanced Grinds - Press the manual button to do an advanced grind." : $"Advanced Grinds - Press {Manual(pad)} to do an advanced grind.",
-            (9, 2) => touch ? "Ramps - Press a trick button to do a trick." : pad ? "Ramps - Push the right stick to do a trick." : $"Ramps - Press a trick key ({TrickKeys()}) to do a trick.",
+            (8, 5) => touch ? "Advanced Grinds - Press the manual button to do an advanced grind." : $"Advanced Grinds - Press {Manual(b, pad)} to do an advanced grind.",
+            (9, 2) => touch ? "Ramps - Press a trick button to do a trick." : pad ? "Ramps - Push the right stick to do a trick." : $"Ramps - Press a trick key ({TrickKeys(b)}) to do a trick.",
             (9, 3) => touch ? "Ramps - Release the trick button before you land" : pad ? "Ramps - Let go of the right stick before you land" : "Ramps - Release the trick key before you land",
             _ => "",
         };
@@ -118,23 +118,23 @@ public static class TutorialTexts
         (lesson == 8 ? "Advanced Grinds" : "Grinding") + " - Missed the rail? Ride back, jump and land on it.";
 
     /// <summary>The floating tip when the jump is let go too early.</summary>
-    public static string HoldTip(HintDevice device) => device switch
+    public static string HoldTip(HintDevice device, ControlBindings? b = null) => device switch
     {
-        HintDevice.Keyboard => "Hold " + Key(RiderControl.Jump),
-        HintDevice.Gamepad => "Hold " + ControlNames.Pad(RiderControl.Jump),
+        HintDevice.Keyboard => "Hold " + Key(b, RiderControl.Jump),
+        HintDevice.Gamepad => "Hold " + ControlNames.Pad(RiderControl.Jump, b),
         _ => "Hold",
     };
 
-    private static string Key(RiderControl control) => ControlNames.Key(control);
+    private static string Key(ControlBindings? b, RiderControl control) => ControlNames.Key(control, b);
 
-    private static string Jump(bool pad) => pad ? "the " + ControlNames.Pad(RiderControl.Jump) + " button" : Key(RiderControl.Jump);
+    private static string Jump(ControlBindings? b, bool pad) => pad ? "the " + ControlNames.Pad(RiderControl.Jump, b) + " button" : Key(b, RiderControl.Jump);
 
-    private static string Flip(bool pad) => pad ? ControlNames.Pad(RiderControl.FlipForward) : Key(RiderControl.FlipForward);
+    private static string Flip(ControlBindings? b, bool pad) => pad ? ControlNames.Pad(RiderControl.FlipForward, b) : Key(b, RiderControl.FlipForward);
 
-    private static string Manual(bool pad) => pad ? ControlNames.Pad(RiderControl.Manual) : Key(RiderControl.Manual);
+    private static string Manual(ControlBindings? b, bool pad) => pad ? ControlNames.Pad(RiderControl.Manual, b) : Key(b, RiderControl.Manual);
 
-    private static string Movement() =>
-        $"{Key(RiderControl.Forward)} {Key(RiderControl.Left)} {Key(RiderControl.Back)} {Key(RiderControl.Right)}";
+    private static string Movement(ControlBindings? b) =>
+        $"{Key(b, RiderControl.Forward)} {Key(b, RiderControl.Left)} {Key(b, RiderControl.Back)} {Key(b, RiderControl.Right)}";
 
-    private static string TrickKeys() => $"{Key(RiderControl.FirstTrick)} to {Key(RiderControl.LastTrick)}";
+    private static string TrickKeys(ControlBindings? b) => $"{Key(b, RiderControl.FirstTrick)} to {Key(b, RiderControl.LastTrick)}";
 }

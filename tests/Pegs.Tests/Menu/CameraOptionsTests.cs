@@ -136,6 +136,12 @@ public class CameraOptionsTests
         // The view from the head looks out on ground of its own, not on the menu's dark floor.
         Assert.True(menu.CameraPreviewLane!.SceneObject.ActiveInHierarchy);
         Assert.False(menu.GetComponent<ChaseCamera>()!.Enabled);
+        // Pulled back from the head, hands with no arms would float: the bike is seen on its own.
+        fixture.Tap(0.175f, 0.44f); // "Pulled Back"
+        Assert.Equal(11, fixture.Engine.Prefs.Get(PrefKeys.CameraSettingUsed));
+        Assert.False(menu.Hands.ActiveSelf);
+        fixture.Tap(0.175f, 0.34f); // "True First Person"
+        Assert.True(menu.Hands.ActiveSelf);
 
         fixture.Tap(0.1175f, 0.21f); // "3rd Person"
         Assert.False(menu.CameraPreviewLane.SceneObject.ActiveInHierarchy);

@@ -130,6 +130,15 @@ internal sealed class MenuFixture : IDisposable
         Engine.Step(2);
     }
 
+    /// <summary>A pad button down for one frame and up in the next.</summary>
+    public void Press(PadButton button)
+    {
+        int frame = Engine.Time.FrameCount;
+        Engine.Input.Scripted.Enqueue(new ScriptedPadButton(frame, 0, button, true));
+        Engine.Input.Scripted.Enqueue(new ScriptedPadButton(frame + 1, 0, button, false));
+        Engine.Step(2);
+    }
+
     /// <summary>Whether the last GUI pass drew exactly this text.</summary>
     public bool Drew(string text) => Engine.Gui.DrawList.Commands.Any(c =>
         c.Kind == GuiDrawKind.Text && c.Text != null && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text));

@@ -267,6 +267,31 @@ public class MapResultsTests
         Assert.Equal(StartMoney + 565, OnDisk(fixture, 0).Money);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pads_a_leaves_the_results_from_main_menu_and_up_then_a_starts_the_double_coins_video(bool up)
+    {
+        using MapPlayFixture fixture = NewFixture();
+        MenuToMap map = EndRun(fixture, 45180);
+        if (up)
+            PressPad(fixture, PadButton.DPadUp);
+
+        PressPad(fixture, PadButton.A);
+
+        Assert.Equal(!up, map.IFinishedMap);
+        // Leaving plays the interstitial; the other button the rewarded video.
+        Assert.Equal(up ? AdsScript.RewardedPlacement : AdsScript.InterstitialPlacement, ((HouseAdsService)fixture.Engine.Ads).Showing?.Placement.Name);
+    }
+
+    private static void PressPad(MapPlayFixture fixture, PadButton button)
+    {
+        int frame = fixture.Engine.Time.FrameCount;
+        fixture.Engine.Input.Scripted.Enqueue(new ScriptedPadButton(frame, 0, button, true));
+        fixture.Engine.Input.Scripted.Enqueue(new ScriptedPadButton(frame + 1, 0, button, false));
+        fixture.Engine.Step(2);
+    }
+
     [Fact]
     public void Main_menu_plays_an_interstitial_in_front_of_the_menu_loading_behind_it()
     {

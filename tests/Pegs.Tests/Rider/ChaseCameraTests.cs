@@ -2,6 +2,7 @@ using System.Numerics;
 using Pegs.Platform;
 using Pegs.Rider;
 using Pegs.Save;
+using Pegs.Tests.Rider.Vert;
 
 namespace Pegs.Tests.Rider;
 
@@ -65,6 +66,29 @@ public sealed class ChaseCameraTests
         Assert.True(pulled, $"{what}: never pulled in");
     }
 
+    [Theory]
+    [InlineData(1.0f, 180f)]
+    [InlineData(0.6f, 180f)]
+    [InlineData(0.3f, 180f)]
+    [InlineData(0.4f, 0f)]
+    [InlineData(0.35f, 90f)]
+    [InlineData(0.7f, 135f)]
+    public void On_a_quarter_pipes_deck_backing_onto_a_wall_the_camera_stays_on_the_riders_side(float fromWall, float yaw)
+    {
+        // The kit's quarter pipe, its coping at z = 0 and its 2 m deck running back to a tall wall at z = 2.
+        using RiderScene scene = VertCourse.QuarterPipe(out CopingScript coping);
+        float deck = coping.Transform.Position.Y;
+        scene.Box("Wall", new Vector3(0f, 3.5f, 2.25f), new Vector3(20f, 7f, 0.5f));
+        scene.Spawn(new Vector3(0f, deck + 0.02f, 2f - fromWall), yaw, settleFrames: 2);
+        for (int i = 0; i < 120; i++)
+        {
+            scene.Step();
+            Vector3 eye = scene.Camera.Position;
+            Assert.True(eye.Z < 2f - 0.1f, $"{fromWall} m from the wall facing {yaw}°: the camera at {eye} in frame {i}, in or beyond the wall");
+            Assert.True(eye.Y > deck + 0.1f || eye.Z < -0.3f, $"in the deck at {eye} in frame {i}");
+        }
+    }
+
     [Fact]
     public void On_the_way_down_from_a_big_drop_the_camera_looks_down_no_steeper_than_its_limit()
     {
@@ -111,6 +135,33 @@ public sealed class ChaseCameraTests
             scene.Step();
         }
         Assert.InRange(chase.SmoothedSpeed, 16f / MathF.E - 0.8f, 16f / MathF.E + 0.8f);
+    }
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void In_a_vert_air_it_holds_the_ramps_side_and_looks_across_at_the_rider_over_the_coping(float hz)
+    {
+        (Vector3 eye, Vector3 forward, Vector3 coping, Vector3 chest) = AtTheApex(1f / hz);
+        (Vector3 eye60, _, _, _) = AtTheApex(1f / 60f);
+        // The ramp opens towards −z: the camera stands out over it, not above or behind the rider.
+        Assert.True(eye.Z < coping.Z - 2.5f, $"the camera at {eye}, the coping at {coping}");
+        Assert.InRange(eye.Y, coping.Y - 0.2f, chest.Y);
+        Assert.True(Vector3.Dot(Vector3.Normalize(coping - eye), forward) > MathF.Cos(28f * Mathf.Deg2Rad), "the coping in the picture");
+        Assert.True(Vector3.Dot(Vector3.Normalize(chest - eye), forward) > MathF.Cos(28f * Mathf.Deg2Rad), "the rider in the picture");
+        Assert.True(Vector3.Distance(eye, eye60) < 0.25f, $"at {hz} Hz the camera at {eye}, at 60 Hz at {eye60}");
+    }
+
+    /// <summary>The camera's place and look, the coping under the rider and his chest, when a 9 m/s air turns at its apex.</summary>
+    private static (Vector3 Eye, Vector3 Forward, Vector3 Coping, Vector3 Chest) AtTheApex(float frameSeconds)
+    {
+        using RiderScene scene = VertCourse.AirFromTheWall(9f, out PlayerScript rider, out CopingScript coping);
+        scene.FrameSeconds = frameSeconds;
+        Assert.True(scene.RunUntil(() => rider.HitVertPoint, 400), "never reached the apex");
+        Vector3 chest = rider.CamFollowObj!.Position + rider.CamFollowObj.Up * scene.Camera.SceneObject.GetComponent<ChaseCamera>()!.LookAtRise;
+        var under = new Vector3(rider.Transform.Position.X, coping.Transform.Position.Y, coping.Transform.Position.Z);
+        return (scene.Camera.Position, scene.Camera.Forward, under, chest);
     }
 
     [Fact]

@@ -85,5 +85,11 @@ public sealed class RiderCameraTests
         Assert.True(scene.Camera.Forward.Z > 0.5f, "looks ahead");
         RiderPiece shirt = scene.Rider.ActivePlayerRenderers.First(p => p != null && !p.SceneObject.Name.Contains("bmx") && !p.SceneObject.Name.Contains("Shoe"))!;
         Assert.Equal(ShadowMode.ShadowsOnly, shirt.Shadows);
+
+        // Pulled back, the hands would hang with no arms in front of the eye: they go.
+        eye.PositionOffsetX = -1.1f;
+        eye.PositionOffsetY = -0.57f;
+        scene.Step();
+        Assert.False(scene.Rider.Hands.ActiveSelf);
     }
 }

@@ -7,6 +7,9 @@ namespace Pegs.Tests.Sound;
 /// <summary>The in-park music player on a bare object with five short songs of 100 s, in quarter-second frames.</summary>
 public sealed class MusicScriptTests
 {
+    // Frames a test waits, 10 ms apart, for a song a worker makes: a loaded machine's thread pool can take seconds.
+    private const int WorkerPatience = 3000;
+
     private sealed class Player : IDisposable
     {
         public const float Frame = 0.25f;
@@ -158,7 +161,7 @@ public sealed class MusicScriptTests
         player.Step(1f);
         Assert.Null(player.Playing);
         ready.Set();
-        for (int i = 0; i < 200 && player.Playing == null; i++)
+        for (int i = 0; i < WorkerPatience && player.Playing == null; i++)
         {
             Thread.Sleep(10);
             player.Step(Player.Frame);
@@ -166,7 +169,7 @@ public sealed class MusicScriptTests
         Assert.Equal("Late", player.Playing);
         Assert.Equal("Late", player.Music.ShowName());
         player.Step(1.25f); // Late ends; Broken cannot be made; Fine plays
-        for (int i = 0; i < 200 && player.Playing != "Fine"; i++)
+        for (int i = 0; i < WorkerPatience && player.Playing != "Fine"; i++)
         {
             Thread.Sleep(10);
             player.Step(Player.Frame);

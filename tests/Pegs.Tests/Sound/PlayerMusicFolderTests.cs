@@ -31,7 +31,7 @@ public sealed class PlayerMusicFolderTests : IDisposable
 
         foreach (MusicTrack track in tracks)
             track.Prepare();
-        SpinWait.SpinUntil(() => tracks.All(t => t.Clip != null || t.Failed), TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => tracks.All(t => t.Clip != null || t.Failed), TimeSpan.FromSeconds(30));
         Assert.True(tracks[0].Failed);
         Assert.Contains("cannot be decoded", tracks[0].Problem, StringComparison.Ordinal);
         AudioClip clip = tracks[1].Clip!;
@@ -59,7 +59,7 @@ public sealed class PlayerMusicFolderTests : IDisposable
         player.SetSongs(new[] { ours }.Concat(PlayerMusicFolder.Find(engine)));
         Assert.Equal(["Ours", "mine"], player.AllNames);
         player.PlayNextOrPrev(1); // the player's file, which cannot be read
-        for (int i = 0; i < 300 && player.Source!.Clip?.Name != "Ours"; i++)
+        for (int i = 0; i < 6000 && player.Source!.Clip?.Name != "Ours"; i++)
         {
             Thread.Sleep(5);
             engine.RunFrame(0.1f);

@@ -25,14 +25,22 @@ public sealed class ChallengeCompleteOverlay
 
     private readonly GuiSkin _dialog;
     private readonly GuiSkin _plain;
+    private readonly OverlayFocus? _focus;
     private string _entry = "";
     private string _description = "";
     private string _rewardText = "";
 
-    public ChallengeCompleteOverlay(GuiSkin dialog, GuiSkin plain)
+    /// <summary><paramref name="focus"/>: the host's ring, begun for this overlay's window before <see cref="Draw"/>, so the keys and the pad reach the two buttons.</summary>
+    internal ChallengeCompleteOverlay(GuiSkin dialog, GuiSkin plain, OverlayFocus? focus)
     {
         _dialog = dialog;
         _plain = plain;
+        _focus = focus;
+    }
+
+    public ChallengeCompleteOverlay(GuiSkin dialog, GuiSkin plain)
+        : this(dialog, plain, null)
+    {
     }
 
     /// <summary>The reward of the entry last drawn.</summary>
@@ -59,7 +67,7 @@ public sealed class ChallengeCompleteOverlay
         gui.DrawRect(new Rect(0f, 0f, w, h), GrayOverlay);
         Use(gui, _dialog, 0.035f);
         gui.Box(new Rect(0.3f * w, 0.3f * h, 0.4f * w, 0.5f * h));
-        if (gui.Button(CloseRect(w, h), ResultIcons.Close.Value, GuiStyle.None))
+        if (_focus?.Button(gui, 0, CloseRect(w, h), ResultIcons.Close.Value, GuiStyle.None) ?? gui.Button(CloseRect(w, h), ResultIcons.Close.Value, GuiStyle.None))
             answer = ChallengeOverlayAnswer.Closed;
         Use(gui, _dialog, 0.035f);
         // The whole dialog's width, so that the title stays on one line.
@@ -78,7 +86,7 @@ public sealed class ChallengeCompleteOverlay
         gui.Label(new Rect(0.509f * w, 0.59f * h, 0.1f * w, 0.1f * h), _rewardText);
         plainLabel.Alignment = plainAlignment;
         gui.DrawTexture(new Rect(0.509f * w + gui.CalcSize(_rewardText, plainLabel).X + 0.006f * w, 0.59f * h, 0.06f * h, 0.06f * h), ResultIcons.Money.Value);
-        if (gui.Button(OkayRect(w, h), "Okay"))
+        if (_focus?.Button(gui, 1, OkayRect(w, h), "Okay") ?? gui.Button(OkayRect(w, h), "Okay"))
             answer = ChallengeOverlayAnswer.Okay;
         return answer;
     }

@@ -19,6 +19,20 @@ public static class CameraPrefs
     public const float DefaultOffsetY = 0f;
     public const float DefaultAngle = -1.2f;
 
+    /// <summary>
+    /// The first-person hands come with only a stub of sleeve, which reads as the rider's own arms from
+    /// the eye. From a camera pulled back further than this (metres from the eye's default place) they
+    /// would float with no arms, so they are left out there and the bike is seen on its own.
+    /// </summary>
+    public const float HandsReach = 0.4f;
+
+    /// <summary>Whether the first-person hands look right from a camera at these offsets.</summary>
+    public static bool HandsFit(float offsetX, float offsetY)
+    {
+        float back = offsetX - DefaultOffsetX, down = offsetY - DefaultOffsetY;
+        return back * back + down * down <= HandsReach * HandsReach;
+    }
+
     public static float Distance(PreferenceStore prefs) => Read(prefs, PrefKeys.CamDistance, DefaultDistance);
     public static float Height(PreferenceStore prefs) => Read(prefs, PrefKeys.CamHeight, DefaultHeight);
     public static float Damping(PreferenceStore prefs) => Read(prefs, PrefKeys.CamDamping, DefaultDamping);

@@ -38,14 +38,23 @@ public sealed class ChaseCamera : Component
     /// <summary>The sphere kept clear of geometry around the camera: wider than the near plane's corners.</summary>
     public const float Radius = 0.22f;
 
-    /// <summary>However close a wall stands, the camera stays this far from the chest.</summary>
-    public const float MinDistance = 0.5f;
-
     /// <summary>A pull-in lets go again over this time (seconds); it takes hold at once.</summary>
     public const float ReleaseTimeConstant = 0.3f;
 
     /// <summary>Blocked from behind, the camera rises over this time (seconds), and comes back down alike.</summary>
     public const float RaiseTimeConstant = 0.25f;
+
+    /// <summary>Blocked even from above at the tilt limit (a deck backing onto a wall), the camera climbs this steeply behind the chest (degrees above level).</summary>
+    public const float SteepRise = 60f;
+
+    /// <summary>In a vert air the camera holds the ramp's side this far (metres, level) out from the coping.</summary>
+    public const float VertBack = 4.2f;
+
+    /// <summary>In a vert air the camera stands this high above the take-off, and climbs with the rider by <see cref="VertClimb"/> of his height above it.</summary>
+    public const float VertRise = 1.1f, VertClimb = 0.3f;
+
+    /// <summary>The vert framing takes hold over this time (seconds) and lets go over <see cref="VertOutTimeConstant"/>.</summary>
+    public const float VertInTimeConstant = 0.18f, VertOutTimeConstant = 0.4f;
 
     /// <summary>What the camera keeps clear of: everything solid but the rider, his rag-doll and the trick wheel.</summary>
     public static readonly int BlockingMask = ~((1 << PhysicsLayers.IgnoreRaycast) | (1 << PhysicsLayers.RagDoll) | (1 << PhysicsLayers.UI) | (1 << PhysicsLayers.Water));
@@ -60,12 +69,20 @@ public sealed class ChaseCamera : Component
     private float _raise;
     private float _bumpAmplitude;
     private float _bumpAge = float.PositiveInfinity;
+    private Transform? _riderTarget;
+    private PlayerScript? _rider;
+    private bool _inVert;
+    private float _vert;
+    private Vector3 _vertSide, _vertBase;
 
     /// <summary>The smoothed speed (m/s) the view widens with.</summary>
     public float SmoothedSpeed => _speed;
 
     /// <summary>How far the camera stands from the chest after the pull-in (metres).</summary>
     public float Reach { get; private set; }
+
+    /// <summary>How far the vert framing holds the picture (0 none, 1 wholly).</summary>
+    public float VertWeight => _vert;
 
     /// <summary>Whether the sphere cast held the camera in this frame.</summary>
     public bool PulledIn { get; private set; }
@@ -86,6 +103,8 @@ public sealed class ChaseCamera : Component
         _framing = false;
         _reach = float.PositiveInfinity;
         _raise = 0f;
+        _vert = 0f;
+        _inVert = false;
         _lastTarget = null;
         _speed = 0f;
     }
@@ -139,12 +158,26 @@ public sealed class ChaseCamera : Component
             y = Math.Clamp(y, lowest, highest);
         }
         Vector3 wanted = new(targetPosition.X + behind.X, y, targetPosition.Z + behind.Z);
-        Vector3 position = PullIn(chest, wanted, new Vector3(wanted.X, MathF.Max(y, highest), wanted.Z), dt);
+        Vector3 over = new(wanted.X, MathF.Max(y, highest), wanted.Z);
+        Vector3 way = wanted - chest;
+        Vector3 back = flat > 1e-3f ? behind / flat : -Flat(target.Forward);
+        float steepCos = MathF.Cos(SteepRise * Mathf.Deg2Rad), steepSin = MathF.Sin(SteepRise * Mathf.Deg2Rad);
+        Vector3 steep = chest + (back * steepCos + Vector3.UnitY * steepSin) * way.Length();
+        Vector3 aim = chest;
+        if (TrackVert(target, targetPosition, dt) > 1e-3f)
+        {
+            Vector3 vertEye = VertPose(targetPosition, chest, out Vector3 vertAim);
+            wanted = Vector3.Lerp(wanted, vertEye, _vert);
+            over = Vector3.Lerp(over, vertEye, _vert);
+            steep = Vector3.Lerp(steep, vertEye, _vert);
+            aim = Vector3.Lerp(chest, vertAim, _vert);
+        }
+        Vector3 position = PullIn(chest, wanted, over, steep, dt);
 
         _bumpAge += dt;
         Vector3 bump = Vector3.UnitY * BumpOffset(_bumpAmplitude, _bumpAge);
         camera.Position = position;
-        camera.LookAt(chest);
+        camera.LookAt(aim);
         camera.Position = position + bump;
     }
 
@@ -171,16 +204,24 @@ public sealed class ChaseCamera : Component
     /// (a ramp's wall behind a rider high in a vert air), the camera first tries looking down on him
     /// from as high as its tilt allows, <paramref name="over"/>, and takes whichever stays farther.
     /// </summary>
-    private Vector3 PullIn(Vector3 chest, Vector3 wanted, Vector3 over, float dt)
+    private Vector3 PullIn(Vector3 chest, Vector3 wanted, Vector3 over, Vector3 steep, float dt)
     {
         float free = Clearance(chest, wanted, out Vector3 direction, out float length);
         float raise = 0f;
-        if (free < length && over.Y > wanted.Y + 0.05f && Clearance(chest, over, out _, out _) > free + 0.2f)
-            raise = 1f;
+        if (free < length)
+        {
+            float overFree = over.Y > wanted.Y + 0.05f ? Clearance(chest, over, out _, out float overLength) : 0f;
+            float steepFree = Clearance(chest, steep, out _, out _);
+            if (overFree > free + 0.2f)
+                raise = 1f;
+            // A wall right behind (a deck against it): looking down over his shoulder beats his back filling the picture.
+            if (steepFree > MathF.Max(free, overFree) + 0.4f && (raise == 0f ? free : overFree) < 1.6f)
+                raise = 2f;
+        }
         // The camera climbs (and comes down again) over a quarter of a second, not in one frame.
         _raise += (raise - _raise) * (1f - MathF.Exp(-dt / RaiseTimeConstant));
         if (_raise > 0.01f)
-            free = Clearance(chest, Vector3.Lerp(wanted, over, _raise), out direction, out length);
+            free = Clearance(chest, Raised(wanted, over, steep, _raise), out direction, out length);
         PulledIn = free < length;
         if (length < 1e-4f)
             return wanted;
@@ -194,6 +235,60 @@ public sealed class ChaseCamera : Component
         return chest + direction * _reach;
     }
 
+    /// <summary>The way from where the camera wants to be (0) through over it at the tilt limit (1) to steeply above the chest (2).</summary>
+    private static Vector3 Raised(Vector3 wanted, Vector3 over, Vector3 steep, float raise) =>
+        raise <= 1f ? Vector3.Lerp(wanted, over, raise) : Vector3.Lerp(over, steep, raise - 1f);
+
+    /// <summary>
+    /// Follows whether the rider is in a vert air, and its weight in the picture. The ramp's side is
+    /// taken when the air begins: the rider's up then points out over the ramp from the coping.
+    /// </summary>
+    private float TrackVert(Transform target, Vector3 targetPosition, float dt)
+    {
+        if (target != _riderTarget)
+        {
+            _riderTarget = target;
+            _rider = target.Parent?.SceneObject.GetComponent<PlayerScript>();
+        }
+        bool inVert = _rider != null && _rider.VertPoint != Vector3.Zero;
+        if (inVert && !_inVert)
+        {
+            Vector3 side = Flat(target.Up);
+            if (side == Vector3.Zero)
+                inVert = false;
+            else
+            {
+                _vertSide = side;
+                _vertBase = targetPosition;
+            }
+        }
+        _inVert = inVert;
+        float tau = inVert ? VertInTimeConstant : VertOutTimeConstant;
+        _vert += ((inVert ? 1f : 0f) - _vert) * (1f - MathF.Exp(-dt / tau));
+        return _vert;
+    }
+
+    /// <summary>
+    /// The vert air's picture: on the ramp's side, across from the rider, a little above the coping and
+    /// climbing a little with him, sliding along the coping as he does; aimed between the coping under
+    /// him and his chest so the coping, the deck and the rider above them share the picture.
+    /// </summary>
+    private Vector3 VertPose(Vector3 targetPosition, Vector3 chest, out Vector3 aim)
+    {
+        var rel = new Vector3(targetPosition.X - _vertBase.X, 0f, targetPosition.Z - _vertBase.Z);
+        Vector3 coping = _vertBase + rel - _vertSide * Vector3.Dot(rel, _vertSide);
+        float above = MathF.Max(0f, targetPosition.Y - _vertBase.Y);
+        aim = Vector3.Lerp(coping, chest, 0.65f);
+        return coping + _vertSide * VertBack + Vector3.UnitY * (VertRise + VertClimb * above);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = new Vector3(v.X, 0f, v.Z);
+        float length = flat.Length();
+        return length < 1e-3f ? Vector3.Zero : flat / length;
+    }
+
     /// <summary>How far the sphere gets from the chest towards <paramref name="to"/> (its whole length when nothing is in the way).</summary>
     private float Clearance(Vector3 chest, Vector3 to, out Vector3 direction, out float length)
     {
@@ -203,7 +298,7 @@ public sealed class ChaseCamera : Component
         if (length < 1e-4f)
             return 0f;
         return Engine.Physics.SphereCast(chest, Radius, direction, out RaycastHit hit, length, BlockingMask)
-            ? MathF.Max(hit.Distance, MinDistance)
+            ? MathF.Max(hit.Distance, 0f)
             : length;
     }
 }

@@ -28,6 +28,7 @@ public sealed class FirstPersonCamera : Component
     public bool WasFakieLastFrame;
     public bool DoingTurn;
     public bool neverfakie;
+    private SceneObject? _hands;
 
     protected override void Start()
     {
@@ -53,10 +54,11 @@ public sealed class FirstPersonCamera : Component
         Anim = trans.SceneObject.GetComponent<Animator>();
     }
 
-    /// <summary>The body casts its shadow but is not drawn; the hands take the skin's colour and are shown.</summary>
+    /// <summary>The body casts its shadow but is not drawn; the hands take the skin's colour and are shown where they fit the view.</summary>
     private void HideBody(Transform figure)
     {
         SceneObject? hands = figure.SceneObject.GetComponentInParent<PlayerScript>()?.Hands;
+        _hands = hands;
         foreach (Transform child in figure.Children)
         {
             if (child.SceneObject.GetComponent<RiderPiece>() is not { } piece)
@@ -66,7 +68,7 @@ public sealed class FirstPersonCamera : Component
             if (hands != null && child.SceneObject.Name.Contains("Head", StringComparison.Ordinal) && child.SceneObject.ActiveSelf)
                 GiveSkinColour(piece, hands);
         }
-        hands?.SetActive(true);
+        hands?.SetActive(CameraPrefs.HandsFit(PositionOffsetX, PositionOffsetY));
     }
 
     private static bool ContainsAny(string name)
@@ -106,6 +108,9 @@ public sealed class FirstPersonCamera : Component
     {
         if (ObjectToFollow == null || GetForwardFrom == null || ObjectToFollow.SceneObject.IsDestroyed)
             return;
+        // The offsets may change after the start (a preset chosen): the hands follow.
+        if (_hands != null && _hands.ActiveSelf != CameraPrefs.HandsFit(PositionOffsetX, PositionOffsetY))
+            _hands.SetActive(!_hands.ActiveSelf);
         Transform camera = Transform;
         Quaternion r0 = camera.Rotation;
         int slide = Anim?.GetInteger("Slide") ?? 0;

@@ -237,7 +237,7 @@ public sealed partial class PlayerScript
             if (Falling)
                 return false;
             if (VertPoint == Vector3.Zero)
-                CalcLanding();
+                CalcLanding(foundByProbes: true);
             _levelGateLeft = 0f;
             JumpCharge = 1f;
             BalanceMeter?.SceneObject.SetActive(false);

@@ -63,6 +63,7 @@ public sealed partial class PlayerScript
         if (DoingTutorial)
             TutorialMaster?.Fallen();
         Bails++;
+        RumbleBail();
         StopPose();
         if (rag)
             DoRagDoll();

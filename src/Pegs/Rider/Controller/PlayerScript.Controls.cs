@@ -31,6 +31,10 @@ public sealed partial class PlayerScript
 
     private readonly RiderTouches _touches = new();
     private readonly SteeringInput _steering = new();
+    private RideInput? _ride;
+
+    /// <summary>The keys and pad read through the player's bindings.</summary>
+    public RideInput Ride => _ride ??= new RideInput(Engine);
 
     /// <summary>The steering and speed rules this controller feeds.</summary>
     public SteeringInput Steering => _steering;
@@ -67,7 +71,7 @@ public sealed partial class PlayerScript
 
     private void KeyboardInput()
     {
-        _steering.Keyboard(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"), BikePitch(), Time.DeltaTime);
+        _steering.Keyboard(Ride.Horizontal, Ride.Vertical, BikePitch(), Time.DeltaTime);
         if (!DoingTutorial || TutorialMaster == null)
             return;
         if (TutorialMaster.ShowMovementButton)

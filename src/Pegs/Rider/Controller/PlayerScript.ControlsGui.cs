@@ -35,7 +35,10 @@ public sealed partial class PlayerScript
         if (!OnPC)
             DrawTouchControls(gui, w);
         else
+        {
             DrawWheelKeys(gui);
+            DrawKeyHints(gui, label);
+        }
         label.FontSize = fontSize;
         label.Alignment = alignment;
         gui.Depth = depth;

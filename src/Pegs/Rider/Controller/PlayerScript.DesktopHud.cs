@@ -30,10 +30,9 @@ public sealed partial class PlayerScript
     public const float DesktopWheelSize = 0.17f;
     public const float DesktopWheelMargin = 0.012f;
 
-    private static readonly string[] TrickKeyNames = ["1", "2", "3", "4", "5", "6", "7", "8"];
-    private static readonly string[] KeyboardPageHints = ["Page 1   9 / 0 / P", "Page 2   9 / 0 / P", "Page 3   9 / 0 / P"];
-    private static readonly string[] PadPageHints = ["Page 1   LB / RB", "Page 2   LB / RB", "Page 3   LB / RB"];
-    private static readonly string[] ShiftPageHints = ["Page 1   Shift: 2 / 3", "Page 2   Shift: 2 / 3", "Page 3   Shift: 2 / 3"];
+    // The page line, with the player's own page controls filled in (ControlHints.Fill keeps each made text).
+    private static readonly string[] PageHints = ["Page 1   {Pages}", "Page 2   {Pages}", "Page 3   {Pages}"];
+    private static readonly string[] HeldPageHints = ["Page 1   {HoldPage2} / {HoldPage3}", "Page 2   {HoldPage2} / {HoldPage3}", "Page 3   {HoldPage2} / {HoldPage3}"];
 
     // The label fading in each row of the stack: points, trick name, bonus word.
     private readonly GuiTextScript?[] _fadingInRow = new GuiTextScript?[3];
@@ -86,7 +85,9 @@ public sealed partial class PlayerScript
             return;
         float w = _ScreenWidth, h = _ScreenHeight;
         Transform wheel = TrickCamPage1.Parent!;
-        if (!_padHints)
+        ControlBindings bindings = Ride.Bindings;
+        bool padHints = _padHints || Input.LastDevice == InputDevice.Gamepad;
+        if (!padHints)
         {
             _keyStyle.FontSize = RoundPixels(0.016f * w);
             _keyStyle.Normal.TextColor = GuiSkins.Yellow;
@@ -97,14 +98,15 @@ public sealed partial class PlayerScript
                 Vector2 place = TrickWheelTemplate.IconPlaces[k] * 1.32f;
                 Vector3 world = wheel.TransformPoint(new Vector3(place.X, place.Y, 0.05f));
                 Vector3 screen = _trickCamera.WorldToScreenPoint(world, (int)w, (int)h);
-                gui.Label(new Rect(screen.X - side / 2f, h - screen.Y - side / 2f, side, side), TrickKeyNames[k], _keyStyle);
+                string key = ControlHints.Name(ControlHints.Shown(bindings, RideAction.Trick1 + k, InputDevice.Keyboard));
+                gui.Label(new Rect(screen.X - side / 2f, h - screen.Y - side / 2f, side, side), key, _keyStyle);
             }
         }
         ViewportRect view = _trickCamera.Viewport;
         _pageStyle.FontSize = RoundPixels(0.013f * w);
         _pageStyle.Normal.TextColor = Color.White;
-        string[] hints = _padHints ? PadPageHints : ToChangeTrickPage == 1 ? ShiftPageHints : KeyboardPageHints;
+        string[] hints = ToChangeTrickPage == 1 ? HeldPageHints : PageHints;
         int page = Math.Clamp(ActiveTrickPage, 1, 3);
-        gui.Label(new Rect(view.X * w + 0.01f * w, h - view.Y * h + 0.03f * h, view.Width * w, 0.04f * h), hints[page - 1], _pageStyle);
+        gui.Label(new Rect(view.X * w + 0.01f * w, h - view.Y * h + 0.03f * h, view.Width * w, 0.04f * h), ControlHints.Fill(Engine, hints[page - 1]), _pageStyle);
     }
 }

@@ -11,6 +11,8 @@ public sealed partial class PlayerScript
     private const int MilesChallenge = 7;
     private const float MetresPerMile = 1609f;
     private const float PoseTolerance = 0.01f;
+    private const float GroundDrag = 20f;
+    private const float GroundAngularDrag = 10f;
     private static readonly Quaternion FakiePose = Quat.Euler(0f, 180f, 0f);
 
     /// <summary>
@@ -32,8 +34,9 @@ public sealed partial class PlayerScript
             return;
         }
 
-        if (Input.GetKeyUp(Key.N))
+        if (Ride.Up(RideAction.SlowMotion))
             Time.TimeScale = Time.TimeScale == 1f ? 0.4f : 1f;
+        CheckForCameraSwitch();
         RefreshScreenSize();
         // Paused, or the drop-in's own routine moves him.
         if (Time.TimeScale == 0f || State == RiderState.DroppingIn)
@@ -83,7 +86,13 @@ public sealed partial class PlayerScript
             return;
 
         // The glide of a transition places the rider itself: ground met on the way is not a landing.
+        bool wasGrounded = Grounded;
         Grounded = Trannying == null && IsGrounded();
+        if (wasGrounded && !Grounded)
+        {
+            FeelTheSlopeToTheTakeOff();
+            DampTheTakeOff();
+        }
 
         switch (Motion)
         {
@@ -128,16 +137,15 @@ public sealed partial class PlayerScript
             return;
         if (!Grounded)
         {
-            _rigidbody.Drag = 0f;
-            _rigidbody.AngularDrag = 0f;
+            TakeOffDrag(Time.Time - _airFoundAt);
             return;
         }
         if (SaltoObj != null)
             SaltoObj.LocalRotation = Quaternion.Identity;
         if (Time.Time - JumpTime > 0.2f)
         {
-            _rigidbody.Drag = 20f;
-            _rigidbody.AngularDrag = 10f;
+            _rigidbody.Drag = GroundDrag;
+            _rigidbody.AngularDrag = GroundAngularDrag;
         }
         if (!Falling && Model != null)
         {
@@ -148,6 +156,36 @@ public sealed partial class PlayerScript
         }
         if (Manual == 0)
             ReleaseTrickName();
+    }
+
+    // When the probes last found the air under a body still damped by the ground; NaN once the damping is over.
+    private float _airFoundAt = float.NaN;
+
+    /// <summary>
+    /// The ground's damping outlasts the take-off: it was tuned to hold through the physics of the frame
+    /// after the one that found the air, and the air is found half a frame after the wheels left, on the
+    /// mean. That is 25 ms of damping after the true take-off at 60 Hz; every frame rate keeps as much.
+    /// </summary>
+    private void DampTheTakeOff()
+    {
+        // A jump has let go of the damping already.
+        if (_rigidbody is not { Drag: > 0f })
+            return;
+        _airFoundAt = Time.Time;
+        TakeOffDrag(0f);
+    }
+
+    /// <summary>The damping for the next frame's physics, <paramref name="sinceFound"/> s after the air was found: the share of that frame still due.</summary>
+    private void TakeOffDrag(float sinceFound)
+    {
+        if (_rigidbody == null)
+            return;
+        float dt = Time.DeltaTime;
+        float share = float.IsNaN(sinceFound) || dt <= 0f ? 0f : RiderAirRules.TakeOffDampingShare(sinceFound, dt);
+        if (share <= 0f)
+            _airFoundAt = float.NaN;
+        _rigidbody.Drag = share >= 1f ? GroundDrag : RiderAirRules.DragForShare(GroundDrag, share);
+        _rigidbody.AngularDrag = share >= 1f ? GroundAngularDrag : RiderAirRules.DragForShare(GroundAngularDrag, share);
     }
 
     private void SetModelRotationParameter()

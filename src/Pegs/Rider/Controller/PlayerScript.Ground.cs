@@ -24,6 +24,22 @@ public sealed partial class PlayerScript
         Speed = RiderSpeedModel.AboveTopSpeed(Speed, TopSpeed, dt);
     }
 
+    /// <summary>
+    /// Riding off a lip: the probes find the air at the end of the frame the wheels left in, half a frame
+    /// late on the mean, and that frame is an air frame. The slope was tuned to pull until half a 60 Hz
+    /// frame before the true take-off; a longer frame feels it for the rest of its half (a shorter one
+    /// gives that back), so the bike leaves the lip as fast at any frame rate.
+    /// </summary>
+    private void FeelTheSlopeToTheTakeOff()
+    {
+        // Not a jump (it leaves where it was let go) nor the start of a transition's glide.
+        if (Sliding != null || Trannying != null || Time.Time - JumpTime <= 0.2f)
+            return;
+        float seconds = 0.5f * (Time.DeltaTime - PerFrame.TunedFrame);
+        if (MathF.Abs(seconds) > 1e-6f && Speed > 0f)
+            Speed = MathF.Max(RiderSpeedModel.Slope(Speed, LastNormalAngle, false, seconds, out _), 0f);
+    }
+
     /// <summary>The slope's effect on <see cref="Speed"/>; a rider stopped on a climb rolls back and turns about.</summary>
     public void SpeedFromAngle()
     {

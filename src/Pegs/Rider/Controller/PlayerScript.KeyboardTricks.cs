@@ -1,33 +1,31 @@
-using Pegs.Platform;
-
 namespace Pegs.Rider;
 
 /// <summary>
-/// The trick controls on keys and the gamepad: digits 1 to 8 (the right stick) hold the ring's
-/// directions, 9 / 0 / P (the shoulders) choose pages or the shift keys hold them, Q / E (X / Y)
-/// manuals, H / J (the triggers) flips.
+/// The trick controls on keys and the gamepad, through the player's bindings: the eight trick
+/// actions hold the ring's directions (the right stick's eight directions on a pad), the page
+/// actions choose pages (or the held-page actions hold them with the "Star Button" switch), the
+/// manual actions start manuals, the flip actions flip.
 /// </summary>
 public sealed partial class PlayerScript
 {
-    private static readonly Key[] TrickKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8];
-
     private void KeyboardTricks()
     {
-        if (Input.GetKey(Key.Q) || Input.GetPadButton(PadButton.X))
+        RideInput ride = Ride;
+        if (ride.Held(RideAction.Manual))
             TryStartManual(1);
-        if (Input.GetKey(Key.E) || Input.GetPadButton(PadButton.Y))
+        if (ride.Held(RideAction.NoseManual))
             TryStartManual(2);
         PressTrick = false;
         if (ToChangeTrickPage == 1)
         {
             ActiveTrickPage = 1;
             PressingSpecial = 0;
-            if (Input.GetKey(Key.LeftShift) || Input.GetPadButton(PadButton.LeftShoulder))
+            if (ride.Held(RideAction.HoldPage2))
             {
                 PressingSpecial = 1;
                 ActiveTrickPage = 2;
             }
-            if (Input.GetKey(Key.RightShift) || Input.GetPadButton(PadButton.RightShoulder))
+            if (ride.Held(RideAction.HoldPage3))
             {
                 PressingSpecial = 2;
                 ActiveTrickPage = 3;
@@ -35,20 +33,17 @@ public sealed partial class PlayerScript
         }
         // A lesson that does not teach tricks takes none: the keys and the stick are let go of at once.
         bool tricksAllowed = !DoingTutorial || TutorialMaster is not { } lesson || (lesson.ShowJumpButton && lesson.AreTricksAllowed());
-        for (int k = 1; k <= TrickKeys.Length; k++)
+        for (int k = 1; k <= 8; k++)
         {
-            Key key = TrickKeys[k - 1];
-            if ((k == 1 ? !Input.GetKey(key) : Input.GetKeyUp(key)) || !tricksAllowed)
+            RideAction trick = RideAction.Trick1 + (k - 1);
+            if ((k == 1 ? !ride.Held(trick) : ride.Up(trick)) || !tricksAllowed)
             {
                 Anim?.SetInteger("Trick", 0);
                 PressingTrick = 0;
             }
-            if (Input.GetKey(key) && tricksAllowed)
+            if (ride.Held(trick) && tricksAllowed)
                 SetTrickVar(8 * ActiveTrickPage - 8 + k);
         }
-        int stick = TouchZones.StickDirection(Input.GetPadAxis(PadAxis.RightX), Input.GetPadAxis(PadAxis.RightY));
-        if (stick != 0 && tricksAllowed)
-            SetTrickVar(8 * ActiveTrickPage - 8 + stick);
         if (DoingTutorial && TutorialMaster is { } t)
         {
             if (PressingTrick != 0)
@@ -57,30 +52,30 @@ public sealed partial class PlayerScript
                 t.StoppedPressingTrick();
         }
         if (ToChangeTrickPage == 0)
-            KeyboardPages();
-        KeyboardFlips();
+            KeyboardPages(ride);
+        KeyboardFlips(ride);
     }
 
-    private void KeyboardPages()
+    private void KeyboardPages(RideInput ride)
     {
-        if (Input.GetKeyUp(Key.Alpha9))
+        if (ride.Up(RideAction.Page1))
             ActiveTrickPage = 1;
-        if (Input.GetKeyUp(Key.Alpha0))
+        if (ride.Up(RideAction.Page2))
             ActiveTrickPage = 2;
-        if (Input.GetKeyUp(Key.P))
+        if (ride.Up(RideAction.Page3))
             ActiveTrickPage = 3;
-        if (Input.GetPadButtonDown(PadButton.LeftShoulder))
+        if (ride.Down(RideAction.PreviousPage))
             ActiveTrickPage = ActiveTrickPage == 1 ? 3 : ActiveTrickPage - 1;
-        if (Input.GetPadButtonDown(PadButton.RightShoulder))
+        if (ride.Down(RideAction.NextPage))
             ActiveTrickPage = ActiveTrickPage == 3 ? 1 : ActiveTrickPage + 1;
     }
 
-    private void KeyboardFlips()
+    private void KeyboardFlips(RideInput ride)
     {
         if (Grounded || Grinding || WallRiding)
             return;
-        bool back = Input.GetKey(Key.H) || Input.GetPadAxis(PadAxis.LeftTrigger) > 0.5f;
-        bool forward = Input.GetKey(Key.J) || Input.GetPadAxis(PadAxis.RightTrigger) > 0.5f;
+        bool back = ride.Held(RideAction.FlipBack);
+        bool forward = ride.Held(RideAction.FlipForward);
         PressingFlipBack = back;
         PressingFlipForw = forward;
         if (back || forward)

@@ -10,20 +10,34 @@ namespace Pegs.Rider;
 /// </summary>
 public sealed partial class PlayerScript
 {
-    /// <summary>Starts the landing prediction (on leaving the ground, at the end of a grind, after a wall jump).</summary>
-    public void CalcLanding() => StartRoutine(PredictLanding());
+    /// <summary>
+    /// Starts the landing prediction (on leaving the ground, at the end of a grind, after a wall jump).
+    /// <paramref name="foundByProbes"/>: the take-off is the ground probes' finding, made at the end of
+    /// the frame in which the wheels left, so half a frame after the true take-off on the mean.
+    /// </summary>
+    public void CalcLanding(bool foundByProbes = false) =>
+        StartRoutine(PredictLanding(foundByProbes ? 0.5f * (PerFrame.TunedFrame - Time.DeltaTime) : 0f));
 
     /// <summary>
     /// 0.05 s after take-off, follows the flight ahead (<see cref="LandingPath"/>) and turns the
     /// landing pivot towards the surface the path meets, arriving at touch-down. The body keeps only its
     /// vertical speed.
     /// </summary>
-    private IEnumerator PredictLanding()
+    /// <param name="foundLate">How much later than at 60 Hz the take-off was found, on the mean.</param>
+    private IEnumerator PredictLanding(float foundLate)
     {
-        // The take-off settles into the flight for three frames at 60 Hz: the whole frames that fit in
-        // 0.05 s (one at 30 Hz, seven at 144).
-        for (float waited = Time.DeltaTime; waited <= PerFrame.Seconds(3) + 1e-4f; waited += Time.DeltaTime)
+        // The take-off settles into the flight for three frames at 60 Hz. At any frame rate the
+        // prediction runs in the frame that ends nearest that moment after the true take-off, and the
+        // landing turn is put as far on as that frame is late (or held back as far as it is early).
+        float due = PerFrame.Seconds(3) + foundLate;
+        float waited = 0f;
+        while (MathF.Abs(waited + Time.DeltaTime - due) < MathF.Abs(waited - due) - 1e-5f)
+        {
             yield return null;
+            waited += Time.DeltaTime;
+        }
+        // Rounding aside, a 60 Hz frame runs it when due.
+        float late = MathF.Abs(waited - due) < 1e-5f ? 0f : waited - due;
         if (Grounded || _rigidbody == null || LandAngleObj == null)
             yield break;
         Vector3 forward = _transform.Forward;
@@ -39,15 +53,18 @@ public sealed partial class PlayerScript
         {
             if (path.Step >= 2 && Engine.Physics.Linecast(path.Position, next, out RaycastHit hit, LandMask))
             {
-                TurnTowardsLanding(hit, path.Step);
+                TurnTowardsLanding(hit, path.Step, late);
                 yield break;
             }
             path.Advance(next);
         }
     }
 
-    /// <summary>The predicted hit after step <paramref name="step"/>: a surface to land on, or a wall to meet side-on.</summary>
-    private void TurnTowardsLanding(RaycastHit hit, int step)
+    /// <summary>
+    /// The predicted hit after step <paramref name="step"/>: a surface to land on, or a wall to meet
+    /// side-on. <paramref name="late"/>: how much later than due the prediction ran (the turn is that far on).
+    /// </summary>
+    private void TurnTowardsLanding(RaycastHit hit, int step, float late)
     {
         Transform pivot = LandAngleObj!;
         Vector3 n = hit.Normal;
@@ -82,14 +99,14 @@ public sealed partial class PlayerScript
         {
             wall = true;
         }
-        float time = LandingPath.TimeToReach(step, wall);
+        float time = LandingPath.TimeToReach(step, wall) + late;
         if (time <= 0.1f)
         {
             pivot.Rotation = landing;
             return;
         }
         IsCalcLandingRunning = true;
-        StartRoutine(SlowTurn(landing, time));
+        StartRoutine(SlowTurn(landing, time, late));
     }
 
 
@@ -193,6 +210,7 @@ public sealed partial class PlayerScript
             return;
         }
         OneSound(1);
+        RumbleLanding();
         StopBody();
         if (LandAngleObj != null)
         {

@@ -24,14 +24,9 @@ public sealed partial class PlayerScript
             return;
         if (OnPC)
         {
-            if (Input.GetKeyUp(Key.Space) || Input.GetPadButtonUp(PadButton.A))
-            {
-                // A tap between two frames crouches as a one-frame press would.
-                if (Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A))
-                    ChargeJump();
+            if (Ride.Up(RideAction.Jump))
                 ReleaseJump();
-            }
-            else if (Input.GetKey(Key.Space) || Input.GetPadButton(PadButton.A))
+            else if (Ride.Held(RideAction.Jump))
                 ChargeJump();
             else if (!DoingTutorial && !Stop)
                 JumpCharge = 1f;
@@ -182,9 +177,9 @@ public sealed partial class PlayerScript
     {
         if (OnPC)
         {
-            if (Input.GetKeyDown(Key.Q) || Input.GetPadButtonDown(PadButton.X))
+            if (Ride.Down(RideAction.Manual))
                 ManSlide();
-            if (Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(PadButton.Y))
+            if (Ride.Down(RideAction.NoseManual))
                 NoseManSlide();
             return;
         }
@@ -210,11 +205,11 @@ public sealed partial class PlayerScript
         }
     }
 
-    /// <summary>The drop-in from a coping: a finger that lands on the button this frame, or J (B on a pad).</summary>
+    /// <summary>The drop-in from a coping: a finger that lands on the button this frame, or the drop-in key or button.</summary>
     private bool DropInRequested()
     {
         if (OnPC)
-            return Input.GetKeyDown(Key.J) || Input.GetPadButtonDown(PadButton.B);
+            return Ride.Down(RideAction.DropIn);
         Rect button = Slot(SpecialSlot);
         foreach (Touch touch in Touches)
         {

@@ -7,8 +7,8 @@ namespace Pegs.Rider;
 /// The balance meter under the camera: a dark half-dial with a scale, its two end zones and the yellow
 /// needle "BalanceFront" on its pivot. In the meter's own space the dial lies in the x-z plane, its
 /// middle on +z and its ends (balance −1 and +1) on −x and +x; the needle turns about y, which the
-/// placements point along the view, so it swings in the picture. About 0.34 m across at 1.2 m from
-/// the eye it reads at any window size.
+/// placements point along the view, so it swings in the picture. About 0.24 m across (as shown) at 1.2 m
+/// from the eye it reads at any window size.
 /// </summary>
 public static class BalanceMeterModel
 {
@@ -18,6 +18,9 @@ public static class BalanceMeterModel
     public const string EndPlus = "BalanceEndPlus";
 
     private const float Radius = 0.17f;
+
+    /// <summary>The meter is drawn at this share of its modelled size: large enough to read, small enough to sit over the rider's head.</summary>
+    private const float Shown = 0.7f;
     private const float ScaleInner = 0.135f;
     private const int Segments = 18;
 
@@ -31,7 +34,8 @@ public static class BalanceMeterModel
     public static SceneObject Build(Engine engine, Transform camera)
     {
         SceneObject meter = engine.CreateObject(Name, camera);
-        meter.Transform.LocalPosition = new Vector3(0f, -0.5f, 1.2f);
+        meter.Transform.LocalPosition = new Vector3(0f, 0.11f, 1.2f);
+        meter.Transform.LocalScale = new Vector3(Shown);
         meter.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         Add(meter, Sector(0f, Radius + 0.012f, 0f, 180f, -0.012f).ToMesh("Balance Dial"), Dial);
         Add(meter, Sector(ScaleInner, Radius, 30f, 150f, -0.006f).ToMesh("Balance Scale"), Scale);

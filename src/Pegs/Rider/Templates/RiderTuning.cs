@@ -19,10 +19,11 @@ public sealed class RiderTuning : Component
     public LayerMask LandMask { get; set; } = new(~((1 << PhysicsLayers.RagDoll) | (1 << PhysicsLayers.IgnoreRaycast)));
 
     /// <summary>
-    /// On a rail the meter's dial opens upwards under the rider; in a manual it stands on his right,
+    /// On a rail the meter's dial opens upwards over the rider's head, under the labels, where the eye
+    /// already is and it hides none of him or the rail; in a manual it stands on his right,
     /// opening towards him, its +1 end up. Both turn the meter's y (the needle's axis) towards the eye.
     /// </summary>
-    public Vector3[] BalanceMeterPos { get; } = [new(0f, -0.5f, 1.2f), new(0.62f, -0.12f, 1.2f)];
+    public Vector3[] BalanceMeterPos { get; } = [new(0f, 0.11f, 1.2f), new(0.62f, -0.12f, 1.2f)];
     public Vector3[] BalanceMeterEul { get; } = [new(-90f, 0f, 0f), new(0f, -90f, 90f)];
 
     public string[] TrickStateNames { get; } = TrickTable.StateNames();

@@ -146,19 +146,12 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
 
     /// <summary>
     /// Rides whose mean is still further than 3 % from the 60 Hz mean, with what they measure now (so a
-    /// change for the worse still fails). The 360 spin lands with the speed (100 − c) % of its landing's
-    /// yaw error c, on a spin some 25° short of a full turn: a degree of landing yaw is 1.3 % of speed, and
-    /// a landing is found at the end of a frame, 10° of spin at 30 Hz. At 144 Hz the flight is 1.3 %
-    /// shorter (the take-off is found sooner after the lip), the spin lands 4° less far round and the
-    /// speed is 4.5 % lower; at 30 Hz the speed is 3.1 % lower and the apex 3.4 % lower. The single
-    /// spins spread so widely that these means move by 3 % with the choice of starts (24 starts give
-    /// +2 % at 30 Hz and −3 % at 144).
+    /// change for the worse still fails); none at present. The 360 spin is the one to watch: it lands with
+    /// the speed (100 − c) % of its landing's yaw error c, some 25° short of a full turn, so a degree of
+    /// landing yaw is 1.3 % of speed and a frame of spin (14° at 30 Hz) decides each single ride; its mean
+    /// over these 8 starts is within 3 %, over 24 starts its speed is 3 % high at 30 Hz and 7.5 % at 144.
     /// </summary>
-    private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new()
-    {
-        [("360 spin", 30)] = 0.035f,
-        [("360 spin", 144)] = 0.05f,
-    };
+    private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new();
 
     private static readonly ConcurrentDictionary<(string Ride, int Hz), Lazy<RideResult>> Means = new();
 

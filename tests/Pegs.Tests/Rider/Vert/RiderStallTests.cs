@@ -42,6 +42,26 @@ public sealed class RiderStallTests
             Assert.Equal(coping.Transform, rider.Sliding);
     }
 
+    [Fact]
+    public void On_a_coping_he_can_drop_in_from_the_screen_shows_the_drop_ins_key_and_then_its_pad_button()
+    {
+        using RiderScene scene = VertCourse.QuarterPipe(out _);
+        PlayerScript rider = scene.Spawn(new Vector3(0f, 0.02f, -10f), settleFrames: 60);
+        DropOntoTheCoping(rider, 0f);
+        Assert.True(scene.RunUntil(() => rider.Sliding != null && rider.LockForMove == 0, 60), "never settled on the coping");
+        scene.Step();
+        Assert.True(Drew(scene, "Drop In") && Drew(scene, "J"));
+
+        scene.Engine.Input.Devices.PadButtons[(int)PadButton.X] = true; // the pad picked up (X changes the grind)
+        scene.Step();
+        scene.Engine.Input.Devices.PadButtons[(int)PadButton.X] = false;
+        scene.Step();
+        Assert.True(Drew(scene, "B"));
+    }
+
+    private static bool Drew(RiderScene scene, string text) => scene.Engine.Gui.DrawList.Commands.Any(c =>
+        c.Kind == GuiDrawKind.Text && c.Text != null && c.Text.AsSpan(c.TextStart, c.TextLength).SequenceEqual(text));
+
     [Theory]
     [InlineData(0f, RiderAnimationSet.DropDownLeft, false)]
     [InlineData(180f, RiderAnimationSet.DropDownRight, false)]
