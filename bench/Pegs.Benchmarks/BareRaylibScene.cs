@@ -6,13 +6,15 @@ using Rl = Raylib_cs.Raylib;
 namespace Pegs.Benchmarks;
 
 /// <summary>
-/// The render benchmark's yardstick: the scene drawn the plain way with raylib alone, one draw per
-/// piece, a 2048 shadow map of every piece each frame, and the same lighting shader as our layer.
+/// The render benchmarks' yardstick: a scene drawn the plain way with raylib alone, one draw per
+/// piece, a 2048 shadow map of every piece each frame (none where the quality draws no shadows), and
+/// the same lighting shader as our layer.
 /// </summary>
 internal sealed unsafe class BareRaylibScene : IDisposable
 {
     private const int ShadowSize = 2048;
     private readonly List<RenderBenchmarkScene.Piece> _pieces;
+    private readonly BareView _view;
     private readonly Dictionary<Pegs.Platform.Mesh, Raylib_cs.Mesh> _meshes = new();
     private readonly Shader _lit;
     private readonly Shader _depth;
@@ -23,11 +25,31 @@ internal sealed unsafe class BareRaylibScene : IDisposable
     private readonly int _lightVpLoc;
     private int _frame;
 
-    public BareRaylibScene(List<RenderBenchmarkScene.Piece> pieces)
+    /// <summary>Where the plain loop looks from, where its sun shines from, and over how wide a box it casts shadows.</summary>
+    public readonly record struct BareView(Vector3 Camera, Vector3 Target, float FieldOfView, Vector3 Sun, Vector3 ShadowCentre, float ShadowWidth, bool Shadows);
+
+    public static readonly BareView BenchmarkView = new(RenderBenchmarkScene.CameraPosition, RenderBenchmarkScene.CameraTarget, 60f,
+        RenderBenchmarkScene.SunDirection, Vector3.Zero, 90f, Shadows: true);
+
+    public BareRaylibScene(List<RenderBenchmarkScene.Piece> pieces) : this(pieces, BenchmarkView)
+    {
+    }
+
+    public BareRaylibScene(List<RenderBenchmarkScene.Piece> pieces, BareView view)
     {
         _pieces = pieces;
+        _view = view;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.InitWindow(RenderBenchmarkScene.Width, RenderBenchmarkScene.Height, "Pegs bare raylib benchmark");
+        // Right after another window closed, the display may refuse a new one for a moment.
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            Rl.InitWindow(RenderBenchmarkScene.Width, RenderBenchmarkScene.Height, "Pegs bare raylib benchmark");
+            if (Rl.IsWindowReady())
+                break;
+            Thread.Sleep(500);
+        }
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException("The bare loop's window did not open.");
         foreach (RenderBenchmarkScene.Piece p in pieces)
         {
             if (!_meshes.ContainsKey(p.Mesh))
@@ -44,7 +66,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         NativeMethods.MakeShadowSampler(_depthTexture);
         Rlgl.FramebufferAttach(_fbo, _depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
 
-        Vector3 sun = RenderBenchmarkScene.SunDirection;
+        Vector3 sun = view.Sun;
         SetVec3("sunDir", sun);
         SetVec3("sunColor", new Vector3(0.8f, 0.77f, 0.7f));
         SetVec3("ambientSky", new Vector3(0.36f, 0.44f, 0.55f));
@@ -55,9 +77,10 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         SetFloat("shadowStrength", 0.85f);
         SetInt("shadowTaps", 3);
         SetInt("useStaticShadow", 0);
-        SetInt("useDynamicShadow", 1);
+        SetInt("useDynamicShadow", view.Shadows ? 1 : 0);
         SetInt("dynamicShadowMap", 11);
         SetFloat("dynamicTexel", 1f / ShadowSize);
+        SetVec3("cameraPos", view.Camera);
         SetVec3("fogColor", new Vector3(0.9f, 0.95f, 1f));
         SetVec2("fogRange", new Vector2(60f, 260f));
         _lightVpLoc = Rl.GetShaderLocation(_lit, "dynamicLightVP");
@@ -69,9 +92,24 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         Rl.BeginDrawing();
         Rl.ClearBackground(new Raylib_cs.Color(230, 244, 255, 255));
 
-        // Shadow pass: every piece from an orthographic light camera (mirrored like the main one).
-        Vector3 sun = RenderBenchmarkScene.SunDirection;
-        var light = new Camera3D(Mirror(-sun * 60f), Mirror(Vector3.Zero), Mirror(Vector3.UnitY), 90f, CameraProjection.Orthographic);
+        if (_view.Shadows)
+            DrawShadowPass();
+
+        var camera = new Camera3D(Mirror(_view.Camera), Mirror(_view.Target), Mirror(Vector3.UnitY), _view.FieldOfView, CameraProjection.Perspective);
+        Rl.BeginMode3D(camera);
+        Rlgl.Scalef(1f, 1f, -1f);
+        Rlgl.SetCullFace(0);
+        DrawAll(_litMaterial);
+        Rl.EndMode3D();
+        Rlgl.SetCullFace(1);
+        Rl.EndDrawing();
+    }
+
+    /// <summary>Every piece from an orthographic light camera (mirrored like the main one).</summary>
+    private void DrawShadowPass()
+    {
+        Vector3 sun = _view.Sun;
+        var light = new Camera3D(Mirror(_view.ShadowCentre - sun * 60f), Mirror(_view.ShadowCentre), Mirror(Vector3.UnitY), _view.ShadowWidth, CameraProjection.Orthographic);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_fbo);
         Rlgl.Viewport(0, 0, ShadowSize, ShadowSize);
@@ -85,19 +123,10 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         Rlgl.Viewport(0, 0, RenderBenchmarkScene.Width, RenderBenchmarkScene.Height);
 
         Rl.SetShaderValueMatrix(_lit, _lightVpLoc, lightVp);
-        SetVec3("cameraPos", RenderBenchmarkScene.CameraPosition);
+        SetVec3("cameraPos", _view.Camera);
         Rlgl.ActiveTextureSlot(11);
         Rlgl.EnableTexture(_depthTexture);
         Rlgl.ActiveTextureSlot(0);
-
-        var camera = new Camera3D(Mirror(RenderBenchmarkScene.CameraPosition), Mirror(RenderBenchmarkScene.CameraTarget), Mirror(Vector3.UnitY), 60f, CameraProjection.Perspective);
-        Rl.BeginMode3D(camera);
-        Rlgl.Scalef(1f, 1f, -1f);
-        Rlgl.SetCullFace(0);
-        DrawAll(_litMaterial);
-        Rl.EndMode3D();
-        Rlgl.SetCullFace(1);
-        Rl.EndDrawing();
     }
 
     private void DrawAll(Raylib_cs.Material material)

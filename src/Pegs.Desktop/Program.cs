@@ -34,9 +34,13 @@ namespace Pegs.Desktop
             }
             if (options.ExportSoundsDirectory is string exportFolder)
                 return ExportSounds(exportFolder);
+            // The physics warm-up compiles code for the whole process: it runs beside the settings, the
+            // window and the scene's set-up, and the first scene waits for it (no physics before it is done).
+            Task physicsWarmUp = Task.Run(PhysicsWarmUp.Run);
             var log = new Log();
             string dataDirectory = options.DataDirectory ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable);
-            PlatformSettings settings = PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, PlatformSettings.FileName), log);
+            // Read beside the window's opening too: the first JSON read sets up the serializer (a tenth of a second).
+            Task<PlatformSettings> settings = Task.Run(() => PlatformSettings.Load(Path.Combine(AppContext.BaseDirectory, PlatformSettings.FileName), log));
 
             List<ScriptedEvent>? script = null;
             if (options.InputFile != null)
@@ -70,7 +74,7 @@ namespace Pegs.Desktop
                 return 2;
             }
             using (folderLock)
-                return Play(options, folder, settings, log, script);
+                return Play(options, folder, settings, log, script, physicsWarmUp);
         }
 
         private static int ExportSounds(string folder)
@@ -88,15 +92,8 @@ namespace Pegs.Desktop
             }
         }
 
-        private static int Play(CommandLine options, DataFolder folder, PlatformSettings settings, Log log, List<ScriptedEvent>? script)
+        private static int Play(CommandLine options, DataFolder folder, Task<PlatformSettings> settings, Log log, List<ScriptedEvent>? script, Task physicsWarmUp)
         {
-            using var engine = new Engine(new EngineOptions
-            {
-                DataDirectory = folder.Path,
-                Settings = settings,
-                Log = log,
-                UrlOpener = options.Headless ? _ => true : null,
-            });
             IBackend backend;
             // The menu's park pictures are drawn on other threads while the window opens.
             if (options.Scene == null && !options.Gallery)
@@ -112,6 +109,13 @@ namespace Pegs.Desktop
             }
             using (backend)
             {
+                using var engine = new Engine(new EngineOptions
+                {
+                    DataDirectory = folder.Path,
+                    Settings = settings.Result,
+                    Log = log,
+                    UrlOpener = options.Headless ? _ => true : null,
+                });
                 engine.Attach(backend);
                 if (script != null)
                     engine.Input.Scripted.Load(script);
@@ -129,7 +133,7 @@ namespace Pegs.Desktop
                 });
                 if (options.Quality is int quality)
                     engine.Screen.QualityLevel = quality;
-                PhysicsWarmUp.Run();
+                physicsWarmUp.Wait();
                 engine.StartScene(firstScene);
 
                 var host = new GameHost(engine, options);

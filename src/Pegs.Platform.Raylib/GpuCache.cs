@@ -58,28 +58,23 @@ internal sealed class GpuCache : IDisposable
             }
             return g.Texture;
         }
+        // A filtered texture goes up with its mipmaps made here, not by the driver.
+        int levels = 1;
+        byte[] data = texture.Filtered ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, out levels) : texture.Pixels;
         RlTexture t;
-        fixed (byte* p = texture.Pixels)
+        fixed (byte* p = data)
         {
             var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
             t = Rl.LoadTextureFromImage(image);
         }
-        if (texture.Filtered)
-        {
-            Rl.GenTextureMipmaps(ref t);
-            Rl.SetTextureFilter(t, Raylib_cs.TextureFilter.Trilinear);
-        }
-        else
-        {
-            Rl.SetTextureFilter(t, Raylib_cs.TextureFilter.Point);
-        }
+        Rl.SetTextureFilter(t, texture.Filtered ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Rl.SetTextureWrap(t, texture.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         var handle = new GpuTexture(this, texture.Version, t);
         _textures.Add(handle);

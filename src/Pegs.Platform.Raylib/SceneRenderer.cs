@@ -52,8 +52,10 @@ internal sealed partial class SceneRenderer : IDisposable
         PrepareShadows(engine, quality, sun);
         SetLightUniforms(engine.RenderSettings, quality, sun);
 
-        foreach (Camera camera in world.Cameras)
-            DrawCamera(engine, camera, width, height);
+        // Indexed: a foreach over the read-only list boxes its enumerator, every frame.
+        IReadOnlyList<Camera> cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            DrawCamera(engine, cameras[i], width, height);
 
         // Back to raylib's own 2D state for the GUI.
         Rlgl.DrawRenderBatchActive();

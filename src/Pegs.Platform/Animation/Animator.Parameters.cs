@@ -77,9 +77,11 @@ public sealed partial class Animator
 
     private void ConsumeTriggers(AnimatorTransition transition)
     {
-        foreach (AnimatorCondition condition in transition.Conditions)
+        // Indexed: a foreach over the read-only list boxes its enumerator.
+        IReadOnlyList<AnimatorCondition> conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
-            AnimatorParameter? parameter = _controller!.FindParameter(condition.ParameterHash);
+            AnimatorParameter? parameter = _controller!.FindParameter(conditions[i].ParameterHash);
             if (parameter is { Type: AnimatorParameterType.Trigger })
                 _values[parameter.Index] = 0f;
         }

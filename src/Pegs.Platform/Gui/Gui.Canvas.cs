@@ -67,7 +67,7 @@ public sealed partial class Gui
                 _foundRect = rect;
             }
         }
-        IReadOnlyList<Transform> children = node.Children;
+        TransformChildren children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].SceneObject.ActiveInHierarchy)
@@ -100,7 +100,7 @@ public sealed partial class Gui
                 return;
             element.Draw(this, rect);
         }
-        IReadOnlyList<Transform> children = node.Children;
+        TransformChildren children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i].SceneObject.ActiveInHierarchy)

@@ -11,6 +11,8 @@ public sealed class FrameTimings
     // A scene was built in the frame running now; the built scene's first frame has not run yet.
     private bool _loadedThisFrame;
     private bool _firstFrameDue;
+    // The game finishes the scene's build in the frame running now (see StillBuilding).
+    private bool _buildingThisFrame;
 
     /// <summary>The simulation time of the play frames.</summary>
     public FrameStatistics Play { get; } = new();
@@ -34,6 +36,13 @@ public sealed class FrameTimings
         _firstFrameDue = true;
     }
 
+    /// <summary>
+    /// The game finishes building the scene in the frame running now (a park's visit: the rider, the
+    /// camera, the HUD, made the frame after the park itself): this frame and the next one, in which
+    /// what it made starts, are still the load, not play.
+    /// </summary>
+    public void StillBuilding() => _buildingThisFrame = true;
+
     /// <summary>A frame ended: its simulation time, and its whole time with the drawing.</summary>
     internal void FrameDone(double milliseconds, double wholeMilliseconds)
     {
@@ -45,10 +54,12 @@ public sealed class FrameTimings
             _loadedThisFrame = false;
             LastFrameWasLoad = true;
         }
-        else if (_firstFrameDue)
+        else if (_firstFrameDue || _buildingThisFrame)
         {
             LoadMs = (LoadMs ?? 0) + wholeMilliseconds;
-            _firstFrameDue = false;
+            // What this frame built starts in the next one.
+            _firstFrameDue = _buildingThisFrame;
+            _buildingThisFrame = false;
             LastFrameWasLoad = true;
         }
         else

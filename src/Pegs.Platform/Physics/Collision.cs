@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Pegs.Platform;
 
-/// <summary>A contact that began this frame: the other collider and the impulse the contact applied.</summary>
-public sealed class Collision
+/// <summary>
+/// A contact that began this frame: the other collider and the impulse the contact applied. A value, so
+/// that a bail's many new touches cost the frame nothing.
+/// </summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Vector3 impulse, Vector3 point, Vector3 normal)
     {

@@ -15,11 +15,11 @@ namespace Pegs.Platform;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private sealed class NewContact(Arbiter arbiter, Collider a, Collider b)
+    /// <summary>A touch waiting to be reported; kept in a pool, since a bail starts dozens of them.</summary>
+    private sealed class NewContact
     {
-        public readonly Arbiter Arbiter = arbiter;
-        public readonly Collider A = a;
-        public readonly Collider B = b;
+        public Collider A = null!;
+        public Collider B = null!;
         public Vector3 Impulse;
         public Vector3 Point;
         public Vector3 Normal;
@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
     private readonly List<long> _keyBuffer = new();
     private readonly List<long> _pendingKeys = new();
     private readonly List<Arbiter> _touchArbiters = new();
+    private readonly Stack<NewContact> _freeContacts = new();
 
     /// <summary>Shape pairs by their shape ids, which Jitter2 hands out in creation order.</summary>
     private static readonly Comparison<Arbiter> ByShapeIds = static (x, y) =>
@@ -77,7 +78,9 @@ public sealed partial class PhysicsWorld
         // Reported once the solver has pushed (a predicted contact may end before it touches).
         if (!_pendingContacts.ContainsKey(key))
         {
-            var contact = new NewContact(arbiter, a, b);
+            NewContact contact = _freeContacts.TryPop(out NewContact? free) ? free : new NewContact();
+            contact.A = a;
+            contact.B = b;
             // The velocity the step began with: inside the step the solver has already slowed the body.
             if (ImpactBody(contact) is { } moving)
                 contact.StartVelocity = moving.VelocityBeforeStep;
@@ -173,7 +176,10 @@ public sealed partial class PhysicsWorld
         }
         _pendingKeys.Clear();
         foreach (long key in _keyBuffer)
-            _pendingContacts.Remove(key);
+        {
+            if (_pendingContacts.Remove(key, out NewContact? done))
+                Free(done);
+        }
         _keyBuffer.Clear();
         foreach ((long key, long ended) in _endedAtStep)
         {
@@ -186,6 +192,15 @@ public sealed partial class PhysicsWorld
             _reportedContacts.Remove(key);
         }
         _keyBuffer.Clear();
+    }
+
+    private void Free(NewContact contact)
+    {
+        contact.A = null!;
+        contact.B = null!;
+        contact.Impulse = contact.Point = contact.Normal = contact.StartVelocity = Vector3.Zero;
+        contact.PushedSteps = contact.Steps = 0;
+        _freeContacts.Push(contact);
     }
 
     private static Rigidbody? ImpactBody(NewContact contact)

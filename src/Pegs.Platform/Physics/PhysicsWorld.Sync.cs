@@ -15,7 +15,10 @@ public sealed partial class PhysicsWorld
         RigidBody body = rb.Body!;
         Vector3 position = rb.Transform.Position;
         Quaternion rotation = rb.Transform.Rotation;
-        body.Position = (position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
+        // One update of the bounds and the broadphase, not two: each setter re-fits the body's shapes
+        // in the tree (against a park's big triangles, a tenth of a millisecond each), so the position
+        // goes in as data and the orientation's setter moves the body once to the whole new pose.
+        body.Data.Position = (position + Vector3.Transform(rb.CenterOfMass, rotation)).ToJ();
         body.Orientation = rotation.ToJ();
         body.SetActivationState(true);
         rb.LastPosition = position;

@@ -24,7 +24,7 @@ public sealed class Transform
     public string Name => SceneObject.Name;
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The top of this transform's tree (itself when it has no parent).</summary>

@@ -142,7 +142,7 @@ public sealed partial class MenuToMap
         while (!done && MenuToMapCanvas != null)
         {
             float step = FoldDegreesPerSecond * Time.DeltaTime * (hide ? 1f : -1f);
-            IReadOnlyList<Transform> children = MenuToMapCanvas.Transform.Children;
+            TransformChildren children = MenuToMapCanvas.Transform.Children;
             for (int i = 0; i < children.Count; i++)
             {
                 Transform child = children[i];

@@ -209,6 +209,8 @@ public sealed partial class MenuToMap : Component, IMapPlay
 
     private void BuildVisit(Transform spawn)
     {
+        // Still the park's build: nobody rides until the visit stands.
+        Engine.Timings.StillBuilding();
         RightPlace = true;
         (Vector3 at, Quaternion facing) = StartPlace is { } place
             ? (place.Position, Quat.Euler(0f, place.Yaw, 0f))

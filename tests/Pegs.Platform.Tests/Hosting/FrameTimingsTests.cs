@@ -35,4 +35,37 @@ public class FrameTimingsTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void A_frame_that_finishes_the_build_and_the_frame_after_it_are_the_load_too()
+    {
+        using Engine engine = TestEngine.Create();
+        engine.Step(3);
+        double before = engine.Timings.LoadMs ?? 0;
+        engine.CreateObject("Visit").AddComponent<BuildsOnce>();
+        var loads = new List<bool>();
+        for (int frame = 0; frame < 5; frame++)
+        {
+            engine.Step();
+            loads.Add(engine.Timings.LastFrameWasLoad);
+        }
+
+        // The component starts in the first of these frames and builds in its first update, the same frame.
+        Assert.Equal([true, true, false, false, false], loads);
+        Assert.Equal(3 - 1 + 3, engine.Timings.Play.Count);
+        Assert.True(engine.Timings.LoadMs > before);
+    }
+
+    private sealed class BuildsOnce : Component
+    {
+        private bool _built;
+
+        protected internal override void Update()
+        {
+            if (_built)
+                return;
+            _built = true;
+            Engine.Timings.StillBuilding();
+        }
+    }
 }
