@@ -45,9 +45,6 @@ public class MenuOverlayAllocationTests
             MenuParkPreviews.Wait(park);
         fixture.Engine.Step(40);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Engine.Step(30);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(fixture.Engine, 30));
     }
 }

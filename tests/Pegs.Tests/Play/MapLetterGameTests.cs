@@ -253,10 +253,7 @@ public class MapLetterGameTests
         fixture.Engine.Step(40);
         Assert.True(map.SkateGUIShow);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Engine.Step(30);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(fixture.Engine, 30));
     }
 
     [Fact]
