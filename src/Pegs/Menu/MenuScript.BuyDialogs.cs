@@ -36,10 +36,7 @@ public sealed partial class MenuScript
     public void ShowBuyBox(Gui gui)
     {
         GUIScript g = _gui!;
-        gui.Enabled = true;
-        gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
-        ChangeSkin(g.MyGUISkin5, 0.025f);
-        gui.Box(new Rect(0.28f * W, 0.3f * H, 0.44f * W, 0.5f * H), NothingString);
+        OpenDialog(gui, new Rect(0.28f * W, 0.3f * H, 0.44f * W, 0.5f * H));
         ChangeSkin(g.MyGUISkin, 0.025f);
         if (FocusButton(gui, new Rect(0.69f * W, 0.27f * H, 0.09f * H, 0.09f * H), MenuIcons.BlackClose.Value))
         {

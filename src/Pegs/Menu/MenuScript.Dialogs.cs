@@ -9,10 +9,7 @@ public sealed partial class MenuScript
     public void ShowTutorialBox(Gui gui)
     {
         GUIScript g = _gui!;
-        gui.Enabled = true;
-        gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
-        ChangeSkin(g.MyGUISkin5, 0.025f);
-        gui.Box(new Rect(0.35f * W, 0.3f * H, 0.3f * W, 0.5f * H), NothingString);
+        OpenDialog(gui, new Rect(0.35f * W, 0.3f * H, 0.3f * W, 0.5f * H));
         if (FocusButton(gui, new Rect(0.62f * W, 0.27f * H, 0.09f * H, 0.09f * H), MenuIcons.BlackClose.Value))
             ShowPlayTutorial = 0;
         ChangeSkin(g.MyGUISkin5, 0.035f);
@@ -54,10 +51,7 @@ public sealed partial class MenuScript
     public void GUIShowExit(Gui gui)
     {
         GUIScript g = _gui!;
-        gui.Enabled = true;
-        gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
-        ChangeSkin(g.MyGUISkin5, 0.025f);
-        gui.Box(new Rect(0.15f * W, 0.1f * H, 0.7f * W, 0.84f * H), NothingString);
+        OpenDialog(gui, new Rect(0.15f * W, 0.1f * H, 0.7f * W, 0.84f * H));
         ChangeSkin(g.MyGUISkin, 0.025f);
         if (FocusButton(gui, new Rect(0.82f * W, 0.07f * H, 0.09f * H, 0.09f * H), MenuIcons.BlackClose.Value))
             ShowExit = false;
@@ -95,5 +89,14 @@ public sealed partial class MenuScript
             Log.Info($"The other game's address '{address}' is the settings file's placeholder; no page was opened. Set \"MoreGamesUrl\" in {PlatformSettings.FileName}.");
         else
             Engine.Browser.Open(address);
+    }
+
+    /// <summary>A dialog over the dimmed screen: the GUI on again for it, and its empty box.</summary>
+    private void OpenDialog(Gui gui, Rect box)
+    {
+        gui.Enabled = true;
+        gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
+        ChangeSkin(_gui!.MyGUISkin5, 0.025f);
+        gui.Box(box, NothingString);
     }
 }

@@ -80,12 +80,4 @@ public sealed partial class MenuScript
         }
     }
 
-    /// <summary>A dialog over the dimmed screen: the GUI on again for it, and its empty box.</summary>
-    private void OpenDialog(Gui gui, Rect box)
-    {
-        gui.Enabled = true;
-        gui.DrawTexture(new Rect(0f, 0f, W, H), MenuIcons.GrayOverlay.Value);
-        ChangeSkin(_gui!.MyGUISkin5, 0.025f);
-        gui.Box(box, NothingString);
-    }
 }
