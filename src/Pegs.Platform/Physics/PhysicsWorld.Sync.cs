@@ -60,14 +60,22 @@ public sealed partial class PhysicsWorld
                 velocity /= 1f + rb.Drag * dt;
             if (rb.AngularDrag > 0f)
                 angular /= 1f + rb.AngularDrag * dt;
-            // Writing a velocity restarts Jitter2's sleep clock: skip changes too small to matter,
-            // or a resting body with drag would never sleep.
-            if (pushed || Vector3.DistanceSquared(velocity, oldVelocity) > MinVelocityChange * MinVelocityChange)
-                body.Velocity = velocity.ToJ();
-            if (pushed || Vector3.DistanceSquared(angular, oldAngular) > MinVelocityChange * MinVelocityChange)
-                body.AngularVelocity = angular.ToJ();
             if (pushed)
+            {
+                body.Velocity = velocity.ToJ();
+                body.AngularVelocity = angular.ToJ();
                 body.SetActivationState(true);
+                continue;
+            }
+            // Drag only slows an awake body, so it goes into the body's data: the setters would also
+            // re-fit the body's swept bounds in the broadphase (a few microseconds each, every body,
+            // every step), and bounds that are a little too wide until the step re-fits them are
+            // harmless. Changes too small to matter are skipped, as a resting body must come to rest.
+            ref RigidBodyData data = ref body.Data;
+            if (Vector3.DistanceSquared(velocity, oldVelocity) > MinVelocityChange * MinVelocityChange)
+                data.Velocity = velocity.ToJ();
+            if (Vector3.DistanceSquared(angular, oldAngular) > MinVelocityChange * MinVelocityChange)
+                data.AngularVelocity = angular.ToJ();
         }
     }
 
