@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Pegs.Launch;
 using Pegs.Platform;
 using Pegs.Rider;
 using Pegs.Save;
@@ -70,5 +71,30 @@ public sealed class RiderStartUpTests
         scene.Engine.Destroy(scene.Rider.SceneObject);
         scene.Step();
         Assert.False(scene.Engine.Reports.Has("rider"));
+    }
+
+    [Fact]
+    public void A_park_visit_is_its_load_until_the_rider_is_built_and_play_from_then_on()
+    {
+        using var engine = new Engine(new EngineOptions { RethrowComponentErrors = true, Log = new Log { WriteToConsole = false } });
+        engine.StartScene(PegsGame.Install(engine, new LaunchOptions { Scene = 1, Mode = 2 }));
+        var loads = new List<bool>();
+        bool readyAtFirstPlay = false;
+        for (int i = 0; i < 12; i++)
+        {
+            bool readyBefore = engine.FindComponent<PlayerScript>() is { IsReady: true };
+            engine.Step();
+            if (!engine.Timings.LastFrameWasLoad && !loads.Contains(false))
+                readyAtFirstPlay = readyBefore;
+            loads.Add(engine.Timings.LastFrameWasLoad);
+        }
+
+        // The rider's start-up ends a frame after the park, and what it makes starts a frame later:
+        // all of it is the load, then every frame is play, the first with the rider ready to ride.
+        int firstPlay = loads.IndexOf(false);
+        Assert.InRange(firstPlay, 3, 8);
+        Assert.All(loads.Skip(firstPlay), load => Assert.False(load));
+        Assert.True(readyAtFirstPlay);
+        Assert.Equal(12 - firstPlay, engine.Timings.Play.Count);
     }
 }

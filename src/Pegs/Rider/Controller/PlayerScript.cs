@@ -232,6 +232,9 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         MainCam = Engine.FindWithTag("MainCamera")?.Transform;
         yield return null;
 
+        // The rider's build ends in this frame (his camera target, trick wheel and next rag-doll are
+        // made here and start in the next one): it is still the visit's load, not play.
+        Engine.Timings.StillBuilding();
         BalanceMeter = MainCam?.Find("BalanceMeter");
         BalanceFront = BalanceMeter?.Find("BalanceFront");
         BalanceMeter?.SceneObject.SetActive(false);
