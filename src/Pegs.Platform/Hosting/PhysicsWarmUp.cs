@@ -6,9 +6,7 @@ namespace Pegs.Platform;
 /// The physics engine's contact solver is vectorised code that the runtime compiles at its first use
 /// (10 to 20 ms), which would otherwise be the rider's first landing. A throw-away world drops a box,
 /// a sphere and a capsule (one with continuous collision) onto a box and a mesh floor for a moment of
-/// game time while the game starts, once a process. A jointed pair of capsules thrown onto the mesh
-/// floor and then removed does the same for a rag-doll's first bail: its joints, their solver, the
-/// continuous collision of a tumbling limb and the bodies' removal (together about 20 ms cold).
+/// game time while the game starts, once a process.
 /// </summary>
 public static class PhysicsWarmUp
 {
@@ -19,15 +17,18 @@ public static class PhysicsWarmUp
         if (_done)
             return;
         _done = true;
-        using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
-        engine.Scenes.Register(0, "Physics warm-up", Build);
-        engine.StartScene(0);
+        using Engine engine = World("Physics warm-up", Build);
         engine.Step(30);
-        engine.Destroy(engine.Find(ChainName)!);
-        engine.Step(2);
     }
 
-    private const string ChainName = "Jointed pair";
+    /// <summary>A throw-away engine, silent and headless, started in a scene that <paramref name="build"/> makes.</summary>
+    internal static Engine World(string name, Action<Engine> build)
+    {
+        var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
+        engine.Scenes.Register(0, name, build);
+        engine.StartScene(0);
+        return engine;
+    }
 
     private static void Build(Engine engine)
     {
@@ -46,30 +47,6 @@ public static class PhysicsWarmUp
             capsule.Radius = 0.3f;
             capsule.Height = 2f;
         }
-        ThrowJointedPair(engine, new Vector3(20f, 1.5f, 3f));
-    }
-
-    private static void ThrowJointedPair(Engine engine, Vector3 at)
-    {
-        SceneObject chain = engine.CreateObject(ChainName);
-        SceneObject upper = engine.CreateObject("Upper", chain.Transform);
-        upper.Transform.Position = at;
-        SceneObject lower = engine.CreateObject("Lower", upper.Transform);
-        lower.Transform.Position = at - new Vector3(0f, 0.5f, 0f);
-        foreach (SceneObject part in (ReadOnlySpan<SceneObject>)[upper, lower])
-        {
-            Rigidbody body = part.AddComponent<Rigidbody>();
-            body.Drag = 0.05f;
-            body.AngularDrag = 2f;
-            body.Velocity = new Vector3(6f, -2f, 0f);
-            CapsuleCollider capsule = part.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.06f;
-            capsule.Height = 0.5f;
-            capsule.Center = new Vector3(0f, -0.2f, 0f);
-        }
-        CharacterJoint joint = lower.AddComponent<CharacterJoint>();
-        joint.ConnectedBody = upper.GetComponent<Rigidbody>();
-        joint.EnableProjection = true;
     }
 
     private static SceneObject Drop(Engine engine, Vector3 at, bool continuous = false)

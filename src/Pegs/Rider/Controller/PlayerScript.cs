@@ -244,6 +244,8 @@ public sealed partial class PlayerScript : Component, IParkRider, IMapRider
         CollectActiveRenderers();
         SetUpTrickWheel();
         PrepareRagDoll();
+        // Still the load: the process's first bail would compile the physics of its joints.
+        JointWarmUp.Run();
         Engine.Reports.Set("rider", WriteReport);
         _ready = true;
         TakeRailTouchedBeforeReady();
