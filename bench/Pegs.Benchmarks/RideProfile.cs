@@ -10,7 +10,9 @@ namespace Pegs.Benchmarks;
 /// A sampling harness, not a benchmark: rides each park headless through the states of play (pedal,
 /// jump, grind, bail, vert air), twice, and sums each play frame's simulation time (the engine's own
 /// per-frame clock) and the bytes it allocates by state. The first ride is the cold one (first calls,
-/// first caches); the second is steady play. Run: dotnet run -c Release --project bench/Pegs.Benchmarks -- ride [no-warm-up] [park ...].
+/// first caches); the second is steady play. Each figure stands beside its target, and each time
+/// beside the frame's CPU time on the game thread (the frame's wall time less the waits for a core on a
+/// shared machine, plus what the headless backend adds, which is nothing to speak of). Run: dotnet run -c Release --project bench/Pegs.Benchmarks -- ride [no-warm-up] [park ...].
 /// </summary>
 public static class RideProfile
 {
@@ -19,14 +21,17 @@ public static class RideProfile
     private sealed class Figures
     {
         public readonly FrameStatistics Times = new();
+        public readonly FrameStatistics CpuTimes = new();
         public long Bytes;
         public int AllocatingFrames;
         public int CollectingFrames;
         public double MaxWithoutCollection;
 
-        public void Add(double milliseconds, long bytes, bool collected)
+        public void Add(double milliseconds, double cpuMilliseconds, long bytes, bool collected)
         {
             Times.Record(milliseconds);
+            if (!double.IsNaN(cpuMilliseconds))
+                CpuTimes.Record(cpuMilliseconds);
             Bytes += bytes;
             AllocatingFrames += bytes > 0 ? 1 : 0;
             CollectingFrames += collected ? 1 : 0;
@@ -47,7 +52,8 @@ public static class RideProfile
         int[] scenes = parks.Count > 0 ? parks.Select(int.Parse).ToArray() : [1, 2, 3, 4, 5, 6, 7, 8];
         if (warmUp)
             PhysicsWarmUp.Run();
-        Console.WriteLine("park  ride   state  frames  mean ms  p99 ms  max ms  bytes/frame  allocating frames  GC frames  max ms without GC");
+        Console.WriteLine($"targets, per park over a whole ride (\"all\"): mean at most {TargetMeanMs} ms, p99 at most {TargetP99Ms} ms, no play frame above {TargetMaxMs} ms; 0 bytes a steady frame (StateFrameBenchmark)");
+        Console.WriteLine("park  ride   state  frames  mean ms  p99 ms  max ms  cpu mean  cpu p99  cpu max  bytes/frame  allocating frames  GC frames  max ms without GC");
         foreach (int scene in scenes)
         {
             using var engine = new Engine(new EngineOptions { Log = new Log { WriteToConsole = false } });
@@ -64,13 +70,16 @@ public static class RideProfile
                 foreach ((State state, Figures f) in figures.Append(new KeyValuePair<State, Figures>((State)(-1), all)))
                 {
                     FrameSummary s = f.Times.Summarize();
+                    FrameSummary c = f.CpuTimes.Summarize();
                     string name = (int)state < 0 ? "all" : state.ToString().ToLowerInvariant();
-                    Console.WriteLine($"{scene,4}  {Ride(ride),4}  {name,6}  {f.Times.Count,6}  {s.Mean,7:F3}  {s.P99,6:F3}  {s.Max,6:F2}  {(f.Times.Count == 0 ? 0 : f.Bytes / f.Times.Count),11}  {f.AllocatingFrames,17}  {f.CollectingFrames,9}  {f.MaxWithoutCollection,17:F2}");
+                    Console.WriteLine($"{scene,4}  {Ride(ride),4}  {name,6}  {f.Times.Count,6}  {s.Mean,7:F3}  {s.P99,6:F3}  {s.Max,6:F2}  {c.Mean,8:F3}  {c.P99,7:F3}  {c.Max,7:F2}  {(f.Times.Count == 0 ? 0 : f.Bytes / f.Times.Count),11}  {f.AllocatingFrames,17}  {f.CollectingFrames,9}  {f.MaxWithoutCollection,17:F2}");
                 }
                 Console.WriteLine($"{scene,4}  {Ride(ride),4}  slowest: " + string.Join(", ", Slowest.OrderByDescending(f => f.Ms).Take(4).Select(f => $"{f.Ms:F2} ms ({f.JitMs:F2} compiling from method {f.Methods}) {f.State} frame {f.Frame}")));
             }
         }
     }
+
+    private const double TargetMeanMs = 0.3, TargetP99Ms = 1.0, TargetMaxMs = 4.0;
 
     private static string Ride(int ride) => ride == 0 ? "cold" : "warm";
 
@@ -81,10 +90,12 @@ public static class RideProfile
             for (int i = 0; i < count && until?.Invoke() != true; i++)
             {
                 long before = GC.GetTotalAllocatedBytes(precise: true);
+                double cpuBefore = ThreadCpuClock.Milliseconds();
                 int collections = GC.CollectionCount(0);
                 TimeSpan jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
                 long methodsBefore = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: false);
                 engine.Step();
+                double cpuMs = ThreadCpuClock.Milliseconds() - cpuBefore;
                 double jitMs = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalMilliseconds;
                 long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
                 bool collected = GC.CollectionCount(0) != collections;
@@ -93,8 +104,8 @@ public static class RideProfile
                     continue;
                 if (engine.Timings.LastFrameMs > 2.0)
                     Slowest.Add((engine.Timings.LastFrameMs, state, _rideFrame, jitMs, methodsBefore));
-                figures[state].Add(engine.Timings.LastFrameMs, bytes, collected);
-                all.Add(engine.Timings.LastFrameMs, bytes, collected);
+                figures[state].Add(engine.Timings.LastFrameMs, cpuMs, bytes, collected);
+                all.Add(engine.Timings.LastFrameMs, cpuMs, bytes, collected);
             }
         }
         void Hold(Key key, bool down) => engine.Input.Devices.Keys[(int)key] = down;
