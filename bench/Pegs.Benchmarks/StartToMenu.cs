@@ -4,13 +4,14 @@ using System.Globalization;
 namespace Pegs.Benchmarks;
 
 /// <summary>
-/// The start, from outside: the built game (src/Pegs.Desktop/bin/Release/net10.0/Pegs.Desktop, as the
-/// README starts it once built) is run with --frames 1 over a data folder that already holds a rider
+/// The start, from outside: the built game (out/Pegs.Desktop, published as the README says to start it
+/// once built; else the build's src/Pegs.Desktop/bin/Release/net10.0/Pegs.Desktop; or the executable
+/// given) is run with --frames 1 over a data folder that already holds a rider
 /// (and its preferences, from a first unmeasured run), so it opens in the interactive main menu, draws
 /// that first frame and quits. The wall time from the
 /// process's start to its exit is an upper bound of the time to the menu (its quit and report come on
 /// top). The median of the runs is quoted. Needs a display. Run: dotnet run -c
-/// Release --project bench/Pegs.Benchmarks -- start [RUNS].
+/// Release --project bench/Pegs.Benchmarks -- start [RUNS] [EXECUTABLE].
 /// </summary>
 public static class StartToMenu
 {
@@ -20,10 +21,10 @@ public static class StartToMenu
     public static int Run(IReadOnlyList<string> args)
     {
         int runs = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
-        string? game = FindGame();
+        string? game = args.Count > 1 ? args[1] : FindGame();
         if (game == null)
         {
-            Console.Error.WriteLine("The built game was not found: build it first (dotnet build Pegs.sln -c Release).");
+            Console.Error.WriteLine("The built game was not found: publish it (dotnet publish src/Pegs.Desktop -c Release --use-current-runtime -o out) or build it.");
             return 2;
         }
         string data = Path.Combine(Path.GetTempPath(), $"pegs-start-bench-{Environment.ProcessId}");
@@ -43,7 +44,7 @@ public static class StartToMenu
             }
             times.Sort();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"start to the menu's first frame and quit: median {times[times.Count / 2]:F0} ms (min {times[0]:F0}, max {times[^1]:F0}, {runs} runs), target {TargetMs:F0} ms"));
+                $"{game}: start to the menu's first frame and quit: median {times[times.Count / 2]:F0} ms (min {times[0]:F0}, max {times[^1]:F0}, {runs} runs), target {TargetMs:F0} ms"));
             return 0;
         }
         finally
@@ -76,8 +77,9 @@ public static class StartToMenu
         {
             if (File.Exists(Path.Combine(dir.FullName, "Pegs.sln")))
             {
-                string game = Path.Combine(dir.FullName, "src", "Pegs.Desktop", "bin", "Release", "net10.0", "Pegs.Desktop");
-                return File.Exists(game) ? game : null;
+                string published = Path.Combine(dir.FullName, "out", "Pegs.Desktop");
+                string built = Path.Combine(dir.FullName, "src", "Pegs.Desktop", "bin", "Release", "net10.0", "Pegs.Desktop");
+                return File.Exists(published) ? published : File.Exists(built) ? built : null;
             }
         }
         return null;
