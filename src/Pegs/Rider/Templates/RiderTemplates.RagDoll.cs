@@ -75,6 +75,10 @@ public static partial class RiderTemplates
         bike.Mass = RagBikeMass;
         bike.Drag = RagDrag;
         bike.AngularDrag = RagAngularDrag;
+        // Its wheels are wider than the bike travels in a step even thrown at the rider's top speed, so
+        // it cannot pass through a surface between steps; continuous collision on its four shapes was a
+        // quarter of a bail's collision work, and the thin limbs, which need it, keep it.
+        bike.ContinuousCollision = false;
         AddImpactSound(bikeNode.SceneObject);
         foreach (Vector3 axle in new[] { RiderBones.RearAxle, RiderBones.FrontAxle })
         {

@@ -106,6 +106,7 @@ public sealed class RagDollTests
     [InlineData(5f)]
     [InlineData(10f)]
     [InlineData(15f)]
+    [InlineData(PlayerScript.MaxSpeed)]
     public void The_rag_doll_holds_together_stays_above_the_ground_stops_at_a_wall_and_comes_to_rest(float speed)
     {
         using RiderScene scene = MeshGround(wallAhead: 3f);
