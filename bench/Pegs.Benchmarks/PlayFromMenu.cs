@@ -13,7 +13,8 @@ namespace Pegs.Benchmarks;
 /// rider owns every park and last rode the one measured; after a second and a half in the menu Return
 /// presses its "Play", and the clock runs from the start of that frame to the end of the first frame of
 /// play, drawn and shown: the hand-over, the park's build, its uploads and the visit's start all count.
-/// Each park runs in a process of its own, so every figure is a first "Play" after a start. Needs a
+/// Each park runs in a process of its own, so every figure is a first "Play" after a start. Beside it,
+/// the slowest of the first half second of play (its simulation time, as the report counts it). Needs a
 /// display. Run: dotnet run -c Release --project bench/Pegs.Benchmarks -- play [PARK ...].
 /// </summary>
 public static class PlayFromMenu
@@ -21,13 +22,17 @@ public static class PlayFromMenu
     /// <summary>The most "Play" to ridden may take, in milliseconds.</summary>
     public const double TargetMs = 500;
 
+    /// <summary>The most simulation time a frame of play may take, in milliseconds.</summary>
+    public const double TargetPlayFrameMs = 4;
+
     private const int MenuFrames = 90;
+    private const int FirstPlayFrames = 30;
     private const int MaxLoadFrames = 120;
 
     public static int Run(IReadOnlyList<string> args)
     {
         int[] parks = args.Count > 0 ? [.. args.Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [1, 2, 3, 4, 5, 6, 7, 8];
-        Console.WriteLine($"park  play to ridden ms  target ms  frames  loadMs");
+        Console.WriteLine($"park  play to ridden ms  target ms  frames  loadMs  first play frames' most ms  target ms");
         int failures = 0;
         foreach (int park in parks)
         {
@@ -84,8 +89,15 @@ public static class PlayFromMenu
                 Console.WriteLine($"{park,4}  Return in the menu did not reach a ridden park {park} in {frames} frames");
                 return 1;
             }
+            // The first frames of play, the rider standing at the start: first calls are due in them.
+            double firstPlay = engine.Timings.LastFrameMs;
+            for (int i = 1; i < FirstPlayFrames; i++)
+            {
+                engine.Step();
+                firstPlay = Math.Max(firstPlay, engine.Timings.LastFrameMs);
+            }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{park,4}  {ms,17:F0}  {TargetMs,9:F0}  {frames,6}  {engine.Timings.LoadMs ?? 0,6:F0}"));
+                $"{park,4}  {ms,17:F0}  {TargetMs,9:F0}  {frames,6}  {engine.Timings.LoadMs ?? 0,6:F0}  {firstPlay,26:F2}  {TargetPlayFrameMs,9:F0}"));
             return 0;
         }
         finally
