@@ -47,7 +47,7 @@ internal sealed class MomentShadowMap : IDisposable
         Rlgl.Viewport(0, 0, Size, Size);
         // Nothing drawn reads as the far end: fully lit.
         Rlgl.ClearColor(255, 255, 255, 255);
-        Rlgl.ClearScreenBuffers();
+        NativeMethods.ClearAll();
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         // Both faces write depth so open shapes still cast.

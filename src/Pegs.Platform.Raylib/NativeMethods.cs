@@ -5,7 +5,7 @@ namespace Pegs.Platform.Raylib;
 /// <summary>The GL calls rlgl does not offer: clearing depth alone (cameras drawn over another view), shadow samplers and two-channel float textures.</summary>
 internal static partial class NativeMethods
 {
-    private const uint DepthBufferBit = 0x00000100;
+    private const uint DepthBufferBit = 0x00000100, StencilBufferBit = 0x00000400, ColorBufferBit = 0x00004000;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
@@ -23,7 +23,13 @@ internal static partial class NativeMethods
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial void GlTexParameteri(uint target, int name, int value);
 
-    public static void ClearDepth() => GlClear(DepthBufferBit);
+    // The window's depth buffer shares its words with the stencil: clearing depth alone makes the
+    // software rasteriser keep the stencil bits of every pixel, a read-modify-write several times
+    // slower than the plain fill it uses when both go.
+    public static void ClearDepth() => GlClear(DepthBufferBit | StencilBufferBit);
+
+    /// <summary>Clears colour (to the clear colour set), depth and stencil.</summary>
+    public static void ClearAll() => GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
 
     /// <summary>Makes a depth texture answer shadow lookups with a filtered 2x2 comparison (sampler2DShadow).</summary>
     public static void MakeShadowSampler(uint depthTexture)

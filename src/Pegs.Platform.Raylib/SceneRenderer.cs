@@ -41,7 +41,14 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Render(Engine engine, int width, int height)
     {
         TrianglesDrawn = 0;
-        Rl.ClearBackground(Raylib_cs.Color.Black);
+        IReadOnlyList<Camera> cameras = engine.RenderWorld.Cameras;
+        // A full-screen pass is a real cost on a software rasteriser: skip the black one when the
+        // first camera clears the whole window anyway.
+        if (cameras.Count == 0 || !ClearsWholeWindow(cameras[0], width, height))
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            NativeMethods.ClearAll();
+        }
         RenderQuality quality = RenderQuality.ForLevel(engine.Screen.QualityLevel);
         RenderWorld world = engine.RenderWorld;
         DirectionalLight? sun = world.Sun;
@@ -56,7 +63,6 @@ internal sealed partial class SceneRenderer : IDisposable
         SetLightUniforms(engine.RenderSettings, sun);
 
         // Indexed: a foreach over the read-only list boxes its enumerator, every frame.
-        IReadOnlyList<Camera> cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
             DrawCamera(engine, cameras[i], width, height);
 
@@ -67,6 +73,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
+    }
+
+    private static bool ClearsWholeWindow(Camera camera, int width, int height)
+    {
+        ViewportRect r = camera.PixelRect(width, height);
+        return camera.Clear != CameraClear.DepthOnly && r.X <= 0f && r.Y <= 0f && r.Width >= width && r.Height >= height;
     }
 
     private void SetLightUniforms(RenderSettings settings, DirectionalLight? sun)
@@ -103,7 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
             case CameraClear.SolidColor:
                 Color c = camera.Background;
                 Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
-                Rlgl.ClearScreenBuffers();
+                NativeMethods.ClearAll();
                 break;
             default:
                 NativeMethods.ClearDepth();
