@@ -4,10 +4,11 @@ namespace Pegs.Platform.Raylib;
 /// One button's presses told two ways: by raylib (a button down at a poll that was up at the poll
 /// before) and by the X server's raw events. A raw press stands as a lost one only once raylib has
 /// polled again after it came in (the server sends both connections the same events at once, but
-/// each reads them at its own poll), and only if raylib saw fewer presses over the same time. So a press raylib did see is never counted twice, and one it could not see (pressed and
-/// let go within one batch of events) counts once, a sample late. A press raylib saw that the raw
-/// events never counted (a click that focused the window) is forgiven after a quarter of a second, so it
-/// cannot hide a later lost one for longer.
+/// each reads them at its own poll), and only if raylib saw fewer presses over the same time. So a
+/// press raylib did see is never counted twice, and one it could not see (pressed and let go within
+/// one batch of events) counts once, a sample late. A press raylib saw that the raw events never
+/// counted (a click that focused the window) is forgiven after a quarter of a second, so it cannot
+/// hide a later lost one for longer.
 /// </summary>
 internal struct LostPressLedger
 {
