@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         float length = direction.Length();
         if (length < 1e-9f || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
             return false;
-        SyncPosesForQuery();
+        SyncPosesForQuery(layerMask, hitTriggers);
         Vector3 unit = direction / length;
         _castMask = layerMask;
         _castTriggers = hitTriggers;
@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld
         float length = direction.Length();
         if (length < 1e-9f || !(maxDistance > 0f))
             return 0;
-        SyncPosesForQuery();
+        SyncPosesForQuery(layerMask, hitTriggers);
         Vector3 unit = direction / length;
         float reach = MathF.Min(maxDistance, MaxRayDistance);
         Vector3 end = origin + unit * reach;

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         float length = direction.Length();
         if (length < 1e-9f || !(maxDistance > 0f) || !(radius > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
             return false;
-        SyncPosesForQuery();
+        SyncPosesForQuery(layerMask, hitTriggers: false);
         _sweepPre ??= proxy => RayFilter(proxy);
         _sweepPost ??= static result => result.Lambda > 0f;
         _castMask = layerMask;

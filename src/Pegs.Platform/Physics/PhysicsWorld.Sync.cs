@@ -100,8 +100,14 @@ public sealed partial class PhysicsWorld
             other.SetActivationState(true);
     }
 
-    /// <summary>Syncs poses moved by code without stepping, so casts between steps see them.</summary>
-    private void SyncPosesForQuery()
+    /// <summary>
+    /// Syncs poses moved by code without stepping, so casts between steps see them: every body the cast
+    /// can hit. One it cannot (a trigger to a cast that skips triggers, a layer outside its mask) stays
+    /// where it was until a cast that can hit it or the next step: a moved body's sync re-fits its shapes
+    /// in the broadphase, and the rider's head trigger, moved by his animation every frame, would
+    /// otherwise be re-fitted by the first cast of every frame and again by the step.
+    /// </summary>
+    private void SyncPosesForQuery(int layerMask, bool hitTriggers)
     {
         Flush();
         foreach (Collider c in _staticColliders)
@@ -112,9 +118,19 @@ public sealed partial class PhysicsWorld
         }
         foreach (Rigidbody rb in _bodies)
         {
-            if (rb.Transform.Position != rb.LastPosition || rb.Transform.Rotation != rb.LastRotation)
+            if ((rb.Transform.Position != rb.LastPosition || rb.Transform.Rotation != rb.LastRotation) && CanBeHit(rb, layerMask, hitTriggers))
                 TeleportBody(rb);
         }
+    }
+
+    private static bool CanBeHit(Rigidbody rb, int layerMask, bool hitTriggers)
+    {
+        foreach (Collider c in rb.Colliders)
+        {
+            if ((hitTriggers || !c.IsTrigger) && (layerMask & (1 << c.SceneObject.Layer)) != 0)
+                return true;
+        }
+        return false;
     }
 
     private void SyncAfterStep()

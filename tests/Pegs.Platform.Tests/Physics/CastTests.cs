@@ -84,6 +84,26 @@ public class CastTests
         Assert.Equal(Vector3.UnitY, hit.Normal);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, PhysicsLayers.Water)]
+    public void A_body_moved_by_code_is_seen_where_it_is_by_a_cast_that_can_hit_it_after_one_that_cannot(bool trigger, int layer)
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody body = scene.Box("Mover", new Vector3(0, 1, 6), new Vector3(2, 2, 0.2f));
+        body.IsKinematic = true;
+        body.SceneObject.Layer = layer;
+        body.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+        scene.Steps(1);
+
+        body.Transform.Position = new Vector3(0, 1, 2);
+        // Skips it: a trigger to a cast without triggers, a layer outside the mask.
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 20f, ~(1 << PhysicsLayers.Water), hitTriggers: false));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out RaycastHit hit, 20f, ~0, hitTriggers: true));
+        Assert.Equal("Mover", hit.Collider.Name);
+        Assert.Equal(1.9f, hit.Distance, 3);
+    }
+
     [Fact]
     public void RaycastAll_lists_every_collider_on_the_ray_nearest_first()
     {
