@@ -1,0 +1,58 @@
+using System.Numerics;
+using Pegs.Platform;
+
+namespace Pegs.Rider;
+
+/// <summary>
+/// The figure's turn on the way down from a vert air. At the apex the bike turns at once to face its
+/// landing point while the figure keeps the facing it rose with; a slanted air leaves the two apart,
+/// and the landing used to close that gap in one frame. Instead the figure turns about the wall's
+/// normal as it falls, so it touches down already lined up fakie with the bike's path.
+/// </summary>
+public sealed partial class PlayerScript
+{
+    // The turn (degrees about the bike's up) still owed from the apex, and how much of it is done.
+    private float _vertTurn;
+    private float _vertTurnDone;
+    // How far the apex turn found him from his landing point.
+    private float _vertTurnFrom;
+
+    /// <summary>Share of the way down by which the figure has finished its turn.</summary>
+    private const float VertTurnEnds = 0.8f;
+
+    /// <summary>At the apex: how far the figure must turn to face back up the bike's line down.</summary>
+    private void StartVertTurn()
+    {
+        _vertTurnDone = 0f;
+        _vertTurn = 0f;
+        _vertTurnFrom = Vector3.Distance(_transform.Position, LandPoint);
+        if (SaltoObj == null)
+            return;
+        // Measured on the right axis: a running flip turns the figure about it, so it does not disturb the angle.
+        Vector3 up = _transform.Up;
+        Vector3 from = Vector3.Normalize(SaltoObj.Right - up * Vector3.Dot(SaltoObj.Right, up));
+        Vector3 to = -_transform.Right;
+        float angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(from, to), up), Vector3.Dot(from, to)) * Mathf.Rad2Deg;
+        _vertTurn = float.IsFinite(angle) ? angle : 0f;
+    }
+
+    /// <summary>Every frame of the way down: the turn follows the share of the path travelled, so it is the same at any frame rate.</summary>
+    private void TurnFigureOnTheWayDown()
+    {
+        // The air ends within reach of the landing point, so that is where the way down ends.
+        float whole = _vertTurnFrom - RiderVertRules.LandReach;
+        float travelled = whole > 1e-3f ? (_vertTurnFrom - Vector3.Distance(_transform.Position, LandPoint)) / whole : 1f;
+        float s = Math.Clamp(travelled / VertTurnEnds, 0f, 1f);
+        TurnFigureTo(s * s * (3f - 2f * s));
+    }
+
+    /// <summary>Brings the turn to <paramref name="share"/> of the whole (1 finishes it).</summary>
+    private void TurnFigureTo(float share)
+    {
+        float step = _vertTurn * (share - _vertTurnDone);
+        _vertTurnDone = share;
+        if (SaltoObj == null || step == 0f)
+            return;
+        SaltoObj.Rotation = Quat.AngleAxis(step, _transform.Up) * SaltoObj.Rotation;
+    }
+}
