@@ -8,7 +8,7 @@ namespace Pegs.Benchmarks;
 /// <summary>
 /// The render benchmarks' yardstick: a scene drawn the plain way with raylib alone, one draw per
 /// piece, a 2048 shadow map of every piece each frame (none where the quality draws no shadows), and
-/// the same lighting shader as our layer.
+/// one plain lighting shader (<see cref="BareShaders"/>) with our layer's light.
 /// </summary>
 internal sealed unsafe class BareRaylibScene : IDisposable
 {
@@ -55,7 +55,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
             if (!_meshes.ContainsKey(p.Mesh))
                 _meshes[p.Mesh] = Upload(p.Mesh);
         }
-        _lit = Rl.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _lit = Rl.LoadShaderFromMemory(BareShaders.LitVertex, BareShaders.LitFragment);
         _depth = Rl.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _litMaterial = Rl.LoadMaterialDefault();
         _litMaterial.Shader = _lit;
@@ -71,15 +71,10 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         SetVec3("sunColor", new Vector3(0.8f, 0.77f, 0.7f));
         SetVec3("ambientSky", new Vector3(0.36f, 0.44f, 0.55f));
         SetVec3("ambientGround", new Vector3(0.34f, 0.28f, 0.22f));
-        SetInt("perPixel", 1);
-        SetInt("unlit", 0);
         SetFloat("uvScale", 1f);
         SetFloat("shadowStrength", 0.85f);
-        SetInt("shadowTaps", 3);
-        SetInt("useStaticShadow", 0);
         SetInt("useDynamicShadow", view.Shadows ? 1 : 0);
         SetInt("dynamicShadowMap", 11);
-        SetFloat("dynamicTexel", 1f / ShadowSize);
         SetVec3("cameraPos", view.Camera);
         SetVec3("fogColor", new Vector3(0.9f, 0.95f, 1f));
         SetVec2("fogRange", new Vector2(60f, 260f));

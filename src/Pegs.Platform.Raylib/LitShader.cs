@@ -1,73 +1,104 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Pegs.Platform.Raylib;
 
-/// <summary>The lit shader, its material and its uniform locations, with typed setters.</summary>
+/// <summary>One compiled variant of the lit shader, its material and its uniform locations, with typed setters.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int StaticShadowSlot = 10;
     public const int DynamicShadowSlot = 11;
 
+    public readonly LitVariant Variant;
     public readonly Shader Shader;
     public Raylib_cs.Material Material;
-    public readonly int SunDir, SunColor, AmbientSky, AmbientGround, PerPixel, Unlit, ShadowStrength, ShadowTaps;
-    public readonly int StaticMap, StaticVp, UseStatic, StaticTexel, DynamicMap, DynamicVp, UseDynamic, DynamicTexel;
+    public readonly int SunDir, SunColor, AmbientSky, AmbientGround, ShadowStrength;
+    public readonly int StaticVp, StaticMinVariance, DynamicVp, DynamicTexel;
     public readonly int CameraPos, FogColor, FogRange, UvScale;
-    private int _unlit = -1;
     private float _uvScale = float.NaN;
 
-    public LitShader()
+    public LitShader(LitVariant variant)
     {
-        Shader = Rl.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        Variant = variant;
+        Shader = Rl.LoadShaderFromMemory(Source(variant, Shaders.LitVertex), Source(variant, Shaders.LitFragment));
         Material = Rl.LoadMaterialDefault();
         Material.Shader = Shader;
         SunDir = Loc("sunDir");
         SunColor = Loc("sunColor");
         AmbientSky = Loc("ambientSky");
         AmbientGround = Loc("ambientGround");
-        PerPixel = Loc("perPixel");
-        Unlit = Loc("unlit");
         ShadowStrength = Loc("shadowStrength");
-        ShadowTaps = Loc("shadowTaps");
-        StaticMap = Loc("staticShadowMap");
         StaticVp = Loc("staticLightVP");
-        UseStatic = Loc("useStaticShadow");
-        StaticTexel = Loc("staticTexel");
-        DynamicMap = Loc("dynamicShadowMap");
+        StaticMinVariance = Loc("staticMinVariance");
         DynamicVp = Loc("dynamicLightVP");
-        UseDynamic = Loc("useDynamicShadow");
         DynamicTexel = Loc("dynamicTexel");
         CameraPos = Loc("cameraPos");
         FogColor = Loc("fogColor");
         FogRange = Loc("fogRange");
         UvScale = Loc("uvScale");
-        Set(StaticMap, StaticShadowSlot);
-        Set(DynamicMap, DynamicShadowSlot);
+        Set(Loc("staticShadowMap"), StaticShadowSlot);
+        Set(Loc("dynamicShadowMap"), DynamicShadowSlot);
     }
 
     public bool IsValid => Rl.IsShaderValid(Shader);
 
+    /// <summary>The shader text with the variant's switches in front.</summary>
+    public static string Source(LitVariant variant, string body)
+    {
+        var text = new StringBuilder("#version 330\n");
+        if (variant.HasFlag(LitVariant.Unlit))
+            text.Append("#define UNLIT\n");
+        if (variant.HasFlag(LitVariant.PerVertex))
+            text.Append("#define PER_VERTEX\n");
+        if (variant.HasFlag(LitVariant.StaticShadow))
+            text.Append("#define STATIC_SHADOW\n");
+        if (variant.HasFlag(LitVariant.DynamicShadow))
+            text.Append("#define DYNAMIC_SHADOW\n");
+        if (variant.HasFlag(LitVariant.SmoothDynamic))
+            text.Append("#define SMOOTH_DYNAMIC\n");
+        return text.Append(body).ToString();
+    }
+
     private int Loc(string name) => Rl.GetShaderLocation(Shader, name);
 
-    public void Set(int loc, int value) => Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Int);
-    public void Set(int loc, float value) => Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
-    public void Set(int loc, Vector2 value) => Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Vec2);
-    public void Set(int loc, Vector3 value) => Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Vec3);
-    public void Set(int loc, in Matrix4x4 gameMatrix) => Rl.SetShaderValueMatrix(Shader, loc, MatrixConvert.ToRaylib(gameMatrix));
+    // A uniform the variant compiled away has no location; setting it is skipped, not an error.
+    public void Set(int loc, int value)
+    {
+        if (loc >= 0)
+            Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Int);
+    }
+
+    public void Set(int loc, float value)
+    {
+        if (loc >= 0)
+            Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Float);
+    }
+
+    public void Set(int loc, Vector2 value)
+    {
+        if (loc >= 0)
+            Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Vec2);
+    }
+
+    public void Set(int loc, Vector3 value)
+    {
+        if (loc >= 0)
+            Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Vec3);
+    }
+
+    public void Set(int loc, in Matrix4x4 gameMatrix)
+    {
+        if (loc >= 0)
+            Rl.SetShaderValueMatrix(Shader, loc, MatrixConvert.ToRaylib(gameMatrix));
+    }
 
     /// <summary>Sets the colour and texture of the next draws.</summary>
-    public void UseMaterial(Color color, Texture2D texture, bool unlit, float uvScale)
+    public void UseMaterial(Color color, Texture2D texture, float uvScale)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = MatrixConvert.ToRaylib(color);
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        int u = unlit ? 1 : 0;
-        if (u != _unlit)
-        {
-            Set(Unlit, u);
-            _unlit = u;
-        }
         if (uvScale != _uvScale)
         {
             Set(UvScale, uvScale);
@@ -76,11 +107,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Forgets cached uniform values (at the start of a frame).</summary>
-    public void ResetCache()
-    {
-        _unlit = -1;
-        _uvScale = float.NaN;
-    }
+    public void ResetCache() => _uvScale = float.NaN;
 
     public void Dispose() => UnloadMaterial(Material);
 

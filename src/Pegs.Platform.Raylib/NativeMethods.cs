@@ -2,10 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Pegs.Platform.Raylib;
 
-/// <summary>The GL calls rlgl does not offer: clearing depth alone (cameras drawn over another view) and shadow samplers.</summary>
+/// <summary>The GL calls rlgl does not offer: clearing depth alone (cameras drawn over another view), shadow samplers and two-channel float textures.</summary>
 internal static partial class NativeMethods
 {
-    private const uint DepthBufferBit = 0x00000100;
+    private const uint DepthBufferBit = 0x00000100, StencilBufferBit = 0x00000400, ColorBufferBit = 0x00004000;
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
@@ -23,7 +23,13 @@ internal static partial class NativeMethods
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
     private static partial void GlTexParameteri(uint target, int name, int value);
 
-    public static void ClearDepth() => GlClear(DepthBufferBit);
+    // The window's depth buffer shares its words with the stencil: clearing depth alone makes the
+    // software rasteriser keep the stencil bits of every pixel, a read-modify-write several times
+    // slower than the plain fill it uses when both go.
+    public static void ClearDepth() => GlClear(DepthBufferBit | StencilBufferBit);
+
+    /// <summary>Clears colour (to the clear colour set), depth and stencil.</summary>
+    public static void ClearAll() => GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
 
     /// <summary>Makes a depth texture answer shadow lookups with a filtered 2x2 comparison (sampler2DShadow).</summary>
     public static void MakeShadowSampler(uint depthTexture)
@@ -35,4 +41,36 @@ internal static partial class NativeMethods
         GlTexParameteri(Texture2D, TextureMagFilter, Linear);
         GlBindTexture(Texture2D, 0);
     }
+
+    private const int Rg32F = 0x8230, Rg = 0x8227, Float = 0x1406;
+    private const int TextureWrapS = 0x2802, TextureWrapT = 0x2803, ClampToEdge = 0x812F;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static unsafe partial void GlGenTextures(int count, uint* textures);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDeleteTextures")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static unsafe partial void GlDeleteTextures(int count, uint* textures);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static partial void GlTexImage2D(uint target, int level, int internalFormat, int width, int height, int border, int format, int type, nint pixels);
+
+    /// <summary>A linearly filtered, edge-clamped texture of two 32-bit floats a texel (no mipmaps), or 0.</summary>
+    public static unsafe uint CreateFloatPairTexture(int size)
+    {
+        uint id;
+        GlGenTextures(1, &id);
+        GlBindTexture(Texture2D, id);
+        GlTexImage2D(Texture2D, 0, Rg32F, size, size, 0, Rg, Float, 0);
+        GlTexParameteri(Texture2D, TextureMinFilter, Linear);
+        GlTexParameteri(Texture2D, TextureMagFilter, Linear);
+        GlTexParameteri(Texture2D, TextureWrapS, ClampToEdge);
+        GlTexParameteri(Texture2D, TextureWrapT, ClampToEdge);
+        GlBindTexture(Texture2D, 0);
+        return id;
+    }
+
+    public static unsafe void DeleteTexture(uint id) => GlDeleteTextures(1, &id);
 }

@@ -206,6 +206,7 @@ public sealed partial class RaylibBackend : IBackend
         _audio = null;
         if (_engine != null && _engine.Audio.Device is RaylibAudioDevice)
             _engine.Audio.Device = new SilentAudioDevice();
+        _input.Dispose();
         Rl.CloseWindow();
     }
 }

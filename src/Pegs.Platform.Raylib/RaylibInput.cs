@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -13,12 +14,14 @@ namespace Pegs.Platform.Raylib;
 /// being down at a sample after being up at the one before. raylib keeps no queue of mouse or pad
 /// button events, only their state at each poll: a press and its release that reach the window in one
 /// batch of events (between two samples, a millisecond or so apart while waiting) cannot be told from
-/// no press at all.
+/// no press at all there. On X11 the server's raw events count the mouse's presses too
+/// (<see cref="X11RawButtons"/>), and a press raylib never showed still counts once; a pad's button
+/// has no such second source.
 /// The pad's rumble (<see cref="InputDevices.RumbleRequests"/>) is not passed on: the native raylib
 /// shipped with Raylib-cs is built on GLFW, whose SetGamepadVibration only logs "not available on
 /// target platform", so calling it would fill the log and shake nothing.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> KeysByRaylib = BuildReverseMap();
@@ -39,12 +42,23 @@ internal sealed class RaylibInput
     private bool _touching;
     private Vector2 _lastTouch;
 
+    // The X server's own count of the mouse's presses, where it can be had, and how it squares with raylib's.
+    private readonly X11RawButtons? _raw = X11RawButtons.TryOpen();
+    private readonly LostPressLedger[] _ledgers = new LostPressLedger[3];
+    private readonly int[] _rawPresses = new int[3];
+    private readonly long _started = Stopwatch.GetTimestamp();
+    private long _polls;
+    private static readonly Func<bool> PointerInWindow = static () => Rl.IsWindowFocused() && Rl.IsCursorOnScreen();
+
     /// <summary>
     /// Collects what happened since raylib last polled the devices: presses, typed characters, the
-    /// wheel. Call after every poll (raylib clears its queues at the next one).
+    /// wheel. Call after every poll (raylib clears its queues at the next one); <paramref name="afterPoll"/>
+    /// false for another look without a poll between.
     /// </summary>
-    public void Sample(InputDevices devices)
+    public void Sample(InputDevices devices, bool afterPoll = true)
     {
+        if (afterPoll)
+            _polls++;
         for (KeyboardKey k = (KeyboardKey)Rl.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Rl.GetKeyPressed())
         {
             if (KeysByRaylib.TryGetValue(k, out Key key))
@@ -56,27 +70,46 @@ internal sealed class RaylibInput
                 devices.TypedCharacters.Add((char)c);
         }
         devices.MouseScroll += Rl.GetMouseWheelMoveV();
-        SampleButton(Rl.IsMouseButtonDown(MouseButton.Left), ref _mouseAtSample[0], ref devices.MouseButtonsPressed[0]);
-        SampleButton(Rl.IsMouseButtonDown(MouseButton.Right), ref _mouseAtSample[1], ref devices.MouseButtonsPressed[1]);
-        SampleButton(Rl.IsMouseButtonDown(MouseButton.Middle), ref _mouseAtSample[2], ref devices.MouseButtonsPressed[2]);
+        SampleMouse(devices);
         bool pad = Rl.IsGamepadAvailable(0);
         for (int i = 0; i < PadButtons.Length; i++)
         {
             (PadButton button, GamepadButton raylib) = PadButtons[i];
-            SampleButton(pad && Rl.IsGamepadButtonDown(0, raylib), ref _padAtSample[i], ref devices.PadButtonsPressed[(int)button]);
+            _ = SampleButton(pad && Rl.IsGamepadButtonDown(0, raylib), ref _padAtSample[i], ref devices.PadButtonsPressed[(int)button]);
         }
     }
 
-    private static void SampleButton(bool down, ref bool downAtLastSample, ref bool pressed)
+    private void SampleMouse(InputDevices devices)
     {
-        pressed |= down && !downAtLastSample;
-        downAtLastSample = down;
+        Span<int> raw = _rawPresses;
+        raw.Clear();
+        _raw?.Read(raw, PointerInWindow);
+        double now = Stopwatch.GetElapsedTime(_started).TotalSeconds;
+        for (int i = 0; i < 3; i++)
+        {
+            bool shown = SampleButton(Rl.IsMouseButtonDown(MouseButtons[i]), ref _mouseAtSample[i], ref devices.MouseButtonsPressed[i]);
+            if (_raw != null && _ledgers[i].Sample(_polls, now, shown, raw[i]))
+                devices.MouseButtonsPressed[i] = true;
+        }
     }
+
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    /// <summary>Notes a press when the button is down now and was up at the last sample; true when it was.</summary>
+    private static bool SampleButton(bool down, ref bool downAtLastSample, ref bool pressed)
+    {
+        bool press = down && !downAtLastSample;
+        pressed |= press;
+        downAtLastSample = down;
+        return press;
+    }
+
+    public void Dispose() => _raw?.Dispose();
 
     /// <summary>The frame's device state: what is held now, on top of what <see cref="Sample"/> collected.</summary>
     public void Read(InputDevices devices, int screenHeight)
     {
-        Sample(devices);
+        Sample(devices, afterPoll: false);
         for (int k = 1; k < KeyMap.Length; k++)
             devices.Keys[k] = KeyMap[k] != KeyboardKey.Null && Rl.IsKeyDown(KeyMap[k]);
 

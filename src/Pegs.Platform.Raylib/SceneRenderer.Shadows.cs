@@ -15,44 +15,56 @@ internal sealed partial class SceneRenderer
     // How far beyond the moving casters (along the light) their shadows are drawn: a rider high over a bowl.
     private const float DynamicReceiverReach = 30f;
 
-    private ShadowMap? _staticMap;
+    private MomentShadowMap? _staticMap;
     private ShadowMap? _dynamicMap;
     private int _staticVersion = -1;
     private Vector3 _staticSunDirection;
+    private bool _staticUsable;
+    private float _staticMinVariance;
+    // The lowest static caster: no shadow falls below it, which bounds the moving objects' shadows.
+    private float _floorY;
+    private LitVariant _baseVariant;
+    private LitVariant _receiverVariant;
+    private bool _dynamicDrawn;
+    private Bounds _dynamicCasterBounds;
+    private Vector3 _sunDirection;
+    private Shader _momentsShader;
+    private Raylib_cs.Material _momentsMaterial;
+    private Shader _blurShader;
+    private int _blurStep = -1;
 
     /// <summary>
     /// The park's shadow map is drawn when the static geometry or the sun changes; the moving
-    /// objects' map every frame, with only the renderers that are not static.
+    /// objects' map every frame, with only the renderers that are not static. Also picks the
+    /// lit shader's variants for the frame.
     /// </summary>
     private void PrepareShadows(Engine engine, RenderQuality quality, DirectionalLight? sun)
     {
-        bool shadows = quality.Shadows && sun != null && sun.CastShadows;
+        _baseVariant = quality.PerPixelLighting ? LitVariant.PerPixel : LitVariant.PerVertex;
+        _dynamicDrawn = false;
+        bool shadows = quality.Shadows && quality.PerPixelLighting && sun != null && sun.CastShadows;
         if (!shadows)
         {
-            _lit.Set(_lit.UseStatic, 0);
-            _lit.Set(_lit.UseDynamic, 0);
             BindShadowTextures();
             return;
         }
-        EnsureMap(ref _staticMap, quality.StaticShadowMapSize);
+        EnsureStaticMap(quality.StaticShadowMapSize);
         EnsureMap(ref _dynamicMap, quality.ShadowMapSize);
         RenderWorld world = engine.RenderWorld;
         Vector3 direction = sun!.Direction;
+        _sunDirection = direction;
         if (_staticVersion != world.StaticVersion || _staticSunDirection != direction || _staticMap!.LightViewProjection == default)
         {
             _staticVersion = world.StaticVersion;
             _staticSunDirection = direction;
             bool any = RenderStaticMap(world, direction);
-            _lit.Set(_lit.UseStatic, any && _staticMap!.IsComplete ? 1 : 0);
+            _staticUsable = any && _staticMap!.IsComplete;
         }
+        if (_staticUsable)
+            _baseVariant |= LitVariant.StaticShadow;
         Camera? main = world.MainCamera;
-        bool drewDynamic = main != null && RenderDynamicMap(world, direction, main, sun.ShadowDistance);
-        _lit.Set(_lit.UseDynamic, drewDynamic && _dynamicMap!.IsComplete ? 1 : 0);
-        _lit.Set(_lit.StaticVp, _staticMap!.LightViewProjection);
-        // The filter's taps are one texel apart: wider, they would step over a thin caster's shadow.
-        _lit.Set(_lit.StaticTexel, 1f / _staticMap.Size);
-        _lit.Set(_lit.DynamicVp, _dynamicMap!.LightViewProjection);
-        _lit.Set(_lit.DynamicTexel, 1f / _dynamicMap.Size);
+        _dynamicDrawn = main != null && RenderDynamicMap(world, direction, main, sun.ShadowDistance) && _dynamicMap!.IsComplete;
+        _receiverVariant = _baseVariant | LitVariant.DynamicShadow | (quality.ShadowFilterTaps >= 2 ? LitVariant.SmoothDynamic : 0);
         BindShadowTextures();
     }
 
@@ -62,13 +74,29 @@ internal sealed partial class SceneRenderer
             return;
         map?.Dispose();
         map = new ShadowMap(size);
+    }
+
+    private void EnsureStaticMap(int size)
+    {
+        if (_staticMap != null && _staticMap.Size == size)
+            return;
+        _staticMap?.Dispose();
+        _staticMap = new MomentShadowMap(size);
+        if (_blurStep < 0)
+        {
+            _momentsShader = Rl.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.MomentsFragment);
+            _momentsMaterial = Rl.LoadMaterialDefault();
+            _momentsMaterial.Shader = _momentsShader;
+            _blurShader = Rl.LoadShaderFromMemory(Shaders.BlurVertex, Shaders.BlurFragment);
+            _blurStep = Rl.GetShaderLocation(_blurShader, "step");
+        }
         _staticVersion = -1; // A new park map starts empty.
     }
 
     private void BindShadowTextures()
     {
         Rlgl.ActiveTextureSlot(LitShader.StaticShadowSlot);
-        Rlgl.EnableTexture(_staticMap?.DepthTextureId ?? _white.Id);
+        Rlgl.EnableTexture(_staticUsable && _staticMap != null ? _staticMap.TextureId : _white.Id);
         Rlgl.ActiveTextureSlot(LitShader.DynamicShadowSlot);
         Rlgl.EnableTexture(_dynamicMap?.DepthTextureId ?? _white.Id);
         Rlgl.ActiveTextureSlot(0);
@@ -86,6 +114,7 @@ internal sealed partial class SceneRenderer
         if (all.IsEmpty)
             return false;
         StaticShadowRenders++;
+        _floorY = all.Min.Y;
         Matrix4x4 rotation = LightRotation(direction);
         // Fit the light's box round the park's box, seen along the light.
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
@@ -100,7 +129,15 @@ internal sealed partial class SceneRenderer
         Matrix4x4 view = rotation * Matrix4x4.CreateTranslation(-centre.X, -centre.Y, -min.Z + 1f);
         float depth = max.Z - min.Z + 2f;
         Matrix4x4 projection = MatrixConvert.OrthographicGl(max.X - min.X + 1f, max.Y - min.Y + 1f, 0f, depth);
-        DrawShadowCasters(_staticMap!, world, view, projection, staticCasters: true, frustum: null);
+        // Float moments lose the variance of a flat surface below about 2 cm of depth over a park's
+        // range; a floor there keeps lit faces from speckling.
+        _staticMinVariance = MathF.Max(2e-7f, MathF.Pow(0.02f / depth, 2f));
+        _staticMap!.LightViewProjection = view * projection;
+        _staticMap.Begin();
+        Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
+        DrawCasters(world, _momentsMaterial, staticCasters: true, frustum: null);
+        _staticMap.End(_blurShader, _blurStep);
         return true;
     }
 
@@ -115,6 +152,7 @@ internal sealed partial class SceneRenderer
         Vector3 focus = main.Transform.Position + main.Transform.Forward * (distance * 0.3f);
         Bounds reach = new Bounds(focus - new Vector3(distance * 0.5f), focus + new Vector3(distance * 0.5f));
         Bounds casters = Bounds.Empty;
+        _dynamicCasterBounds = Bounds.Empty;
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -125,6 +163,7 @@ internal sealed partial class SceneRenderer
             if (b.Max.X < reach.Min.X || b.Min.X > reach.Max.X || b.Max.Y < reach.Min.Y || b.Min.Y > reach.Max.Y || b.Max.Z < reach.Min.Z || b.Min.Z > reach.Max.Z)
                 continue;
             casters = casters.Encapsulate(b.Transformed(rotation));
+            _dynamicCasterBounds = _dynamicCasterBounds.Encapsulate(b);
         }
         if (casters.IsEmpty)
             return false;
@@ -152,6 +191,15 @@ internal sealed partial class SceneRenderer
         map.Begin();
         Rlgl.SetMatrixProjection(MatrixConvert.ToRaylib(projection));
         Rlgl.SetMatrixModelView(MatrixConvert.ToRaylib(view));
+        int drawn = DrawCasters(world, _depth.Material, staticCasters, frustum);
+        ShadowMap.End();
+        if (!staticCasters)
+            ShadowCastersDrawn = drawn;
+        return drawn;
+    }
+
+    private int DrawCasters(RenderWorld world, Raylib_cs.Material material, bool staticCasters, Frustum? frustum)
+    {
         int drawn = 0;
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -164,12 +212,9 @@ internal sealed partial class SceneRenderer
                 continue;
             Matrix4x4 glModel = MatrixConvert.ToRaylib(model);
             foreach (Raylib_cs.Mesh part in _cache.Get(r.Mesh!))
-                Rl.DrawMesh(part, _depth.Material, glModel);
+                Rl.DrawMesh(part, material, glModel);
             drawn++;
         }
-        ShadowMap.End();
-        if (!staticCasters)
-            ShadowCastersDrawn = drawn;
         return drawn;
     }
 
@@ -184,5 +229,10 @@ internal sealed partial class SceneRenderer
     {
         _staticMap?.Dispose();
         _dynamicMap?.Dispose();
+        if (_blurStep >= 0)
+        {
+            LitShader.UnloadMaterial(_momentsMaterial);
+            Rl.UnloadShader(_blurShader);
+        }
     }
 }

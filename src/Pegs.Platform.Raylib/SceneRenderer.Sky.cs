@@ -14,7 +14,7 @@ internal sealed partial class SceneRenderer
     {
         Color horizon = settings.SkyHorizon;
         Rlgl.ClearColor(horizon.R8, horizon.G8, horizon.B8, 255);
-        Rlgl.ClearScreenBuffers();
+        NativeMethods.ClearAll();
 
         Vector3 forward = camera.Transform.Forward;
         float pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));

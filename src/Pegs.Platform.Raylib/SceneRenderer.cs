@@ -6,7 +6,9 @@ namespace Pegs.Platform.Raylib;
 
 /// <summary>
 /// Draws the engine's render world: the shadow maps, then every camera in depth order into its
-/// viewport. Renderers are culled to each view by their world bounds. Game space is left-handed;
+/// viewport. Renderers are culled to each view by their world bounds; each is drawn once with the
+/// park's shadow, and those under the moving objects' shadows again, inside the screen rectangle
+/// those shadows can reach, with both. Game space is left-handed;
 /// the GL matrices are built for it here (see <see cref="MatrixConvert"/>), and since that mirrors
 /// the winding, the faces GL calls front are our back faces and are the ones culled.
 /// </summary>
@@ -14,9 +16,11 @@ internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly GpuCache _cache = new();
     private int _scene = -1;
-    private readonly LitShader _lit = new();
+    private readonly LitShaderSet _lit = new();
     private readonly DepthShader _depth = new();
     private Texture2D _white;
+    // The renderers a view's frustum keeps, reused each view so a frame allocates nothing.
+    private readonly List<MeshRenderer> _visible = new();
 
     public SceneRenderer()
     {
@@ -37,8 +41,14 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Render(Engine engine, int width, int height)
     {
         TrianglesDrawn = 0;
-        _lit.ResetCache();
-        Rl.ClearBackground(Raylib_cs.Color.Black);
+        IReadOnlyList<Camera> cameras = engine.RenderWorld.Cameras;
+        // A full-screen pass is a real cost on a software rasteriser: skip the black one when the
+        // first camera clears the whole window anyway.
+        if (cameras.Count == 0 || !ClearsWholeWindow(cameras[0], width, height))
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            NativeMethods.ClearAll();
+        }
         RenderQuality quality = RenderQuality.ForLevel(engine.Screen.QualityLevel);
         RenderWorld world = engine.RenderWorld;
         DirectionalLight? sun = world.Sun;
@@ -50,10 +60,9 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         PrepareShadows(engine, quality, sun);
-        SetLightUniforms(engine.RenderSettings, quality, sun);
+        SetLightUniforms(engine.RenderSettings, sun);
 
         // Indexed: a foreach over the read-only list boxes its enumerator, every frame.
-        IReadOnlyList<Camera> cameras = world.Cameras;
         for (int i = 0; i < cameras.Count; i++)
             DrawCamera(engine, cameras[i], width, height);
 
@@ -66,18 +75,28 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void SetLightUniforms(RenderSettings settings, RenderQuality quality, DirectionalLight? sun)
+    private static bool ClearsWholeWindow(Camera camera, int width, int height)
+    {
+        ViewportRect r = camera.PixelRect(width, height);
+        return camera.Clear != CameraClear.DepthOnly && r.X <= 0f && r.Y <= 0f && r.Width >= width && r.Height >= height;
+    }
+
+    private void SetLightUniforms(RenderSettings settings, DirectionalLight? sun)
     {
         Vector3 sunColor = sun != null ? MatrixConvert.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
-        _lit.Set(_lit.SunDir, sun?.Direction ?? -Vector3.UnitY);
-        _lit.Set(_lit.SunColor, sunColor);
-        _lit.Set(_lit.AmbientSky, MatrixConvert.Rgb(settings.AmbientSky));
-        _lit.Set(_lit.AmbientGround, MatrixConvert.Rgb(settings.AmbientGround));
-        _lit.Set(_lit.PerPixel, quality.PerPixelLighting ? 1 : 0);
-        _lit.Set(_lit.ShadowStrength, sun?.ShadowStrength ?? 0f);
-        _lit.Set(_lit.ShadowTaps, Math.Max(1, quality.ShadowFilterTaps));
-        _lit.Set(_lit.FogColor, MatrixConvert.Rgb(settings.EffectiveFogColor));
-        _lit.Set(_lit.FogRange, settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e9f, 2e9f));
+        _lit.SetFrame(new LitFrameValues(
+            SunDirection: sun?.Direction ?? -Vector3.UnitY,
+            SunColor: sunColor,
+            AmbientSky: MatrixConvert.Rgb(settings.AmbientSky),
+            AmbientGround: MatrixConvert.Rgb(settings.AmbientGround),
+            ShadowStrength: sun?.ShadowStrength ?? 0f,
+            FogColor: MatrixConvert.Rgb(settings.EffectiveFogColor),
+            FogRange: settings.Fog ? new Vector2(settings.FogStart, settings.FogEnd) : new Vector2(1e9f, 2e9f),
+            StaticLightViewProjection: _staticMap?.LightViewProjection ?? Matrix4x4.Identity,
+            StaticMinVariance: _staticMinVariance,
+            DynamicLightViewProjection: _dynamicMap?.LightViewProjection ?? Matrix4x4.Identity,
+            DynamicTexel: _dynamicMap != null ? 1f / _dynamicMap.Size : 0f,
+            CameraPosition: Vector3.Zero));
     }
 
     private void DrawCamera(Engine engine, Camera camera, int width, int height)
@@ -96,7 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
             case CameraClear.SolidColor:
                 Color c = camera.Background;
                 Rlgl.ClearColor(c.R8, c.G8, c.B8, c.A8);
-                Rlgl.ClearScreenBuffers();
+                NativeMethods.ClearAll();
                 break;
             default:
                 NativeMethods.ClearDepth();
@@ -110,31 +129,54 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
-        _lit.Set(_lit.CameraPos, camera.Transform.Position);
+        _lit.SetCamera(camera.Transform.Position);
 
-        var frustum = new Frustum(view * camera.ProjectionMatrix(aspect));
-        IReadOnlyList<MeshRenderer> renderers = engine.RenderWorld.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        Matrix4x4 viewProjection = view * camera.ProjectionMatrix(aspect);
+        CollectVisible(engine.RenderWorld.Renderers, camera, new Frustum(viewProjection));
+        for (int i = 0; i < _visible.Count; i++)
         {
-            MeshRenderer renderer = renderers[i];
-            if (!renderer.DrawsColor || !camera.CullingMask.Contains(renderer.SceneObject.Layer))
-                continue;
-            Matrix4x4 model = renderer.LocalToWorld;
-            if (!frustum.Intersects(renderer.Mesh!.Bounds.Transformed(model)))
-                continue;
-            Material? material = renderer.Material;
-            Texture2D texture = material?.Texture != null ? _cache.Get(material.Texture) : _white;
-            _lit.UseMaterial(material?.Color ?? Color.White, texture, material?.Unlit ?? false, material?.TextureScale ?? 1f);
-            Matrix4x4 glModel = MatrixConvert.ToRaylib(model);
-            foreach (Raylib_cs.Mesh part in _cache.Get(renderer.Mesh))
-                Rl.DrawMesh(part, _lit.Material, glModel);
-            TrianglesDrawn += renderer.Mesh.TriangleCount;
+            MeshRenderer renderer = _visible[i];
+            Draw(renderer, VariantFor(renderer.Material));
+            TrianglesDrawn += renderer.Mesh!.TriangleCount;
         }
+        DrawDynamicShadowReceivers(camera, r, viewProjection);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
+    }
+
+    private void CollectVisible(IReadOnlyList<MeshRenderer> renderers, Camera camera, in Frustum frustum)
+    {
+        _visible.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            if (!renderer.DrawsColor || !camera.CullingMask.Contains(renderer.SceneObject.Layer))
+                continue;
+            if (frustum.Intersects(renderer.Mesh!.Bounds.Transformed(renderer.LocalToWorld)))
+                _visible.Add(renderer);
+        }
+    }
+
+    /// <summary>The variant a material is drawn with in the main pass this frame.</summary>
+    private LitVariant VariantFor(Material? material)
+    {
+        if (material?.Unlit ?? false)
+            return LitVariant.Unlit;
+        return _baseVariant;
+    }
+
+    private void Draw(MeshRenderer renderer, LitVariant variant)
+    {
+        Material? material = renderer.Material;
+        Texture2D texture = material?.Texture != null ? _cache.Get(material.Texture) : _white;
+        LitShader shader = _lit[variant];
+        shader.UseMaterial(material?.Color ?? Color.White, texture, material?.TextureScale ?? 1f);
+        Matrix4x4 glModel = MatrixConvert.ToRaylib(renderer.LocalToWorld);
+        foreach (Raylib_cs.Mesh part in _cache.Get(renderer.Mesh!))
+            Rl.DrawMesh(part, shader.Material, glModel);
     }
 
     public void Dispose()

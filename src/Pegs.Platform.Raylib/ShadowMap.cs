@@ -30,7 +30,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(FramebufferId);
         Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
+        NativeMethods.ClearAll();
         Rlgl.EnableDepthTest();
         // Both faces write depth so open shapes still cast; the bias in the lit shader handles acne.
         Rlgl.DisableBackfaceCulling();

@@ -19,6 +19,13 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Bounds Encapsulate(Bounds other) => other.IsEmpty ? this : IsEmpty ? other : new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>Whether the two boxes overlap or touch (never for an empty box).</summary>
+    public bool Intersects(Bounds other) =>
+        !IsEmpty && !other.IsEmpty
+        && Min.X <= other.Max.X && Max.X >= other.Min.X
+        && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
+        && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+
     /// <summary>The box around this box after a transform (row-vector matrices).</summary>
     public Bounds Transformed(in Matrix4x4 m)
     {

@@ -1,10 +1,12 @@
 namespace Pegs.Platform;
 
 /// <summary>
-/// What a quality level (0 High .. 3 Very Low) asks of the renderer. Filter taps: 1 is one filtered
-/// lookup (an edge shows its texels' steps), 2 or more the smooth filter that blurs them away. The moving map is fitted to the rider (a few metres), so 512 texels already
-/// resolve finer than its soft edge; a bigger one only costs its per-frame fill. Medium halves the
-/// park's map too, for softer static shadows at a quarter of the texels.
+/// What a quality level (0 High .. 3 Very Low) asks of the renderer. The park's map is pre-filtered,
+/// so its edges are soft at every level with shadows; Medium halves it, for softer static shadows at a
+/// quarter of the texels. Filter taps are the moving objects' lookups: 1 is one filtered comparison, 2
+/// or more four of them, which smooth the edge into a tent. The moving map is fitted to the rider (a
+/// few metres), so 512 texels already resolve finer than its soft edge; a bigger one only costs its
+/// per-frame fill.
 /// </summary>
 public readonly record struct RenderQuality(int ShadowMapSize, int StaticShadowMapSize, int ShadowFilterTaps, bool Shadows, bool PerPixelLighting)
 {

@@ -6,16 +6,28 @@ namespace Pegs.Platform.Tests.Input;
 
 /// <summary>
 /// A real click on the real window, made through the X server's test extension: pressed while the
-/// game works on a frame and let go while it draws the frame, it still counts as one click.
+/// game works on a frame and let go while it draws the frame, or pressed and let go at once (both
+/// reaching the window in one batch of events, which raylib alone cannot see), it counts as one click.
 /// </summary>
 [Collection(SharedWindow.Name)]
 public sealed class WindowClickTests(WindowFixture window)
 {
     [WindowTheory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void A_click_pressed_and_let_go_within_one_frame_counts_once(int hz)
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(144, false)]
+    [InlineData(30, true)]
+    [InlineData(60, true)]
+    [InlineData(144, true)]
+    public void A_click_pressed_and_let_go_within_one_frame_counts_once(int hz, bool atOnce) =>
+        Assert.Equal([4], FramesClicked(hz, atOnce, outside: false));
+
+    /// <summary>The server's raw presses come from anywhere on the screen: one beside the window is no click of the game's.</summary>
+    [WindowFact]
+    public void A_click_beside_the_window_does_not_count() => Assert.Empty(FramesClicked(60, atOnce: true, outside: true));
+
+    /// <summary>The frames in which the game saw the left button go down, clicked during frame 3.</summary>
+    private List<int> FramesClicked(int hz, bool atOnce, bool outside)
     {
         IntPtr display = XOpenDisplay(IntPtr.Zero);
         Assert.True(display != IntPtr.Zero, "The test cannot reach the X display.");
@@ -28,11 +40,18 @@ public sealed class WindowClickTests(WindowFixture window)
             engine.StartScene(0);
             var clicker = engine.CreateObject("Clicker").AddComponent<Clicker>();
             clicker.Display = display;
+            clicker.AtOnce = atOnce;
             // The window opens in the middle of the screen: the pointer goes there. Nothing is clicked
             // unless the window under the pointer is the game's (a window manager may place it elsewhere).
             Assert.NotEqual(0, XTestFakeMotionEvent(display, -1, XDisplayWidth(display, 0) / 2, XDisplayHeight(display, 0) / 2, 0));
             _ = XSync(display, false);
             Assert.True(PointerIsOverTheWindow(display), "The game's window is not under the middle of the screen: run the window tests under xvfb-run.");
+            if (outside)
+            {
+                Assert.NotEqual(0, XTestFakeMotionEvent(display, -1, 4, 4, 0));
+                _ = XSync(display, false);
+                Assert.False(PointerIsOverTheWindow(display), "The game's window covers the screen's corner.");
+            }
 
             var downs = new List<int>();
             for (int frame = 0; frame < 8; frame++)
@@ -45,7 +64,7 @@ public sealed class WindowClickTests(WindowFixture window)
                     downs.Add(frame);
             }
             Assert.True(clicker.Clicked, "The click was never made.");
-            Assert.Equal([4], downs);
+            return downs;
         }
         finally
         {
@@ -66,6 +85,7 @@ public sealed class WindowClickTests(WindowFixture window)
     private sealed class Clicker : Component
     {
         public IntPtr Display;
+        public bool AtOnce;
         public bool ClickThisFrame;
         public bool Clicked;
         private bool _down;
@@ -74,6 +94,13 @@ public sealed class WindowClickTests(WindowFixture window)
         {
             if (!ClickThisFrame)
                 return;
+            if (AtOnce)
+            {
+                Assert.NotEqual(0, XTestFakeButtonEvent(Display, 1, true, 0));
+                Send(press: false);
+                Clicked = true;
+                return;
+            }
             Send(press: true);
             _down = true;
         }

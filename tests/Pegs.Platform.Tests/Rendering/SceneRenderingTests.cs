@@ -63,6 +63,23 @@ public sealed class SceneRenderingTests(WindowFixture window)
             Assert.True(MathF.Abs(shadowed - open) < open * 0.08f, $"Floor behind the box {shadowed:0}, in the open {open:0}.");
     }
 
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_moving_box_high_over_the_floor_still_shadows_it_where_the_light_carries_its_shadow(int quality)
+    {
+        using Engine engine = NewEngine();
+        engine.Screen.QualityLevel = quality;
+        BuildStage(engine, boxIsStatic: false, lift: 1.5f);
+        Texture frame = RenderFrame(engine, frames: 2);
+
+        // Lifted 1.5 m under a sun 45 degrees high, the shadow lands 1.5 to 2.5 m past the box along +x.
+        Camera camera = engine.RenderWorld.MainCamera!;
+        float shadowed = Brightness(frame, camera, new Vector3(BoxPosition.X + 2f, 0f, 0f));
+        float open = Brightness(frame, camera, new Vector3(BoxPosition.X - 2.8f, 0f, -1.2f));
+        Assert.True(shadowed < open * 0.8f, $"Floor in shadow {shadowed:0}, in the open {open:0}.");
+    }
+
     [WindowFact]
     public void Meshes_only_the_left_scene_drew_leave_the_gpu_and_come_back_when_drawn_again()
     {
@@ -125,7 +142,7 @@ public sealed class SceneRenderingTests(WindowFixture window)
         return picture!;
     }
 
-    private static void BuildStage(Engine engine, bool boxIsStatic)
+    private static void BuildStage(Engine engine, bool boxIsStatic, float lift = 0f)
     {
         engine.Scenes.Register(0, "Stage", e =>
         {
@@ -139,7 +156,7 @@ public sealed class SceneRenderingTests(WindowFixture window)
 
             var grey = new Material("Grey", new Color(0.7f, 0.7f, 0.7f));
             Add(e, "Floor", MeshBuilder.Box(new Vector3(12f, 0.2f, 12f)), grey, new Vector3(0f, -0.1f, 0f), isStatic: true);
-            Add(e, "Red Box", MeshBuilder.Box(Vector3.One), new Material("Red", new Color(0.85f, 0.1f, 0.1f)), BoxPosition, boxIsStatic);
+            Add(e, "Red Box", MeshBuilder.Box(Vector3.One), new Material("Red", new Color(0.85f, 0.1f, 0.1f)), BoxPosition + new Vector3(0f, lift, 0f), boxIsStatic);
         });
     }
 

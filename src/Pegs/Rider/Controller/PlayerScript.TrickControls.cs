@@ -17,6 +17,9 @@ public sealed partial class PlayerScript
 
     private bool Grinding => Sliding != null;
 
+    // The part of a press's first frame the crouch has still to count (longer than a 60 Hz frame; negative: shorter).
+    private float _crouchOwed;
+
     /// <summary>Reads the jump control: holding it crouches (the charge falls to 0.45), letting go jumps.</summary>
     public void CheckForJump()
     {
@@ -50,9 +53,24 @@ public sealed partial class PlayerScript
 
     private void ChargeJump()
     {
-        // The first frame of a press crouches one 60 Hz frame's worth, whatever this frame's length.
+        // The first frame of a press crouches one 60 Hz frame's worth, whatever this frame's length, so a
+        // tap is the same tap at any frame rate. Held on, the first frame's own length counts after all
+        // (in the second frame), so that a hold crouches as long as it was held, as at 60 Hz.
         if (JumpCharge > 0.45f)
-            JumpCharge = MathF.Max(JumpCharge - (JumpCharge >= 1f ? PerFrame.TunedFrame : Time.DeltaTime), 0.45f);
+        {
+            float crouch;
+            if (JumpCharge >= 1f)
+            {
+                crouch = PerFrame.TunedFrame;
+                _crouchOwed = Time.DeltaTime - PerFrame.TunedFrame;
+            }
+            else
+            {
+                crouch = Time.DeltaTime + _crouchOwed;
+                _crouchOwed = 0f;
+            }
+            JumpCharge = Math.Clamp(JumpCharge - crouch, 0.45f, 1f);
+        }
         if (DoingTutorial)
             TutorialMaster?.PressingJump(JumpCharge);
     }

@@ -17,6 +17,12 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
     {
         // Crouch fully (0.55 s and more), let go: the highest jump on the flat.
         ["crouch jump"] = new ScriptedRide(2.5f) { StartSpeed = 5f }.Press(Key.Space, 0.1f, 0.8f),
+        // Crouching from the start, let go as the bike reaches the foot of the 20° kicker at 9 m/s.
+        ["jump at a kicker's foot"] = new ScriptedRide(2.5f)
+        {
+            StartSpeed = 9f,
+            Course = scene => scene.Ground().MeshRamp(new Vector3(0f, 0f, 4f), 20f, 3f),
+        }.Press(Key.Space, 0.05f, 0.45f),
         ["20° kicker, mesh"] = Kicker(20f, box: false),
         ["20° kicker, box"] = Kicker(20f, box: true),
         ["50° kicker, mesh"] = Kicker(50f, box: false),
@@ -85,6 +91,7 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
     private static readonly Dictionary<string, RideResult> At60Hz = new()
     {
         ["crouch jump"] = new(1.2426f, 0.8806f, 2.9208f, 0f),
+        ["jump at a kicker's foot"] = new(1.5800f, 0.9486f, 6.8033f, 0f),
         ["20° kicker, mesh"] = new(1.3177f, 0.8799f, 4.5986f, 0f),
         ["20° kicker, box"] = new(1.3177f, 0.8799f, 4.5986f, 0f),
         ["50° kicker, mesh"] = new(3.3886f, 1.2157f, 5.1532f, 0f),
@@ -149,7 +156,8 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
     /// change for the worse still fails); none at present. The 360 spin is the one to watch: it lands with
     /// the speed (100 − c) % of its landing's yaw error c, some 25° short of a full turn, so a degree of
     /// landing yaw is 1.3 % of speed and a frame of spin (14° at 30 Hz) decides each single ride; its mean
-    /// over these 8 starts is within 3 %, over 24 starts its speed is 3 % high at 30 Hz and 7.5 % at 144.
+    /// over these 8 starts is within 3 %, over 24 starts its speed is within 0.3 % at 30 Hz but 7.7 % high
+    /// at 144 (it lands some 4° further round, its flight found 4 ms longer).
     /// </summary>
     private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new();
 

@@ -41,6 +41,21 @@ public sealed class RiderFrameRuleTests
         Assert.Equal(220f * (1.5f - (1f - 1f / 60f)) * GameTime.FixedDeltaTime - 9.81f * GameTime.FixedDeltaTime, fastest, 0.005f);
     }
 
+    /// <summary>Held for a sixth of a second, the jump crouches a sixth of a second deep at any rate (the first frame's length counts in the second).</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_held_jump_crouches_as_long_as_it_is_held(int hz)
+    {
+        using var scene = new RiderScene(frameSeconds: 1f / hz);
+        scene.Ground();
+        scene.Spawn(new Vector3(0f, 0.02f, 0f), settleFrames: hz / 6);
+        scene.Hold(Key.Space);
+        scene.Step(hz / 6);
+        Assert.Equal(1f - 1f / 6f, scene.Rider.JumpCharge, 1e-4f);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(60)]

@@ -11,9 +11,12 @@ public readonly record struct RideResult(float Apex, float FlightTime, float Spe
 }
 
 /// <summary>
-/// A ride scripted in seconds, not frames, so the same ride runs at any frame time: keys go down and up
-/// in the first frame whose start reaches their time. It measures the root's rise above where it
-/// started, the time it spends more than <see cref="AirborneAbove"/> above that (the moments it passes
+/// A ride scripted in seconds, not frames, so the same ride runs at any frame time. A key read at the
+/// start of a frame is acted on at its end; at 60 Hz a key goes down or up in the frame that starts at
+/// its time, and at any frame time it is acted on at that same moment on the mean over the starts (the
+/// frame that ends nearest it, rounded down or up in proportion across the starts), so that a longer
+/// frame's later reading of the keys is not what the ride compares. It measures the root's rise above
+/// where it started, the time it spends more than <see cref="AirborneAbove"/> above that (the moments it passes
 /// that height placed between frames), and the speed and yaw when it ends.
 /// </summary>
 internal sealed class ScriptedRide
@@ -61,7 +64,9 @@ internal sealed class ScriptedRide
     /// The ride at one frame time. <paramref name="startShift"/> moves the start along the heading by that
     /// share of one frame's travel at the start speed (where the frames fall against the course);
     /// <paramref name="clockShift"/> lets that share of a physics step pass before the ride starts
-    /// (where the frames fall against the physics steps).
+    /// (where the frames fall against the physics steps). The start's share also rounds the frame the
+    /// keys are acted on in, so that over starts spread evenly they are acted on, against the course,
+    /// evenly about their moment.
     /// </summary>
     public RideResult Run(float frameSeconds, float startShift = 0f, float clockShift = 0f)
     {
@@ -85,9 +90,12 @@ internal sealed class ScriptedRide
         var pending = new Queue<(float At, Key Key, bool Down)>(_keys.OrderBy(k => k.At));
         float apex = 0f, flight = 0f, rose = float.NaN;
         float t = 0f, height = 0f, peak = 0f;
+        float rounding = startShift + 0.5f;
+        int frame = 0;
         while (t < Seconds - 1e-4f)
         {
-            while (pending.Count > 0 && pending.Peek().At <= t + 1e-4f)
+            frame++;
+            while (pending.Count > 0 && ActedOnBy(pending.Peek().At, frameSeconds, rounding) <= frame)
             {
                 (_, Key key, bool down) = pending.Dequeue();
                 if (down)
@@ -115,6 +123,10 @@ internal sealed class ScriptedRide
         }
         return new RideResult(apex, flight, rider.Speed, PeakYaw ? peak : Yaw(rider));
     }
+
+    /// <summary>The frame (counted from 1, the ride's first) whose end acts on a key of time <paramref name="at"/>: the one ending nearest a 60 Hz frame after it, rounded by <paramref name="rounding"/> (0..1).</summary>
+    private static int ActedOnBy(float at, float frameSeconds, float rounding) =>
+        (int)MathF.Floor((at + PerFrame.TunedFrame) / frameSeconds + rounding + 1e-3f);
 
     private float Crossing(float t1, float h1, float t2, float h2) => t1 + (t2 - t1) * (AirborneAbove - h1) / (h2 - h1);
 
