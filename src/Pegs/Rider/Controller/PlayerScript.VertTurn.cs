@@ -55,4 +55,47 @@ public sealed partial class PlayerScript
             return;
         SaltoObj.Rotation = Quat.AngleAxis(step, _transform.Up) * SaltoObj.Rotation;
     }
+
+    // What the figure still owes the bike after a vert air's landing, eased out instead of snapped.
+    private Quaternion _landingOffset = Quaternion.Identity;
+
+    /// <summary>How quickly the figure settles onto the bike after a vert air's landing (seconds).</summary>
+    private const float LandingSettleTimeConstant = 0.1f;
+
+    /// <summary>
+    /// The landing's rules turned the bike on the wall under the figure: the pivot takes up the turn,
+    /// so the figure stays where the air left it and settles onto the bike over the next frames.
+    /// </summary>
+    private void HoldFigureThroughLanding(Quaternion figureWas)
+    {
+        if (SaltoObj == null || Model == null)
+            return;
+        SaltoObj.Rotation = figureWas * Quaternion.Inverse(Model.LocalRotation);
+        _landingOffset = SaltoObj.LocalRotation;
+    }
+
+    /// <summary>On the ground the pivot stands straight under the figure, or eases the landing's offset out.</summary>
+    private void StraightenPivot()
+    {
+        if (SaltoObj == null)
+            return;
+        if (!_landingOffset.IsIdentity)
+        {
+            float k = 1f - MathF.Exp(-Time.DeltaTime / LandingSettleTimeConstant);
+            _landingOffset = Quaternion.Slerp(_landingOffset, Quaternion.Identity, k);
+            if (Quat.Angle(_landingOffset, Quaternion.Identity) < 0.5f)
+                _landingOffset = Quaternion.Identity;
+        }
+        SaltoObj.LocalRotation = _landingOffset;
+    }
+
+    /// <summary>Off the ground again before the figure settled: what is left goes at once, so a flip starts from straight.</summary>
+    private void DropLandingOffset()
+    {
+        if (_landingOffset.IsIdentity)
+            return;
+        _landingOffset = Quaternion.Identity;
+        if (SaltoObj != null)
+            SaltoObj.LocalRotation = Quaternion.Identity;
+    }
 }

@@ -132,7 +132,7 @@ public sealed class RiderVertAirTests
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
-    public void Over_a_slanted_air_the_figure_turns_smoothly_to_face_back_up_the_bikes_line_before_it_lands(int hz)
+    public void Over_a_slanted_air_the_figure_turns_smoothly_to_face_back_up_the_bikes_line_and_settles_onto_the_bike_on_landing(int hz)
     {
         using RiderScene scene = VertCourse.AirFromTheWall(8f, out PlayerScript rider, out _, 30f);
         scene.FrameSeconds = 1f / hz;
@@ -150,6 +150,16 @@ public sealed class RiderVertAirTests
         // The facing the landing takes over: back up along the bike's way down, as he rides away fakie.
         Assert.True(Angle(last, -bike) < 2f, $"faces {last}, the bike {bike}");
         Assert.InRange(fastest, 1f, 200f);
+        // Through the landing and onto the ramp no single frame turns the figure by much: it settles onto the bike.
+        float landing = 0f;
+        for (int i = 0; i < hz / 3; i++)
+        {
+            scene.Step();
+            landing = MathF.Max(landing, Angle(last, figure.Forward));
+            last = figure.Forward;
+        }
+        Assert.True(landing < 10f, $"the figure turned {landing:F1}° in one frame of the landing");
+        Assert.Equal(0, rider.BailRequests);
     }
 
     private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
