@@ -137,7 +137,7 @@ public sealed partial class PlayerScript
             return;
         if (!Grounded)
         {
-            DropLandingOffset();
+            SettleInTheAir();
             TakeOffDrag(Time.Time - _airFoundAt);
             return;
         }

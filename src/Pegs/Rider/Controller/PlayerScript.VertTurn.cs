@@ -89,13 +89,22 @@ public sealed partial class PlayerScript
         SaltoObj.LocalRotation = _landingOffset;
     }
 
-    /// <summary>Off the ground again before the figure settled: what is left goes at once, so a flip starts from straight.</summary>
-    private void DropLandingOffset()
+    /// <summary>
+    /// Off the ground again before the figure settled (a bounce on the ramp): it goes on settling, unless
+    /// a flip starts, which turns the pivot itself: what is left goes at once, the flip's turn kept.
+    /// </summary>
+    private void SettleInTheAir()
     {
         if (_landingOffset.IsIdentity)
             return;
+        if (SaltoDir == 0f)
+        {
+            StraightenPivot();
+            return;
+        }
+        // Off the desktop a flip starts from the bike's own rotation, so the offset is gone already.
+        if (SaltoObj != null && OnPC)
+            SaltoObj.LocalRotation = Quaternion.Inverse(_landingOffset) * SaltoObj.LocalRotation;
         _landingOffset = Quaternion.Identity;
-        if (SaltoObj != null)
-            SaltoObj.LocalRotation = Quaternion.Identity;
     }
 }
