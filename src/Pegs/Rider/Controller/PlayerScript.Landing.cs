@@ -226,6 +226,8 @@ public sealed partial class PlayerScript
     /// </summary>
     public void Land()
     {
+        // Down from a vert air the bike is turned on the wall by the rules below: the figure is held through it.
+        Quaternion? figureWas = Model != null && Time.Time - LastVertTime < RiderVertRules.LandingWindow ? Model.Rotation : null;
         if (Falling)
         {
             if (SaltoObj != null)
@@ -276,6 +278,8 @@ public sealed partial class PlayerScript
         float yaw = Model?.LocalEulerAngles.Y ?? 0f;
         Anim?.SetFloat("ModelRotation", yaw);
         RideOut(yaw);
+        if (figureWas is { } figure && !Falling)
+            HoldFigureThroughLanding(figure);
     }
 
     /// <summary>Steps 8 onwards of the landing: straighten, the speed bonus, the tolerance, the heading and the line.</summary>
@@ -299,7 +303,7 @@ public sealed partial class PlayerScript
         float c = RiderAirRules.YawError(a);
         Speed *= (100f - c) / 100f;
         float margin;
-        if (now - LastVertTime < 0.3f)
+        if (now - LastVertTime < RiderVertRules.LandingWindow)
         {
             AcceptAngle = 40f;
             margin = 21f;
