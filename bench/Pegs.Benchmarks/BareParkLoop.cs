@@ -11,7 +11,7 @@ namespace Pegs.Benchmarks;
 /// A park's frame rate against its yardstick, in one run: first the game itself in a window (the park
 /// started as the command line starts it, the rider pedalling from its start, everything the game
 /// draws, uncapped), then the park's meshes as the game showed them at the end of that ride (every
-/// visible piece, unmerged, rider and bike included, seen from the game's camera) drawn by a bare raylib loop
+/// visible piece, unmerged and with its texture, rider and bike included, seen from the game's camera) drawn by a bare raylib loop
 /// with a plain shadow pass of everything each frame at qualities with shadows, none without. Prints
 /// both frame rates and their ratio. Needs a display. Run: dotnet run -c Release --project
 /// bench/Pegs.Benchmarks -- bare PARK [QUALITY] [FRAMES] [SCREENSHOT.png].
@@ -86,7 +86,7 @@ public static class BareParkLoop
                 continue;
             Color color = r.Material?.Color ?? new Color(0.8f, 0.8f, 0.8f);
             foreach (Mesh part in Split(r.Mesh!))
-                pieces.Add(new RenderBenchmarkScene.Piece(part, color, r.LocalToWorld, Moves: false));
+                pieces.Add(new RenderBenchmarkScene.Piece(part, color, r.LocalToWorld, Moves: false, r.Material?.Texture, r.Material?.TextureScale ?? 1f));
             all = all.Encapsulate(r.WorldBounds);
         }
         Vector3 sun = engine.RenderWorld.Sun?.Direction ?? RenderBenchmarkScene.SunDirection;

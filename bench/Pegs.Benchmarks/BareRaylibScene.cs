@@ -7,7 +7,7 @@ namespace Pegs.Benchmarks;
 
 /// <summary>
 /// The render benchmarks' yardstick: a scene drawn the plain way with raylib alone, one draw per
-/// piece, a 2048 shadow map of every piece each frame (none where the quality draws no shadows), and
+/// piece with its texture, a 2048 shadow map of every piece each frame (none where the quality draws no shadows), and
 /// one plain lighting shader (<see cref="BareShaders"/>) with our layer's light.
 /// </summary>
 internal sealed unsafe class BareRaylibScene : IDisposable
@@ -16,6 +16,8 @@ internal sealed unsafe class BareRaylibScene : IDisposable
     private readonly List<RenderBenchmarkScene.Piece> _pieces;
     private readonly BareView _view;
     private readonly Dictionary<Pegs.Platform.Mesh, Raylib_cs.Mesh> _meshes = new();
+    private readonly Dictionary<Pegs.Platform.Texture, Texture2D> _textures = new();
+    private int _uvScaleLoc;
     private readonly Shader _lit;
     private readonly Shader _depth;
     private Raylib_cs.Material _litMaterial;
@@ -54,6 +56,8 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         {
             if (!_meshes.ContainsKey(p.Mesh))
                 _meshes[p.Mesh] = Upload(p.Mesh);
+            if (p.Texture != null && !_textures.ContainsKey(p.Texture))
+                _textures[p.Texture] = Upload(p.Texture);
         }
         _lit = Rl.LoadShaderFromMemory(BareShaders.LitVertex, BareShaders.LitFragment);
         _depth = Rl.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
@@ -79,6 +83,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         SetVec3("fogColor", new Vector3(0.9f, 0.95f, 1f));
         SetVec2("fogRange", new Vector2(60f, 260f));
         _lightVpLoc = Rl.GetShaderLocation(_lit, "dynamicLightVP");
+        _uvScaleLoc = Rl.GetShaderLocation(_lit, "uvScale");
     }
 
     public void DrawFrame()
@@ -130,6 +135,9 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         {
             Matrix4x4 placement = p.Moves ? RenderBenchmarkScene.Moved(p.Placement, _frame) : p.Placement;
             material.Maps[0].Color = new Raylib_cs.Color((byte)(p.Color.R * 255), (byte)(p.Color.G * 255), (byte)(p.Color.B * 255), (byte)255);
+            material.Maps[0].Texture = p.Texture != null ? _textures[p.Texture] : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+            float uvScale = p.TextureScale;
+            Rl.SetShaderValue(_lit, _uvScaleLoc, &uvScale, ShaderUniformDataType.Float);
             Rl.DrawMesh(_meshes[p.Mesh], material, Matrix4x4.Transpose(placement));
         }
     }
@@ -153,6 +161,23 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         return m;
     }
 
+    /// <summary>The pixels as raylib loads a picture: mipmapped by raylib itself, trilinear, repeating.</summary>
+    private static Texture2D Upload(Pegs.Platform.Texture source)
+    {
+        fixed (byte* pixels = source.Pixels)
+        {
+            var image = new Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture2D texture = Rl.LoadTextureFromImage(image);
+            if (source.Filtered)
+            {
+                Rl.GenTextureMipmaps(ref texture);
+                Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+            Rl.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            return texture;
+        }
+    }
+
     private void SetInt(string name, int v) => Rl.SetShaderValue(_lit, Rl.GetShaderLocation(_lit, name), &v, ShaderUniformDataType.Int);
     private void SetFloat(string name, float v) => Rl.SetShaderValue(_lit, Rl.GetShaderLocation(_lit, name), &v, ShaderUniformDataType.Float);
     private void SetVec2(string name, Vector2 v) => Rl.SetShaderValue(_lit, Rl.GetShaderLocation(_lit, name), &v, ShaderUniformDataType.Vec2);
@@ -162,6 +187,8 @@ internal sealed unsafe class BareRaylibScene : IDisposable
     {
         foreach (Raylib_cs.Mesh m in _meshes.Values)
             Rl.UnloadMesh(m);
+        foreach (Texture2D t in _textures.Values)
+            Rl.UnloadTexture(t);
         Rlgl.UnloadTexture(_depthTexture);
         Rlgl.UnloadFramebuffer(_fbo);
         Rl.UnloadShader(_lit);

@@ -16,7 +16,8 @@ internal static class RenderBenchmarkScene
     public static readonly Vector3 CameraTarget = new(0f, 0f, 4f);
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(0.45f, -0.77f, 0.45f));
 
-    public readonly record struct Piece(Mesh Mesh, Color Color, Matrix4x4 Placement, bool Moves);
+    /// <summary>One draw: a mesh, its paint (and texture, tiles per metre), where it stands, and whether it moves.</summary>
+    public readonly record struct Piece(Mesh Mesh, Color Color, Matrix4x4 Placement, bool Moves, Texture? Texture = null, float TextureScale = 1f);
 
     public static List<Piece> Build()
     {

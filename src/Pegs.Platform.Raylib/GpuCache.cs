@@ -28,7 +28,7 @@ internal sealed class GpuCache : IDisposable
     {
         public readonly GpuCache Owner = owner;
         public int Version = version;
-        public readonly RlTexture Texture = texture;
+        public RlTexture Texture = texture;
     }
 
     public RlMesh[] Get(Mesh mesh)
@@ -46,18 +46,42 @@ internal sealed class GpuCache : IDisposable
         return made.Parts;
     }
 
-    public unsafe RlTexture Get(Texture texture)
+    public RlTexture Get(Texture texture)
     {
         if (texture.BackendHandle is GpuTexture g && g.Owner == this)
         {
             if (g.Version != texture.Version)
-            {
-                fixed (byte* p = texture.Pixels)
-                    Rl.UpdateTexture(g.Texture, p);
-                g.Version = texture.Version;
-            }
+                Refresh(g, texture);
             return g.Texture;
         }
+        RlTexture t = Load(texture);
+        var handle = new GpuTexture(this, texture.Version, t);
+        _textures.Add(handle);
+        texture.BackendHandle = handle;
+        return t;
+    }
+
+    /// <summary>
+    /// New pixels for an uploaded texture. A filtered one goes up again whole, so its smaller levels
+    /// show the new picture too (updating level 0 alone would leave them showing the old one).
+    /// </summary>
+    private static unsafe void Refresh(GpuTexture g, Texture texture)
+    {
+        if (texture.Filtered)
+        {
+            Rl.UnloadTexture(g.Texture);
+            g.Texture = Load(texture);
+        }
+        else
+        {
+            fixed (byte* p = texture.Pixels)
+                Rl.UpdateTexture(g.Texture, p);
+        }
+        g.Version = texture.Version;
+    }
+
+    private static unsafe RlTexture Load(Texture texture)
+    {
         // A filtered texture goes up with its mipmaps made here, not by the driver.
         int levels = 1;
         byte[] data = texture.Filtered ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, out levels) : texture.Pixels;
@@ -76,9 +100,6 @@ internal sealed class GpuCache : IDisposable
         }
         Rl.SetTextureFilter(t, texture.Filtered ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Rl.SetTextureWrap(t, texture.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        var handle = new GpuTexture(this, texture.Version, t);
-        _textures.Add(handle);
-        texture.BackendHandle = handle;
         return t;
     }
 

@@ -45,6 +45,9 @@ public sealed partial class CustomizationScript : Component
     /// <summary>The print on the menu model's chest that shows the shirt logo.</summary>
     public MeshRenderer? ShirtLogoRenderer;
 
+    /// <summary>The logo's print on the model's shirt now; null without a logo or on a shirt that cannot carry one.</summary>
+    public Texture? ShownShirtLogo => ShirtLogoRenderer is { Visible: true } ? ShirtLogoMaterial?.Texture : null;
+
     /// <summary>Where the model stands while the first rider is created.</summary>
     public Transform? InitialCharPosition;
 

@@ -61,6 +61,7 @@ public sealed partial class MenuScript
         Array.Fill(controller.ItemNamesEnabled, "");
         for (int i = 0; i < enabled.Count && i < controller.ItemNamesEnabled.Length; i++)
             controller.ItemNamesEnabled[i] = enabled[i].Name;
+        controller.ShirtLogo = Dresser?.ShownShirtLogo;
         controller.GameMode = CurrentGameMode;
         controller.GUIPositions = PlayGUIPositions;
         controller.GUISizes = PlayGUISizes;

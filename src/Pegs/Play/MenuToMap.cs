@@ -59,6 +59,9 @@ public sealed partial class MenuToMap : Component, IMapPlay
     /// <summary>Names of the clothing and accessory pieces switched on on the menu's rider; the first empty entry ends the list.</summary>
     public string[] ItemNamesEnabled = EmptyTexts(ItemNamesCapacity);
 
+    /// <summary>The print of the logo on the menu rider's shirt (null none), printed on the park rider's too.</summary>
+    public Texture? ShirtLogo;
+
     /// <summary>The trick names in the order of the rider's trick buttons.</summary>
     public string[] TrickNames = EmptyTexts(TrickNameCount);
 
@@ -272,6 +275,8 @@ public sealed partial class MenuToMap : Component, IMapPlay
         }
         for (int i = 0; i < ItemNamesEnabled.Length && !string.IsNullOrEmpty(ItemNamesEnabled[i]); i++)
             model.Find(ItemNamesEnabled[i])?.SceneObject.SetActive(true);
+        if (ShirtLogo != null)
+            ShirtLogoPrint.Wear(Engine, model, ShirtLogo);
     }
 
     private IEnumerator ContinueMusicNextFrame()

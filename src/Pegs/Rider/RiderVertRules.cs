@@ -43,6 +43,9 @@ public static class RiderVertRules
     /// <summary>The air ends this close to the landing point.</summary>
     public const float LandReach = 1f;
 
+    /// <summary>Seconds after a vert air in which a landing is the vert air's own (its wider tolerance, the figure held through it).</summary>
+    public const float LandingWindow = 0.3f;
+
     /// <summary>
     /// The slant of an approach: the bike's nose <paramref name="noseOnWall"/> (after the bike was
     /// turned to stand on the wall) against the coping's up axis. Of the two ways to turn the coping's

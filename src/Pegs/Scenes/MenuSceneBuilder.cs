@@ -79,7 +79,7 @@ public static class MenuSceneBuilder
 
         CustomizationScript look = camera.AddComponent<CustomizationScript>();
         look.Player = model.Transform;
-        (look.ShirtLogoMaterial, look.ShirtLogoRenderer) = AddShirtLogo(engine, model.Transform);
+        (look.ShirtLogoMaterial, look.ShirtLogoRenderer) = ShirtLogoPrint.Add(engine, model.Transform);
         look.InitialCharPosition = initialStand;
 
         MenuScript menu = camera.AddComponent<MenuScript>();
@@ -116,27 +116,6 @@ public static class MenuSceneBuilder
         editor.ShowParkTrans = pose.Transform;
         editor.BackGround = background;
         editor.AllColors = Customization.LookCatalogue.AllColors;
-    }
-
-    /// <summary>A square print on the chest, just proud of the shirts that carry a logo; hidden until one is worn.</summary>
-    private static (Material?, MeshRenderer?) AddShirtLogo(Engine engine, Transform model)
-    {
-        Transform? chest = model.Find(RiderNodes.RigRootPath + "/" + RiderBones.Hips + "/" + RiderBones.Spine + "/" + RiderBones.Chest);
-        if (chest == null)
-            return (null, null);
-        const float half = 0.055f;
-        var mb = new MeshBuilder();
-        mb.AddQuad(new Vector3(-half, -half, 0f), new Vector3(half, -half, 0f), new Vector3(half, half, 0f), new Vector3(-half, half, 0f),
-            Matrix4x4.Identity, Vector3.UnitZ);
-        SceneObject print = engine.CreateObject("Shirt Logo", chest);
-        print.Transform.LocalPosition = new Vector3(0f, 0.09f, 0.128f);
-        print.Transform.LocalRotation = Quat.Euler(0f, 0f, 180f); // the quad's texture runs from its far corner
-        var material = new Material("Shirt Logo", Color.White) { TextureScale = 1f / (2f * half) };
-        MeshRenderer renderer = print.AddComponent<MeshRenderer>();
-        renderer.Mesh = mb.ToMesh("Shirt Logo");
-        renderer.Material = material;
-        renderer.Visible = false;
-        return (material, renderer);
     }
 
     private static Transform Stand(Engine engine, SceneObject positions, string name, Vector3 at, float yaw)

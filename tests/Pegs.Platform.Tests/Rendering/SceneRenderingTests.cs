@@ -81,6 +81,40 @@ public sealed class SceneRenderingTests(WindowFixture window)
     }
 
     [WindowFact]
+    public void A_texture_painted_anew_shows_its_new_pixels_also_where_it_is_drawn_small()
+    {
+        using Engine engine = NewEngine();
+        var picture = new Texture("Checks", 16, 16);
+        Paint(picture, Color.Red);
+        engine.Scenes.Register(0, "Far Floor", e =>
+        {
+            SceneObject camera = e.CreateObject("Main Camera");
+            camera.Tag = "MainCamera";
+            camera.AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 1f, -4f);
+            camera.Transform.LookAt(Vector3.Zero);
+            // Forty tiles a metre: the floor is sampled from the texture's smallest levels.
+            Add(e, "Floor", MeshBuilder.Box(new Vector3(6f, 0.1f, 6f)), new Material("Tiles", Color.White, picture) { TextureScale = 40f, Unlit = true }, Vector3.Zero, isStatic: true);
+        });
+        RenderFrame(engine, frames: 2);
+        Paint(picture, Color.Blue);
+        Texture frame = RenderFrame(engine, frames: 2);
+
+        Color centre = frame.GetPixel(frame.Width / 2, frame.Height / 2 + 20);
+        Assert.True(centre.B > 0.6f && centre.R < 0.3f, $"The floor shows {centre} after it was painted blue.");
+    }
+
+    private static void Paint(Texture texture, Color color)
+    {
+        for (int y = 0; y < texture.Height; y++)
+        {
+            for (int x = 0; x < texture.Width; x++)
+                texture.SetPixel(x, y, color);
+        }
+        texture.MarkChanged();
+    }
+
+    [WindowFact]
     public void Meshes_only_the_left_scene_drew_leave_the_gpu_and_come_back_when_drawn_again()
     {
         using Engine engine = NewEngine();

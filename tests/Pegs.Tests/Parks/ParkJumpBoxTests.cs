@@ -12,7 +12,7 @@ namespace Pegs.Tests.Parks;
 /// </summary>
 public sealed class ParkJumpBoxTests
 {
-    public static TheoryData<int> ScenesWithJumpBoxes => new(4, 6, 8);
+    public static TheoryData<int> ScenesWithJumpBoxes => new(1, 4, 6, 8);
 
     private const float LongestRunUp = 22f;
 

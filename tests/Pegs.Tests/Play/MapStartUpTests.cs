@@ -148,6 +148,25 @@ public class MapStartUpTests
         Assert.False(model.Find(RiderModelBuilder.ClothingName("Hat", "Beanie", 0))!.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void The_menu_riders_shirt_logo_is_printed_on_the_park_riders_chest(int logo, bool printed)
+    {
+        using var fixture = new MapPlayFixture(mode: 2, realRider: true);
+        fixture.Engine.FindComponent<Pegs.Customization.CustomizationScript>()!.ChangeLogo(1, logo);
+        MenuToMap map = fixture.StartVisit();
+
+        Transform? print = map.player!.Find(RiderNodes.ModelPath)!.Find(RiderNodes.RigRootPath + "/" + RiderBones.Hips + "/" + RiderBones.Spine + "/" + RiderBones.Chest + "/" + ShirtLogoPrint.Name);
+        Assert.Equal(printed, print != null);
+        if (print != null)
+        {
+            MeshRenderer renderer = print.SceneObject.GetComponent<MeshRenderer>()!;
+            Assert.True(renderer.Visible);
+            Assert.Same(Pegs.Customization.ShopIcons.ShirtLogoPrints.Value[logo], renderer.Material!.Texture);
+        }
+    }
+
     [Fact]
     public void With_music_off_the_four_music_buttons_and_the_empty_song_title_are_hidden()
     {

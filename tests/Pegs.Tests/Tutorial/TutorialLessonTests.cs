@@ -289,9 +289,7 @@ public sealed class TutorialLessonTests
         using var f = new TutorialFixture();
         f.Continue();
         f.Step(90);                                   // lesson 1's explanation with its key pictures, the park's first moments over
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(f.Engine, 30));
 
         f.Continue();
         f.Tutorial.StartRoutine(f.Tutorial.DidTutorialGetToCircle());
@@ -302,8 +300,6 @@ public sealed class TutorialLessonTests
         f.Let(Key.Space);                             // too early: "Hold Space" floats over the key
         f.Step(5);
         Assert.True(f.Tutorial.Tip.IsShowing(f.Engine.Time.Time));
-        before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(f.Engine, 15));
     }
 }

@@ -67,6 +67,7 @@ public static class Megapark
         kit.Ledge(new Vector3(22f, 0f, -12f), 0f, 8f, 0.4f, 0.6f, m.ConcreteDark);
         // A four-way box between the spine and the terrace.
         kit.Pyramid(new Vector3(12f, 0f, 16f), 0f, 3f, 1f, 2.6f, m.Orange);
+        Lanes(kit);
         Dressing(kit, terrace);
 
         for (int i = 0; i < 18; i++)
@@ -82,6 +83,30 @@ public static class Megapark
             new LetterSpot(new Vector3(4f, 0.1f, 18f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Tailwhip], [LetterTricks.Superman], [LetterTricks.FiftyFifty], [LetterTricks.NoFooter]]),
             new LetterSpot(bowl + new Vector3(0f, 0.1f, 0f), 90f, [[LetterTricks.FiftyFifty], [LetterTricks.XUp], [LetterTricks.CanCan], [LetterTricks.IcePick], [LetterTricks.Tabletop]]),
             new LetterSpot(new Vector3(-16f, 0.1f, -30f), 0f, [[LetterTricks.Tabletop], [LetterTricks.Superman], [LetterTricks.Tailwhip], [LetterTricks.Toboggan], [LetterTricks.Lookback]]));
+    }
+
+    /// <summary>
+    /// Poured concrete lanes through the paving along each line, so the plaza reads as the lines it is
+    /// ridden in: the start's lane north to the vert wall, the street section across it, the west line
+    /// into the bowl, the fence line, the middle over the spine to the terrace's bank, and the run-out
+    /// of the east stairs. They meet edge to edge, never overlapping.
+    /// </summary>
+    private static void Lanes(ParkKit kit)
+    {
+        const float centreWest = 3.5f, centreEast = 8.5f;
+        kit.Lanes(kit.Materials.LaneConcrete,
+            (new Vector3(6f, 0f, -37f), new Vector3(6f, 0f, 31f), 5f),
+            (new Vector3(-20f, 0f, -23f), new Vector3(centreWest, 0f, -23f), 5f),
+            (new Vector3(centreEast, 0f, -23f), new Vector3(24f, 0f, -23f), 5f),
+            (new Vector3(-16f, 0f, -20.5f), new Vector3(-16f, 0f, 2f), 5f),
+            (new Vector3(-13.5f, 0f, -12f), new Vector3(centreWest, 0f, -12f), 3.4f),
+            (new Vector3(22f, 0f, -20.5f), new Vector3(22f, 0f, -6f), 3f),
+            (new Vector3(-30f, 0f, -31f), new Vector3(-30f, 0f, 11f), 6f),
+            (new Vector3(-29f, 0f, -34.5f), new Vector3(1f, 0f, -34.5f), 4f),
+            (new Vector3(-12f, 0f, 7f), new Vector3(centreWest, 0f, 7f), 5f),
+            (new Vector3(centreEast, 0f, 7f), new Vector3(28f, 0f, 7f), 5f),
+            (new Vector3(12f, 0f, 9.5f), new Vector3(12f, 0f, 21f), 4f),
+            (new Vector3(35f, 0f, -31.5f), new Vector3(35f, 0f, -20.3f), 6f));
     }
 
     /// <summary>Paint on the pad, and seats and planters along the fences where no line runs.</summary>
@@ -104,6 +129,9 @@ public static class Megapark
         kit.Bin(new Vector3(-43.2f, 0f, -20f), m.Teal);
         kit.Bin(new Vector3(43.3f, terrace, 25.3f), m.Teal);
         kit.Planter(new Vector3(-40f, 0f, 34.5f), 0f, new Vector2(6f, 3f));
+        // Planters in the open paving between the lines, so what lies between them is not one more run-up.
+        kit.Planter(new Vector3(-6f, 0f, -4f), 0f, new Vector2(5f, 2.5f));
+        kit.Planter(new Vector3(-23.5f, 0f, -29f), 0f, new Vector2(5f, 2.5f));
         kit.Planter(new Vector3(41.6f, terrace, -13f), 0f, new Vector2(4f, 2.5f));
         kit.Planter(new Vector3(40f, terrace, 22f), 0f, new Vector2(4f, 2.5f));
     }

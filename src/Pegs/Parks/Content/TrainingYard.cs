@@ -23,8 +23,8 @@ public static class TrainingYard
         kit.Boundary(Vector3.Zero, new Vector2(30f, 30f), m.White, 1.6f);
         kit.SpawnPos(new Vector3(0f, 0.1f, -24f), 0f);
 
-        // Lane x = -14: a kicker to learn airs, landing on flat.
-        kit.Kicker(new Vector3(-14f, 0f, -4f), 180f, 3f, 0.8f, 2.2f, m.Orange);
+        // Lane x = -14: a low jump box to learn airs, its table and long landing catching short and long ones.
+        kit.JumpBox(new Vector3(-14f, 0f, -4f), 180f, 3f, 0.8f, 2f, 7f, 2.2f, m.Orange);
         // Lane x = -7: a low ledge.
         kit.Ledge(new Vector3(-7f, 0f, 4f), 0f, 8f, 0.4f);
         // Lane x = 0: a friendly quarter pipe at the far end.
@@ -67,7 +67,7 @@ public static class TrainingYard
                 kit.Line(new Vector3(x, 0f, z), new Vector3(x, 0f, z + 1.6f), 0.15f);
         }
         // Each lane's feature framed in the lane's own colour.
-        kit.Outline(new Vector3(-14f, 0f, -5f), new Vector2(2.2f, 2.2f), 0f, 0.15f, m.Orange);
+        kit.Outline(new Vector3(-14f, 0f, -0.4f), new Vector2(2.2f, 5.8f), 0f, 0.15f, m.Orange);
         kit.Outline(new Vector3(-7f, 0f, 4f), new Vector2(1f, 4.7f), 0f, 0.15f, m.LineYellow);
         kit.Outline(new Vector3(7f, 0f, 2f), new Vector2(0.8f, 4.2f), 0f, 0.15f, m.LineYellow);
         kit.Outline(new Vector3(21f, 0f, -14f), new Vector2(1.6f, 3.6f), 0f, 0.15f, m.Orange);

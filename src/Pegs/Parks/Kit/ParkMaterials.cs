@@ -14,6 +14,8 @@ public sealed class ParkMaterials
 
     public Material Concrete { get; } = Textured("Concrete", Color.White, ParkTextures.Concrete, 0.5f);
     public Material ConcreteDark { get; } = Textured("Concrete Dark", Dark, ParkTextures.Concrete, 0.5f);
+    /// <summary>Freshly poured lanes through the paving: warmer and a shade darker than the pads round them.</summary>
+    public Material LaneConcrete { get; } = Textured("Lane Concrete", new Color(0.88f, 0.84f, 0.78f), ParkTextures.Concrete, 0.25f);
     public Material Asphalt { get; } = Textured("Asphalt", Color.White, ParkTextures.Asphalt, 0.25f);
     public Material Teal { get; } = Painted("Teal", Color.FromBytes(0x1F, 0xA3, 0x9A));
     public Material Orange { get; } = Painted("Orange", Color.FromBytes(0xF2, 0x8C, 0x28));

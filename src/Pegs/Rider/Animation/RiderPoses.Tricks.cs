@@ -40,32 +40,39 @@ public static partial class RiderPoses
     }
 
     /// <summary>
-    /// Bars turned half round and pulled up to the chest: each hand keeps its grip, now on the other
-    /// side, so the forearms cross in an X before him, the elbows thrown out wide where the chase
-    /// camera sees them either side of his back.
+    /// Bars turned half round and pulled up high to the chest: each hand keeps its grip, now on the
+    /// other side, so the forearms cross in an X before him. The whole figure is tweaked a quarter
+    /// round and the rider leans out over the bike's far side, so from behind the X shows beside his
+    /// back instead of hidden by it.
     /// </summary>
     public static RiderPose XUp()
     {
         PoseBuilder p = Air(0.2f).Steer(180f);
-        p.Bike(new Vector3(-24f, 0f, 0f), RiderBones.RearAxle);
-        p.Hips(new Vector3(0f, 1.14f, -0.3f), new Vector3(22f, 0f, 0f));
-        p.Back(6f, 8f, -30f);
+        p.Tip(new Vector3(0f, -TweakYaw * 1.4f, 8f), BikeMiddle);
+        p.Bike(new Vector3(-45f, 0f, 0f), RiderBones.RearAxle);
+        p.Hips(new Vector3(-0.2f, 1.1f, -0.34f), new Vector3(14f, 0f, -6f));
+        p.Back(-4f, -6f, -18f, twist: 50f, lean: -10f);
         p.ReachBars().ArmTo("L", p.Grip("L"), new Vector3(-1f, 0.9f, -0.3f)).ArmTo("R", p.Grip("R"), new Vector3(1f, 0.9f, -0.3f));
         return p.FeetOnPedals().Build();
     }
+
+    /// <summary>How far a held trick turns the figure (and the bike under him) off his line, in degrees: a tweak that shows its shape to the camera behind.</summary>
+    private const float TweakYaw = 28f;
 
     /// <summary>The bars thrown round a full turn: the hands let go and stay up and out of the way, clear of the spinning bars.</summary>
     public static RiderPose Barspin(float degrees)
     {
         PoseBuilder p = Air(0.55f).Steer(degrees);
-        p.Bike(new Vector3(-16f, 0f, 0f), RiderBones.RearAxle);
+        float mid = MathF.Sin(degrees * MathF.PI / 360f);
+        p.Tip(new Vector3(0f, TweakYaw * 0.7f * mid, 0f), BikeMiddle);
+        p.Bike(new Vector3(-16f - 20f * mid, 0f, 0f), RiderBones.RearAxle);
         if (degrees < 20f || degrees > 340f)
             p.HandsOnBars();
         else
         {
             // Sitting up off the bars so they show spinning in front of him, not hidden under his chest.
-            p.Hips(new Vector3(0f, 1.04f, -0.36f), new Vector3(20f, 0f, 0f));
-            p.Back(2f, 2f, -20f);
+            p.Hips(new Vector3(-0.12f * mid, 1.04f, -0.36f), new Vector3(20f, 0f, 0f));
+            p.Back(2f, 2f, -20f, lean: -12f * mid);
             p.ArmTo("L", new Vector3(-0.55f, 1.3f, 0.0f), new Vector3(-1f, -0.4f, -0.3f)).ArmTo("R", new Vector3(0.55f, 1.3f, 0.0f), new Vector3(1f, -0.4f, -0.3f));
         }
         return p.FeetOnPedals().Build();
@@ -74,11 +81,18 @@ public static partial class RiderPoses
     public static RiderPose OppositeBarspin(float degrees)
     {
         PoseBuilder p = Air(0.6f).Steer(-degrees);
-        p.Bike(new Vector3(-8f, 0f, 0f), RiderBones.RearAxle);
+        float mid = MathF.Sin(degrees * MathF.PI / 360f);
+        // The mirror of the barspin's tweak: the bars show past his left side.
+        p.Tip(new Vector3(0f, -TweakYaw * 0.7f * mid, 0f), BikeMiddle);
+        p.Bike(new Vector3(-8f - 20f * mid, 0f, 0f), RiderBones.RearAxle);
         if (degrees < 20f || degrees > 340f)
             p.HandsOnBars();
         else
+        {
+            p.Hips(new Vector3(0.12f * mid, 1.02f, -0.34f), new Vector3(22f, 0f, 0f));
+            p.Back(4f, 4f, -22f, lean: 12f * mid);
             p.ArmTo("L", new Vector3(-0.48f, 1.15f, 0.1f), new Vector3(-1f, -0.4f, -0.3f)).ArmTo("R", new Vector3(0.48f, 1.15f, 0.1f), new Vector3(1f, -0.4f, -0.3f));
+        }
         return p.FeetOnPedals().Build();
     }
 
@@ -258,11 +272,24 @@ public static partial class RiderPoses
         return p.HandsOnBars().FeetOnPedals().LegTo("R", new Vector3(0.02f, 1.05f, 0.55f), new Vector3(0.4f, 1f, 0.2f)).Build();
     }
 
+    /// <summary>
+    /// Leaning right back, both legs thrown up and forward over the bars outside the arms, the heels
+    /// clicked together high in front of the bars; tweaked a little round so the legs show past him.
+    /// </summary>
     public static RiderPose HeelClicker()
     {
-        PoseBuilder p = Air(0.2f);
-        p.Back(-4f, -2f, -24f);
-        return p.HandsOnBars().LegTo("L", new Vector3(-0.04f, 0.72f, 0.85f), new Vector3(-1f, 0.5f, 0f)).LegTo("R", new Vector3(0.04f, 0.72f, 0.85f), new Vector3(1f, 0.5f, 0f)).Build();
+        PoseBuilder p = Air(0.1f);
+        p.Bike(new Vector3(-10f, 0f, 0f), RiderBones.RearAxle);
+        p.Hips(new Vector3(0f, 1.0f, -0.42f), new Vector3(-6f, 0f, 0f));
+        p.Back(-14f, -10f, -4f);
+        p.HandsOnBars();
+        foreach (string side in new[] { "L", "R" })
+        {
+            float x = side == "L" ? -1f : 1f;
+            p.LegTo(side, new Vector3(0.38f * x, 1.05f, 0.55f), new Vector3(1f * x, 0.5f, 0.2f));
+            p.Bone($"ORG-foot.{side}", new Vector3(-50f, 0f, 0f));
+        }
+        return p.Build();
     }
 
     public static RiderPose Turndown()

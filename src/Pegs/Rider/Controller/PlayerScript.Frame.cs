@@ -137,11 +137,11 @@ public sealed partial class PlayerScript
             return;
         if (!Grounded)
         {
+            SettleInTheAir();
             TakeOffDrag(Time.Time - _airFoundAt);
             return;
         }
-        if (SaltoObj != null)
-            SaltoObj.LocalRotation = Quaternion.Identity;
+        StraightenPivot();
         if (Time.Time - JumpTime > 0.2f)
         {
             _rigidbody.Drag = GroundDrag;

@@ -77,7 +77,7 @@ public sealed partial class PlayerScript
 
     /// <summary>
     /// Every frame of a vert air, from the frame after the ground test: rising, slowing towards the apex, where the bike turns
-    /// to face the landing point while the figure keeps its pose; then falling, faster and faster, until
+    /// to face the landing point while the figure keeps its pose and turns after it on the way down; then falling, faster and faster, until
     /// the landing point is near. A blocked way down is a bail.
     /// </summary>
     private void MoveOnVert()
@@ -101,6 +101,7 @@ public sealed partial class PlayerScript
         }
         float fromApex = Vector3.Distance(position, VertPoint);
         _transform.Position = VectorMath.MoveTowards(position, LandPoint, RiderVertRules.FallStep(fromApex, dt));
+        TurnFigureOnTheWayDown();
         if (Vector3.Distance(_transform.Position, LandPoint) < RiderVertRules.LandReach)
         {
             EndVertAir(VectorMath.NormalizedOrZero(LandPoint - position) * RiderVertRules.FallSpeed(fromApex));
@@ -135,11 +136,14 @@ public sealed partial class PlayerScript
         _transform.LookAt(LandPoint, _transform.Up);
         if (SaltoObj != null)
             SaltoObj.Rotation = figure;
+        StartVertTurn();
     }
 
     /// <summary>Physics takes the rider back, going down as fast as the air brought him (at rest after a bail).</summary>
     private void EndVertAir(Vector3 velocity)
     {
+        if (HitVertPoint)
+            TurnFigureTo(1f);
         HitVertPoint = false;
         VertPoint = Vector3.Zero;
         LandPoint = Vector3.Zero;

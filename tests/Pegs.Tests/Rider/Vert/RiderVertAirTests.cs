@@ -128,6 +128,42 @@ public sealed class RiderVertAirTests
         Assert.Equal(-MathF.Sign(slant) * 2f * reach, rider.Transform.Position.X - startX, 0);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Over_a_slanted_air_the_figure_turns_smoothly_to_face_back_up_the_bikes_line_and_settles_onto_the_bike_on_landing(int hz)
+    {
+        using RiderScene scene = VertCourse.AirFromTheWall(8f, out PlayerScript rider, out _, 30f);
+        scene.FrameSeconds = 1f / hz;
+        Transform figure = rider.Transform.Find(RiderNodes.ModelPath)!;
+        Assert.True(scene.RunUntil(() => rider.HitVertPoint, AirFrames));
+        Vector3 last = figure.Forward, bike = rider.Transform.Forward;
+        float fastest = 0f;
+        while (rider.VertPoint != Vector3.Zero)
+        {
+            Vector3 facing = figure.Forward;
+            fastest = MathF.Max(fastest, Angle(last, facing) * hz);
+            (last, bike) = (facing, rider.Transform.Forward);
+            scene.Step();
+        }
+        // The facing the landing takes over: back up along the bike's way down, as he rides away fakie.
+        Assert.True(Angle(last, -bike) < 2f, $"faces {last}, the bike {bike}");
+        Assert.InRange(fastest, 1f, 200f);
+        // Through the landing and onto the ramp no single frame turns the figure by much: it settles onto the bike.
+        float landing = 0f;
+        for (int i = 0; i < hz / 3; i++)
+        {
+            scene.Step();
+            landing = MathF.Max(landing, Angle(last, figure.Forward));
+            last = figure.Forward;
+        }
+        Assert.True(landing < 10f, $"the figure turned {landing:F1}° in one frame of the landing");
+        Assert.Equal(0, rider.BailRequests);
+    }
+
+    private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
+
     [Fact]
     public void An_air_along_a_bowl_corner_bends_with_it_and_comes_down_inside_the_bowl()
     {
