@@ -26,7 +26,6 @@ internal sealed partial class SceneRenderer
     private LitVariant _baseVariant;
     private LitVariant _receiverVariant;
     private bool _dynamicDrawn;
-    private Bounds _dynamicCasterBounds;
     private Vector3 _sunDirection;
     private Shader _momentsShader;
     private Raylib_cs.Material _momentsMaterial;
@@ -64,6 +63,8 @@ internal sealed partial class SceneRenderer
             _baseVariant |= LitVariant.StaticShadow;
         Camera? main = world.MainCamera;
         _dynamicDrawn = main != null && RenderDynamicMap(world, direction, main, sun.ShadowDistance) && _dynamicMap!.IsComplete;
+        if (_dynamicDrawn)
+            FindShadowReceiverVolumes(engine);
         _receiverVariant = _baseVariant | LitVariant.DynamicShadow | (quality.ShadowFilterTaps >= 2 ? LitVariant.SmoothDynamic : 0);
         BindShadowTextures();
     }
@@ -152,7 +153,7 @@ internal sealed partial class SceneRenderer
         Vector3 focus = main.Transform.Position + main.Transform.Forward * (distance * 0.3f);
         Bounds reach = new Bounds(focus - new Vector3(distance * 0.5f), focus + new Vector3(distance * 0.5f));
         Bounds casters = Bounds.Empty;
-        _dynamicCasterBounds = Bounds.Empty;
+        _casterGroupCount = 0;
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -163,7 +164,7 @@ internal sealed partial class SceneRenderer
             if (b.Max.X < reach.Min.X || b.Min.X > reach.Max.X || b.Max.Y < reach.Min.Y || b.Min.Y > reach.Max.Y || b.Max.Z < reach.Min.Z || b.Min.Z > reach.Max.Z)
                 continue;
             casters = casters.Encapsulate(b.Transformed(rotation));
-            _dynamicCasterBounds = _dynamicCasterBounds.Encapsulate(b);
+            AddToCasterGroup(b);
         }
         if (casters.IsEmpty)
             return false;

@@ -32,13 +32,25 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The first collider along a ray from <paramref name="origin"/> within <paramref name="maxDistance"/> metres.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = ~0, bool hitTriggers = false)
+        int layerMask = ~0, bool hitTriggers = false) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, takeUpMovedPoses: true);
+
+    /// <summary>
+    /// A ray against the world as the last step and query left it, without first taking up colliders
+    /// moved by code since. For looks only (where the renderer bounds the rider's shadow): drawing a
+    /// frame then never changes what the next step sees, so a ride in a window stays the ride headless.
+    /// </summary>
+    public bool RaycastAsStepped(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers: false, takeUpMovedPoses: false);
+
+    private bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers, bool takeUpMovedPoses)
     {
         hit = default;
         float length = direction.Length();
         if (length < 1e-9f || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
             return false;
-        SyncPosesForQuery();
+        if (takeUpMovedPoses)
+            SyncPosesForQuery();
         Vector3 unit = direction / length;
         _castMask = layerMask;
         _castTriggers = hitTriggers;

@@ -146,9 +146,20 @@ public sealed partial class TutorialPlayer
         CurrentStep = 3;
     }
 
+    /// <summary>
+    /// Stops the jump for a look at the flip keys, as high as the lesson was played at 60 Hz: its wait
+    /// of a tenth of a second ended there in the seventh frame (six sixtieths added up fall a hair short
+    /// of a tenth), so at any frame rate it ends in the frame that ends nearest 7/60 s after the jump
+    /// (of two as near, the later: at 30 Hz that stops him 6 % above the 60 Hz height, the earlier 9 % below).
+    /// </summary>
     private IEnumerator FreezeForFlip()
     {
-        yield return Wait.Seconds(0.1f);
+        float due = PerFrame.Seconds(7), waited = 0f;
+        while (Time.DeltaTime <= 0f || MathF.Abs(waited + Time.DeltaTime - due) <= MathF.Abs(waited - due) + 1e-5f)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
         Freeze();
         CurrentStep = 5;
         ShowFinger = true;

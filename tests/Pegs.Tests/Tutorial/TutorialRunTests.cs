@@ -11,56 +11,7 @@ public sealed class TutorialRunTests
     /// <summary>From the first start: the rider's creation, "Play", the tutorial offer's "Yes", then every lesson with the keys.</summary>
     internal static void RideWholeTutorial(TutorialRide ride)
     {
-        ride.Note("the naming page's Accept, then the look page's");
-        ride.RunUntil(() => ride.Frame >= 5);
-        ride.Tap(640, 266);
-        ride.RunUntil(() => ride.Frame >= 12);
-        ride.Tap(1056, 58);
-        ride.RunUntil(() => ride.Frame >= 20);
-        ride.Note("Play: the tutorial offer; Return takes its Yes");
-        ride.Tap(1040, 65);
-        ride.Step(5);
-        ride.Press(Key.Return);
-        Assert.True(ride.RunUntil(() => ride.Tutorial is { IsReady: true }, 600), "the tutorial never started");
-
-        ride.Note("the welcome, then the control choice: Return takes the keyboard");
-        ride.ContinueLesson(0);
-        Assert.True(ride.Tutorial!.ShowControlWith);
-        ride.Step(10);
-        ride.Press(Key.Return);
-        Assert.False(ride.Tutorial.ShowControlWith);
-
-        ride.Note("1 movement: ride ahead into the green circle");
-        ride.ContinueLesson(1);
-        ride.Down(Key.W);
-        Assert.True(ride.RunUntil(() => ride.At(2, 0)), "the circle was never reached");
-        ride.Up(Key.W);
-
-        ride.Note("2 jumping: crouch fully, let go");
-        ride.ContinueLesson(2);
-        ride.Down(Key.Space);
-        Assert.True(ride.RunUntil(() => ride.At(2, 2), 200));
-        ride.Up(Key.Space);
-
-        ride.Note("3 tricks: crouch, jump, a trick in the air, let go of it");
-        ride.ContinueLesson(3);
-        ride.Down(Key.Space);
-        Assert.True(ride.RunUntil(() => ride.At(3, 2), 200));
-        ride.Up(Key.Space);
-        Assert.True(ride.RunUntil(() => ride.At(3, 3), 200));
-        ride.Step(20);
-        ride.Down(Key.Alpha1);
-        Assert.True(ride.RunUntil(() => ride.At(3, 4), 60));
-        ride.Step(6);
-        ride.Up(Key.Alpha1);
-
-        ride.Note("flips: wait at the crouch point, hold to the release point, jump, flip");
-        ride.ContinueLesson(5);
-        Assert.True(ride.RunUntil(() => ride.At(5, 2), 400), "the flip run's crouch point was never reached");
-        ride.Step(20);
-        ride.Down(Key.Space);
-        Assert.True(ride.RunUntil(() => ride.At(5, 4), 400), "the flip run's release point was never reached");
-        ride.Step(20);
+        RideToTheFlipJump(ride);
         ride.Up(Key.Space);
         Assert.True(ride.RunUntil(() => ride.At(5, 5), 60));
         ride.Step(20);
@@ -115,6 +66,61 @@ public sealed class TutorialRunTests
         ride.Note("the end: Continue starts ordinary play");
         ride.ContinueLesson(10);
         ride.Step(5);
+    }
+
+    /// <summary>The first lessons, up to the flip lesson's release point: crouched, the jump about to be let go.</summary>
+    internal static void RideToTheFlipJump(TutorialRide ride)
+    {
+        ride.Note("the naming page's Accept, then the look page's");
+        ride.RunUntil(() => ride.Frame >= 5);
+        ride.Tap(640, 266);
+        ride.RunUntil(() => ride.Frame >= 12);
+        ride.Tap(1056, 58);
+        ride.RunUntil(() => ride.Frame >= 20);
+        ride.Note("Play: the tutorial offer; Return takes its Yes");
+        ride.Tap(1040, 65);
+        ride.Step(5);
+        ride.Press(Key.Return);
+        Assert.True(ride.RunUntil(() => ride.Tutorial is { IsReady: true }, 600), "the tutorial never started");
+
+        ride.Note("the welcome, then the control choice: Return takes the keyboard");
+        ride.ContinueLesson(0);
+        Assert.True(ride.Tutorial!.ShowControlWith);
+        ride.Step(10);
+        ride.Press(Key.Return);
+        Assert.False(ride.Tutorial.ShowControlWith);
+
+        ride.Note("1 movement: ride ahead into the green circle");
+        ride.ContinueLesson(1);
+        ride.Down(Key.W);
+        Assert.True(ride.RunUntil(() => ride.At(2, 0)), "the circle was never reached");
+        ride.Up(Key.W);
+
+        ride.Note("2 jumping: crouch fully, let go");
+        ride.ContinueLesson(2);
+        ride.Down(Key.Space);
+        Assert.True(ride.RunUntil(() => ride.At(2, 2), 200));
+        ride.Up(Key.Space);
+
+        ride.Note("3 tricks: crouch, jump, a trick in the air, let go of it");
+        ride.ContinueLesson(3);
+        ride.Down(Key.Space);
+        Assert.True(ride.RunUntil(() => ride.At(3, 2), 200));
+        ride.Up(Key.Space);
+        Assert.True(ride.RunUntil(() => ride.At(3, 3), 200));
+        ride.Step(20);
+        ride.Down(Key.Alpha1);
+        Assert.True(ride.RunUntil(() => ride.At(3, 4), 60));
+        ride.Step(6);
+        ride.Up(Key.Alpha1);
+
+        ride.Note("flips: wait at the crouch point, hold to the release point, jump, flip");
+        ride.ContinueLesson(5);
+        Assert.True(ride.RunUntil(() => ride.At(5, 2), 400), "the flip run's crouch point was never reached");
+        ride.Step(20);
+        ride.Down(Key.Space);
+        Assert.True(ride.RunUntil(() => ride.At(5, 4), 400), "the flip run's release point was never reached");
+        ride.Step(20);
     }
 
     [Theory]

@@ -143,7 +143,9 @@ public sealed partial class PlayerScript
     /// orientation the landing prediction gave it: the figure does not move, the physics body does. The
     /// body levels only while it is more than 2° off the pivot. That gate was tuned checked once a 60 Hz
     /// frame, so it is checked every sixtieth of a second of air, whatever the frame rate, and the
-    /// levelling runs smoothly through the frames in between.
+    /// levelling runs smoothly through the frames in between. The checks count from the frame that found
+    /// the air, half a 60 Hz frame after the true take-off on the mean; a shorter frame finds it sooner,
+    /// so its second check waits the difference and the checks fall as far from the take-off on the mean.
     /// </summary>
     private void RetOp()
     {
@@ -155,7 +157,8 @@ public sealed partial class PlayerScript
             if (_levelGateLeft <= 1e-6f)
             {
                 _levelling = VectorMath.Angle(_transform.Up, LandAngleObj.Up) > 2f;
-                _levelGateLeft += PerFrame.TunedFrame;
+                _levelGateLeft += PerFrame.TunedFrame + _levelGateDelay;
+                _levelGateDelay = 0f;
             }
             float step = MathF.Min(left, _levelGateLeft);
             if (_levelling)
@@ -177,9 +180,11 @@ public sealed partial class PlayerScript
         LandAngleObj.Rotation = pivot;
     }
 
-    // The air levelling's gate: whether the body is levelling, and the time left until it is checked again.
+    // The air levelling's gate: whether the body is levelling, the time left until it is checked again,
+    // and how much later than a sixtieth the air's first check is followed by the next.
     private bool _levelling;
     private float _levelGateLeft;
+    private float _levelGateDelay;
 
     /// <summary>
     /// Turns the rider about. On the ground the bike reverses under a figure that keeps its world facing
@@ -239,6 +244,7 @@ public sealed partial class PlayerScript
             if (VertPoint == Vector3.Zero)
                 CalcLanding(foundByProbes: true);
             _levelGateLeft = 0f;
+            _levelGateDelay = MathF.Max(0f, 0.5f * (PerFrame.TunedFrame - dt));
             JumpCharge = 1f;
             BalanceMeter?.SceneObject.SetActive(false);
             Anim?.SetBool("Fly", true);

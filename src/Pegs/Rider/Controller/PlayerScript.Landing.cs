@@ -148,8 +148,9 @@ public sealed partial class PlayerScript
             yield break;
         }
         Quaternion from = pivot.Rotation;
-        // The turn was tuned with its first 60 Hz frame still at the start: it lags a sixtieth of a second.
         float elapsed = lateBy;
+        float lag = float.NaN;
+        float lastShare = LastTunedShare(inTime);
         while (true)
         {
             if (!IsCalcLandingRunning)
@@ -165,26 +166,57 @@ public sealed partial class PlayerScript
             }
             while (Stop)
                 yield return null;
-            elapsed += Time.DeltaTime;
-            float t = MathF.Max(0f, elapsed - PerFrame.TunedFrame) / inTime;
-            if (t >= 1f + TurnEndLead(Time.DeltaTime) / inTime)
+            float dt = Time.DeltaTime;
+            elapsed += dt;
+            if (float.IsNaN(lag))
+                lag = FirstFrameLag(dt);
+            float t = MathF.Max(0f, elapsed - lag) / inTime;
+            bool shortFrame = dt < PerFrame.TunedFrame;
+            if (t >= 1f + TurnEndLead(dt) / inTime)
             {
                 IsCalcLandingRunning = false;
                 yield break;
             }
-            pivot.Rotation = Quat.Slerp(from, toAngle, MathF.Min(t, 1f));
+            pivot.Rotation = Quat.Slerp(from, toAngle, MathF.Min(t, shortFrame ? lastShare : 1f));
             yield return null;
         }
     }
 
     /// <summary>
-    /// How far past its end (in seconds of the turn; negative: before it) the landing turn may run before
-    /// it stops. The turn was tuned to stop at its last 60 Hz frame short of the end, half a frame's share
-    /// short on the mean. A shorter frame stops a little before the end and a longer one a little past it
-    /// (held at the end), so that the turn falls as short on the mean at any frame rate.
+    /// The landing turn's first pass runs in the frame that made the prediction and leaves the pivot
+    /// where it is: at 60 Hz the turn starts from the moment the prediction was due. A shorter frame
+    /// lags by its own length, so it starts from that same moment. A longer frame keeps the sixtieth of
+    /// a second and starts the turn earlier than due: its bike leaves a lip some 1.5° flatter (the
+    /// ground's contacts turn it less in big steps) and the earlier turn makes up for that.
     /// </summary>
-    private static float TurnEndLead(float dt) =>
-        dt <= PerFrame.TunedFrame ? 0.5f * (dt - PerFrame.TunedFrame) : dt - MathF.Sqrt(dt * PerFrame.TunedFrame);
+    private static float FirstFrameLag(float dt) => MathF.Min(dt, PerFrame.TunedFrame);
+
+    /// <summary>
+    /// How far round a turn of <paramref name="inTime"/> seconds gets at 60 Hz: it stops at its last 60 Hz
+    /// frame short of the end. Its predicted times are whole or half sixtieths (steps of 0.075 s), so that
+    /// share is not half a frame short on the mean but often a whole frame; a shorter frame holds the
+    /// turn at the same share, so that the bike comes down at the same angle.
+    /// </summary>
+    private static float LastTunedShare(float inTime)
+    {
+        if (!(inTime > 0f))
+            return 1f;
+        float share = 0f;
+        for (float elapsed = 2f * PerFrame.TunedFrame; ; elapsed += PerFrame.TunedFrame)
+        {
+            float t = (elapsed - PerFrame.TunedFrame) / inTime;
+            if (t >= 1f)
+                return share;
+            share = t;
+        }
+    }
+
+    /// <summary>
+    /// How far past its end (in seconds of the turn) a longer frame's landing turn may run before it
+    /// stops, held at the end. The turn was tuned to stop at its last 60 Hz frame short of the end, half
+    /// a frame's share short on the mean; the lead keeps it as short on the mean.
+    /// </summary>
+    private static float TurnEndLead(float dt) => dt > PerFrame.TunedFrame ? dt - MathF.Sqrt(dt * PerFrame.TunedFrame) : 0f;
 
     /// <summary>
     /// The first grounded frame after the air. A trick still held, a pose that cannot ride out after

@@ -147,17 +147,29 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
         AssertNear(result, reference, KnownGaps.GetValueOrDefault((ride, hz), 0.03f), speed: !Rides[ride].BailDecidesSpeed);
     }
 
-    /// <summary>The starts the mean is taken over: shares of a frame's travel (about the pinned start) and of a physics step.</summary>
-    private static readonly (float Start, float Clock)[] Phases =
-        [.. Enumerable.Range(0, 8).Select(i => ((i + 0.5f) / 8f - 0.5f, (3 * i % 8 + 0.5f) / 8f))];
+    /// <summary>
+    /// The starts a mean is taken over: shares of a frame's travel (about the pinned start) and of a
+    /// physics step, the physics share stepped by a stride prime to the count so the two spread apart.
+    /// </summary>
+    private static (float Start, float Clock)[] Phases(int count, int stride) =>
+        [.. Enumerable.Range(0, count).Select(i => ((i + 0.5f) / count - 0.5f, (stride * i % count + 0.5f) / count))];
+
+    private static readonly (float Start, float Clock)[] EightStarts = Phases(8, 3);
+
+    /// <summary>
+    /// The 360 spin's mean needs many starts: a degree of landing yaw is 1.3 % of its speed and single
+    /// rides spread ±13 %, so its mean over 24 starts still moves by ±3 % with the stride of the physics share.
+    /// </summary>
+    private static readonly Dictionary<string, (float Start, float Clock)[]> MoreStarts = new()
+    {
+        ["360 spin"] = Phases(48, 7),
+    };
 
     /// <summary>
     /// Rides whose mean is still further than 3 % from the 60 Hz mean, with what they measure now (so a
     /// change for the worse still fails); none at present. The 360 spin is the one to watch: it lands with
     /// the speed (100 − c) % of its landing's yaw error c, some 25° short of a full turn, so a degree of
-    /// landing yaw is 1.3 % of speed and a frame of spin (14° at 30 Hz) decides each single ride; its mean
-    /// over these 8 starts is within 3 %, over 24 starts its speed is within 0.3 % at 30 Hz but 7.7 % high
-    /// at 144 (it lands some 4° further round, its flight found 4 ms longer).
+    /// landing yaw is 1.3 % of speed and a frame of spin (14° at 30 Hz) decides each single ride.
     /// </summary>
     private static readonly Dictionary<(string Ride, int Hz), float> KnownGaps = new();
 
@@ -166,7 +178,9 @@ public sealed class RiderFrameRateTests(ITestOutputHelper output)
     private static RideResult Mean(string ride, int hz) =>
         Means.GetOrAdd((ride, hz), key => new Lazy<RideResult>(() =>
         {
-            RideResult[] runs = Phases.Select(p => Rides[key.Ride].Run(1f / key.Hz, p.Start, p.Clock)).ToArray();
+            // Each ride has a scene of its own, so the starts run side by side.
+            RideResult[] runs = MoreStarts.GetValueOrDefault(key.Ride, EightStarts).AsParallel().AsOrdered()
+                .Select(p => Rides[key.Ride].Run(1f / key.Hz, p.Start, p.Clock)).ToArray();
             return new RideResult(runs.Average(r => r.Apex), runs.Average(r => r.FlightTime),
                 runs.Average(r => r.Speed), runs.Average(r => r.Yaw));
         })).Value;

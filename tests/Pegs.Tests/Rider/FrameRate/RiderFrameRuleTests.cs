@@ -124,6 +124,32 @@ public sealed class RiderFrameRuleTests
         Assert.Equal(0.5f * PerFrame.TunedFrame / 0.4f * 40f, shortBy, 0.2f);
     }
 
+    /// <summary>
+    /// The predicted turn times are whole or half sixtieths, where a 60 Hz turn stops a whole frame or
+    /// half a frame short of the end, not half a frame on the mean: a shorter frame stops as far round
+    /// (it once stopped 0.6° short of a 40° turn over 0.35 s at 144 Hz, where 60 Hz stops 1.9° short).
+    /// </summary>
+    [Theory]
+    [InlineData(0.35f)]
+    [InlineData(0.425f)]
+    public void A_landing_turn_of_whole_or_half_sixtieths_ends_as_far_round_at_144_Hz_as_at_60(float inTime)
+    {
+        Assert.Equal(TurnShortBy(60, inTime), TurnShortBy(144, inTime), 0.05f);
+    }
+
+    private static float TurnShortBy(int hz, float inTime)
+    {
+        using var scene = new RiderScene(frameSeconds: 1f / hz);
+        scene.Spawn(new Vector3(0f, 60f, 0f), settleFrames: 2);
+        PlayerScript rider = scene.Rider;
+        Transform pivot = rider.LandAngleObj!;
+        Quaternion to = Quat.Euler(40f, 0f, 0f) * pivot.Rotation;
+        rider.IsCalcLandingRunning = true;
+        rider.StartRoutine(rider.SlowTurn(to, inTime));
+        Assert.True(scene.RunUntil(() => !rider.IsCalcLandingRunning, hz), "the turn ended");
+        return Quat.Angle(pivot.Rotation, to);
+    }
+
     [Fact]
     public void A_long_frame_that_spans_the_end_of_a_held_flip_still_starts_the_second()
     {
