@@ -12,15 +12,16 @@ namespace Pegs.Tests.Parks;
 /// </summary>
 public sealed class ParkSideOnTests
 {
-    /// <summary>A park and the name of its pieces to ride at: jump boxes from either side, the rest from all four.</summary>
+    /// <summary>A park and the name of its pieces to ride at: ramps from either side, the rest from all four.</summary>
     public static TheoryData<int, string> Pieces => new()
     {
         { 1, "JumpBox" }, { 4, "JumpBox" }, { 6, "JumpBox" }, { 8, "JumpBox" },
-        { 1, "Ledge" }, { 1, "Bench" }, { 1, "Platform" }, { 1, "Planter" }, { 6, "Ledge" },
+        { 1, "Ledge" }, { 1, "Bench" }, { 1, "Platform" }, { 1, "Planter" }, { 1, "Bank" }, { 1, "Kicker" },
+        { 2, "Ledge" }, { 4, "Ledge" }, { 6, "Ledge" }, { 8, "Platform" }, { 8, "Bank" }, { 8, "Ledge" },
     };
 
-    /// <summary>The most pieces of one name ridden at in a park: the others are built the same way.</summary>
-    private const int PiecesPerName = 2;
+    /// <summary>The most pieces of one name looked at in a park, and approaches ridden: the others are built the same way.</summary>
+    private const int PiecesPerName = 2, Approaches = 2;
 
     private const float RunUp = 6f;
 
@@ -38,9 +39,11 @@ public sealed class ParkSideOnTests
                          .Select(c => c.Transform).Distinct().Take(PiecesPerName))
             {
                 Vector3 right = Vector3.Normalize(piece.Right with { Y = 0f }), along = Vector3.Normalize(piece.Forward with { Y = 0f });
-                // A jump box's faces are its ramps; its sides are square to its lip, beside the table.
-                Vector3 aim = name == "JumpBox" ? piece.Position - along : piece.Position;
-                Vector3[] outwards = name == "JumpBox" ? [right, -right] : [right, -right, along, -along];
+                // A ramp's faces are ridden up, so only its sides are walls; aimed at where they stand tallest,
+                // by its top edge (a ramp's piece stands on it, its slope running down along its forward).
+                float? tallest = name switch { "JumpBox" => -1f, "Kicker" => -0.2f, "Bank" => 0.3f, _ => null };
+                Vector3 aim = piece.Position + along * (tallest ?? 0f);
+                Vector3[] outwards = tallest is null ? [right, -right, along, -along] : [right, -right];
                 foreach (Vector3 outward in outwards)
                 {
                     if (SideFacing(park, piece, aim, outward) is Vector3 side && ClearRunUp(park, side, outward))
@@ -50,7 +53,7 @@ public sealed class ParkSideOnTests
         }
         Assert.NotEmpty(approaches);
 
-        foreach ((Vector3 side, Vector3 travel) in approaches)
+        foreach ((Vector3 side, Vector3 travel) in approaches.Take(Approaches))
         {
             using Engine engine = Launch(scene, side - travel * RunUp, travel);
             PlayerScript rider = engine.FindComponent<PlayerScript>()!;
