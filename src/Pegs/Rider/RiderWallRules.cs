@@ -44,8 +44,9 @@ public static class RiderWallRules
     /// Whether a head-on wall <paramref name="distance"/> metres in front of the front tyre stops the bike now.
     /// The probe sees 1.5 m ahead so that glancing walls turn the bike early, but a head-on wall only
     /// blocks once the tyre is at it. The reach covers two frames' travel (the probe alternates between
-    /// the bike's sides, so a corner may be seen only every other frame), and never less than two 60 Hz
-    /// frames', so the bike stops at the same place at any frame rate yet never runs into the wall.
+    /// the bike's sides, so a corner may be seen only every other frame) and never less than two 60 Hz
+    /// frames': faster frame rates stop the bike where 60 Hz does, slower ones a frame's travel sooner,
+    /// and none lets the tyre into the wall.
     /// </summary>
     public static bool StopsAt(float distance, float speed, float dt) =>
         distance <= StopGap + MathF.Max(speed, 0f) * 2f * MathF.Max(dt, PerFrame.TunedFrame);

@@ -72,7 +72,7 @@ public sealed class ParkSideOnTests
             Assert.True(rider.Grounded, where);
             // The bike's front tyre reaches 0.76 m ahead of the rider's root: with it at the side, he is there.
             Assert.True(farthest < 1.3f, $"stalled {farthest:F2} m short of the {where}");
-            Assert.True(nearest > 0.4f, $"ran {nearest:F2} m into the {where}");
+            Assert.True(nearest > 0.74f, $"ran {nearest:F2} m into the {where}");
         }
     }
 
