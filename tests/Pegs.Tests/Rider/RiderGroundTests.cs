@@ -78,6 +78,31 @@ public sealed class RiderGroundTests
         }
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Pedalling_head_on_at_a_wall_rolls_the_front_tyre_up_to_it_and_keeps_it_there(int hz)
+    {
+        using RiderScene scene = Flat();
+        scene.Box("Wall", new Vector3(0f, 1f, 6.2f), new Vector3(6f, 2f, 0.4f));
+        scene.FrameSeconds = 1f / hz;
+        scene.Hold(Key.W);
+        scene.Step(3 * hz);
+        float nearest = float.MaxValue, farthest = float.MinValue;
+        for (int i = 0; i < hz; i++)
+        {
+            scene.Step();
+            float gap = 6f - scene.Root.Position.Z;
+            nearest = MathF.Min(nearest, gap);
+            farthest = MathF.Max(farthest, gap);
+        }
+        Assert.Equal(0, scene.Rider.BailRequests);
+        // The front tyre reaches 0.76 m ahead of the root.
+        Assert.InRange(nearest, 0.76f, 1.3f);
+        Assert.InRange(farthest, 0.76f, 1.3f);
+    }
+
     [Fact]
     public void A_glancing_wall_turns_the_bike_along_it_and_takes_speed()
     {

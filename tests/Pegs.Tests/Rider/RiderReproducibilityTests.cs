@@ -66,7 +66,7 @@ public sealed class RiderReproducibilityTests
     /// The SHA-256 of the park ride's trace (<see cref="PinnedMembers"/>), under the same rule as
     /// <see cref="PinnedTraceHash"/>; a change to the park it rides through moves it too.
     /// </summary>
-    private const string PinnedParkTraceHash = "3699DAB8DC090BCF39CF38330F3BC8297952A1F1321AF1EF98B7DE0548FBEFE9";
+    private const string PinnedParkTraceHash = "8A18A1B23D06902C22B798CBEA4D27E8FE37801026BF9CF01E06B6F1B03C8E8C";
 
     /// <summary>The park the ride goes through: the Wood Shed, started in free ride.</summary>
     private const int ParkScene = 3;

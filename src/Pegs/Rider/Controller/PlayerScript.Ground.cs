@@ -128,8 +128,9 @@ public sealed partial class PlayerScript
 
     /// <summary>
     /// The way ahead, probed 1.5 m along the heading from just below the slope probe, alternately past
-    /// the left and the right side of the bike: free or climbable (true), or a wall that blocks (false).
-    /// A glancing wall swings the bike along it and may start a wall ride.
+    /// the left and the right side of the bike: free or climbable (true), or a wall that blocks (false),
+    /// which a head-on wall does only once the front tyre is at it. A glancing wall swings the bike along
+    /// it and may start a wall ride.
     /// </summary>
     public bool IsSlope()
     {
@@ -153,7 +154,7 @@ public sealed partial class PlayerScript
         float theta = VectorMath.Angle(flat, forward);
         WallContact contact = RiderWallRules.Classify(theta, Speed);
         if (contact == WallContact.Blocked)
-            return false;
+            return !RiderWallRules.StopsAt(hit.Distance, Speed, Time.DeltaTime);
         if (contact == WallContact.Scrape)
             HitSound(0, Speed / MaxSpeed);
         float l = theta - 90f;
