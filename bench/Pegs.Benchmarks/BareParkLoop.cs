@@ -13,7 +13,8 @@ namespace Pegs.Benchmarks;
 /// draws, uncapped), then the park's meshes as the game showed them at the end of that ride (every
 /// visible piece, unmerged and with its texture, rider and bike included, seen from the game's camera) drawn by a bare raylib loop
 /// with a plain shadow pass of everything each frame at qualities with shadows, none without. Prints
-/// both frame rates and their ratio. Needs a display. Run: dotnet run -c Release --project
+/// both frame rates and their ratio; with shadows, once for the soft 3x3 filter (the game's picture) and once
+/// for a single hard lookup. Needs a display. Run: dotnet run -c Release --project
 /// bench/Pegs.Benchmarks -- bare PARK [QUALITY] [FRAMES] [SCREENSHOT.png].
 /// </summary>
 public static class BareParkLoop
@@ -35,7 +36,13 @@ public static class BareParkLoop
         (double game, List<RenderBenchmarkScene.Piece> pieces, BareRaylibScene.BareView view) = RideTheGame(park, quality, frames);
         double bareFps = RunBare(pieces, view, frames, args.Count > 3 ? args[3] : null);
         Console.WriteLine($"park {park} quality {quality}: game {game:F1} fps, bare raylib loop {bareFps:F1} fps, ratio {game / bareFps:F2} " +
-            $"over {frames} frames ({pieces.Count} bare draws, {pieces.Sum(p => p.Mesh.TriangleCount)} triangles)");
+            $"over {frames} frames ({pieces.Count} bare draws, {pieces.Sum(p => p.Mesh.TriangleCount)} triangles)" + (view.Shadows ? ", soft 3x3 shadow" : ""));
+        if (view.Shadows)
+        {
+            // The same loop with one hard comparison a pixel: not the game's picture, but the floor a plain loop can reach.
+            double hardFps = RunBare(pieces, view with { HardShadow = true }, frames, null);
+            Console.WriteLine($"park {park} quality {quality}: game {game:F1} fps, bare raylib loop {hardFps:F1} fps, ratio {game / hardFps:F2} with one hard shadow lookup");
+        }
     }
 
     private static (double Fps, List<RenderBenchmarkScene.Piece>, BareRaylibScene.BareView) RideTheGame(int park, int quality, int frames)

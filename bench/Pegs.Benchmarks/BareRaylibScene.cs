@@ -28,7 +28,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
     private int _frame;
 
     /// <summary>Where the plain loop looks from, where its sun shines from, and over how wide a box it casts shadows.</summary>
-    public readonly record struct BareView(Vector3 Camera, Vector3 Target, float FieldOfView, Vector3 Sun, Vector3 ShadowCentre, float ShadowWidth, bool Shadows);
+    public readonly record struct BareView(Vector3 Camera, Vector3 Target, float FieldOfView, Vector3 Sun, Vector3 ShadowCentre, float ShadowWidth, bool Shadows, bool HardShadow = false);
 
     public static readonly BareView BenchmarkView = new(RenderBenchmarkScene.CameraPosition, RenderBenchmarkScene.CameraTarget, 60f,
         RenderBenchmarkScene.SunDirection, Vector3.Zero, 90f, Shadows: true);
@@ -59,7 +59,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
             if (p.Texture != null && !_textures.ContainsKey(p.Texture))
                 _textures[p.Texture] = Upload(p.Texture);
         }
-        _lit = Rl.LoadShaderFromMemory(BareShaders.LitVertex, BareShaders.LitFragment);
+        _lit = Rl.LoadShaderFromMemory(BareShaders.LitVertex, BareShaders.LitFragment(view.HardShadow));
         _depth = Rl.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _litMaterial = Rl.LoadMaterialDefault();
         _litMaterial.Shader = _lit;
@@ -78,6 +78,7 @@ internal sealed unsafe class BareRaylibScene : IDisposable
         SetFloat("uvScale", 1f);
         SetFloat("shadowStrength", 0.85f);
         SetInt("useDynamicShadow", view.Shadows ? 1 : 0);
+        SetFloat("dynamicTexel", 1f / ShadowSize);
         SetInt("dynamicShadowMap", 11);
         SetVec3("cameraPos", view.Camera);
         SetVec3("fogColor", new Vector3(0.9f, 0.95f, 1f));

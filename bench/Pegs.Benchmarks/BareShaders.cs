@@ -2,8 +2,11 @@ namespace Pegs.Benchmarks;
 
 /// <summary>
 /// The bare loop's shader, written the plain way: one program for every draw, per-pixel sun and
-/// sky light, one filtered lookup of a depth shadow map where shadows are on, and fog. It is the
-/// yardstick our renderer's variants, pre-filtered park map and shadow pass have to beat.
+/// sky light, fog, and where shadows are on the textbook soft shadow, a 3x3 block of filtered
+/// depth comparisons weighted 1-2-1 (the edge our renderer's pre-filtered park map gives). It is the
+/// yardstick our renderer's variants, pre-filtered park map and shadow pass have to beat. Built hard,
+/// it takes one comparison instead: a cheaper picture, with stair-stepped edges. (A software
+/// rasteriser runs both sides of a branch, so the two are separate programs.)
 /// </summary>
 internal static class BareShaders
 {
@@ -31,8 +34,9 @@ internal static class BareShaders
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    public static string LitFragment(bool hardShadow) => "#version 330\n" + (hardShadow ? "#define HARD_SHADOW\n" : "") + LitFragmentBody;
+
+    private const string LitFragmentBody = """
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragUv;
@@ -45,6 +49,7 @@ internal static class BareShaders
         uniform vec3 ambientGround;
         uniform float shadowStrength;
         uniform int useDynamicShadow;
+        uniform float dynamicTexel;
         uniform sampler2DShadow dynamicShadowMap;
         uniform mat4 dynamicLightVP;
         uniform vec3 cameraPos;
@@ -62,7 +67,18 @@ internal static class BareShaders
                 vec4 clip = dynamicLightVP * vec4(fragPos + n * 0.06, 1.0);
                 vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
                 if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-                    light = texture(dynamicShadowMap, vec3(p.xy, p.z - 0.0015));
+                {
+                    float r = p.z - 0.0015;
+                    #ifdef HARD_SHADOW
+                    light = texture(dynamicShadowMap, vec3(p.xy, r));
+                    #else
+                    float sum = 0.0;
+                    for (int y = -1; y <= 1; y++)
+                        for (int x = -1; x <= 1; x++)
+                            sum += float((2 - abs(x)) * (2 - abs(y))) * texture(dynamicShadowMap, vec3(p.xy + vec2(x, y) * dynamicTexel, r));
+                    light = sum / 16.0;
+                    #endif
+                }
             }
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 color = albedo.rgb * (ambient + sunColor * facing * mix(1.0, light, shadowStrength));
