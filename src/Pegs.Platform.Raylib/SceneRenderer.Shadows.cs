@@ -48,7 +48,9 @@ internal sealed partial class SceneRenderer
             return;
         }
         EnsureStaticMap(quality.StaticShadowMapSize);
-        EnsureMap(ref _dynamicMap, quality.ShadowMapSize);
+        bool moving = quality.ShadowMapSize > 0;
+        if (moving)
+            EnsureMap(ref _dynamicMap, quality.ShadowMapSize);
         RenderWorld world = engine.RenderWorld;
         Vector3 direction = sun!.Direction;
         _sunDirection = direction;
@@ -62,7 +64,7 @@ internal sealed partial class SceneRenderer
         if (_staticUsable)
             _baseVariant |= LitVariant.StaticShadow;
         Camera? main = world.MainCamera;
-        _dynamicDrawn = main != null && RenderDynamicMap(world, direction, main, sun.ShadowDistance) && _dynamicMap!.IsComplete;
+        _dynamicDrawn = moving && main != null && RenderDynamicMap(world, direction, main, sun.ShadowDistance) && _dynamicMap!.IsComplete;
         if (_dynamicDrawn)
             FindShadowReceiverVolumes(engine);
         _receiverVariant = _baseVariant | LitVariant.DynamicShadow | (quality.ShadowFilterTaps >= 2 ? LitVariant.SmoothDynamic : 0);

@@ -43,7 +43,8 @@ public sealed class SceneRenderingTests(WindowFixture window)
     [WindowTheory]
     [InlineData(false, 0, true)]   // the moving objects' shadow map, High
     [InlineData(true, 0, true)]    // the park's shadow map, drawn once
-    [InlineData(true, 1, true)]    // Medium
+    [InlineData(true, 1, true)]    // Medium: the park's shadows
+    [InlineData(false, 1, false)]  // Medium: no moving objects' shadows
     [InlineData(false, 2, false)]  // Low: no shadows
     [InlineData(true, 3, false)]   // Very Low: vertex lighting
     public void The_box_casts_a_shadow_where_the_quality_level_has_shadows(bool boxIsStatic, int quality, bool shadowExpected)
@@ -63,13 +64,10 @@ public sealed class SceneRenderingTests(WindowFixture window)
             Assert.True(MathF.Abs(shadowed - open) < open * 0.08f, $"Floor behind the box {shadowed:0}, in the open {open:0}.");
     }
 
-    [WindowTheory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void A_moving_box_high_over_the_floor_still_shadows_it_where_the_light_carries_its_shadow(int quality)
+    [WindowFact]
+    public void A_moving_box_high_over_the_floor_still_shadows_it_where_the_light_carries_its_shadow()
     {
         using Engine engine = NewEngine();
-        engine.Screen.QualityLevel = quality;
         BuildStage(engine, boxIsStatic: false, lift: 1.5f);
         Texture frame = RenderFrame(engine, frames: 2);
 
