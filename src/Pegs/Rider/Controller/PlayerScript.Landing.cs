@@ -348,7 +348,7 @@ public sealed partial class PlayerScript
             Fall(true);
             return;
         }
-        LandingFelt(LineError(backward ? a + 180f : a), margin < 20f);
+        LandingFelt(Mathf.DeltaAngle(0f, backward ? a + 180f : a), margin < 20f);
         if (Manual == 0)
         {
             Balance = 0f;

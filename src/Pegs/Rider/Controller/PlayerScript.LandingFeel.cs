@@ -6,15 +6,6 @@ public sealed partial class PlayerScript
     private RiderLandingFeel? _landingFeel;
     private bool _lookedForLandingFeel;
 
-    /// <summary>A heading turn in degrees as the shorter way round, −180..180.</summary>
-    private static float LineError(float degrees)
-    {
-        float d = degrees % 360f;
-        if (d < 0f)
-            d += 360f;
-        return d > 180f ? d - 360f : d;
-    }
-
     /// <summary>A landing that rides on, <paramref name="yawError"/> degrees off its line (−180..180).</summary>
     private void LandingFelt(float yawError, bool sketchy)
     {

@@ -194,6 +194,9 @@ public sealed class RiderLandingFeel : Component
     {
         const float Life = 0.55f;
         bool alive = age < Life;
+        // Out to the sides of the two wheels, half of them by each.
+        Vector3 along = _puffAlong;
+        var across = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
         for (int i = 0; i < PuffCount; i++)
         {
             Transform? puff = _puffs[i];
@@ -207,9 +210,6 @@ public sealed class RiderLandingFeel : Component
             }
             if (!puff.SceneObject.ActiveSelf)
                 continue;
-            // Out to the sides of the two wheels, half of them by each.
-            Vector3 along = _puffAlong;
-            var across = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
             Vector3 spread = LandingFeel.PuffDirection(i, PuffCount);
             Vector3 direction = across * spread.X + along * (0.35f * spread.Z);
             float out_ = 0.15f + (0.25f + 1.5f * _depth) * (1f - MathF.Exp(-age / 0.14f));
