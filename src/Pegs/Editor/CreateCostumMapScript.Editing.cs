@@ -264,7 +264,7 @@ public sealed partial class CreateCostumMapScript
     /// <summary>"QuarterPipePfb" → "Quarter Pipe".</summary>
     public static string DisplayName(string templateName)
     {
-        string name = templateName.EndsWith(ParkPieces.TemplateSuffix, StringComparison.Ordinal) ? templateName[..^ParkPieces.TemplateSuffix.Length] : templateName;
+        string name = ParkPieces.KindName(templateName);
         var text = new System.Text.StringBuilder(name.Length + 4);
         for (int i = 0; i < name.Length; i++)
         {
