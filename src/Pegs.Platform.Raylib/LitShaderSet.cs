@@ -26,20 +26,6 @@ internal sealed class LitShaderSet : IDisposable
         }
     }
 
-    /// <summary>Every variant made so far compiled without error.</summary>
-    public bool AllValid
-    {
-        get
-        {
-            foreach (LitShader? s in _shaders)
-            {
-                if (s != null && !s.IsValid)
-                    return false;
-            }
-            return true;
-        }
-    }
-
     public void SetFrame(in LitFrameValues frame)
     {
         _frame = frame;

@@ -155,7 +155,7 @@ internal sealed partial class SceneRenderer : IDisposable
             MeshRenderer renderer = renderers[i];
             if (!renderer.DrawsColor || !camera.CullingMask.Contains(renderer.SceneObject.Layer))
                 continue;
-            if (frustum.Intersects(renderer.Mesh!.Bounds.Transformed(renderer.LocalToWorld)))
+            if (frustum.Intersects(renderer.WorldBounds))
                 _visible.Add(renderer);
         }
     }

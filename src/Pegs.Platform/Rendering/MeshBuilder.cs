@@ -95,8 +95,11 @@ public sealed partial class MeshBuilder
         AddTriangle(i, k, l);
     }
 
-    /// <summary>Adds every triangle of a mesh, placed by the matrix, tinted by the current colour.</summary>
-    public void AddMesh(Mesh mesh, in Matrix4x4 placement, Color? tint = null)
+    /// <summary>
+    /// Adds every triangle of a mesh, placed by the matrix, tinted by the current colour; with
+    /// <paramref name="uv"/>, every vertex reads that one spot of the texture instead of its own.
+    /// </summary>
+    public void AddMesh(Mesh mesh, in Matrix4x4 placement, Color? tint = null, Vector2? uv = null)
     {
         Color saved = _color;
         int first = _vertices.Count;
@@ -111,7 +114,7 @@ public sealed partial class MeshBuilder
             }
             _color = c;
             _hasColors |= c != Color.White;
-            AddVertex(mesh.Vertices[v], mesh.Normals[v], mesh.Uvs[v], placement);
+            AddVertex(mesh.Vertices[v], mesh.Normals[v], uv ?? mesh.Uvs[v], placement);
         }
         _color = saved;
         int[] t = mesh.Triangles;

@@ -76,6 +76,10 @@ public sealed class SceneRenderingTests(WindowFixture window)
         float shadowed = Brightness(frame, camera, new Vector3(BoxPosition.X + 2f, 0f, 0f));
         float open = Brightness(frame, camera, new Vector3(BoxPosition.X - 2.8f, 0f, -1.2f));
         Assert.True(shadowed < open * 0.8f, $"Floor in shadow {shadowed:0}, in the open {open:0}.");
+        // Drawn again for it: the floor and the box, inside the shadow's part of the view only.
+        SceneRenderer renderer = window.Backend.Renderer;
+        Assert.Equal(2, renderer.ShadowReceiversDrawn);
+        Assert.InRange(renderer.ShadowReceiverPixels, 1, frame.Width * frame.Height / 2);
     }
 
     [WindowFact]

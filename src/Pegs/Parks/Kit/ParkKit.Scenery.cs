@@ -85,16 +85,8 @@ public sealed partial class ParkKit
         trim.AddBoxAt(new Vector3(0f, top, -h.Z), new Vector3(size.X + 2f * TrimDepth, cornice, 2f * TrimDepth));
         trim.AddBoxAt(new Vector3(h.X, top, 0f), new Vector3(2f * TrimDepth, cornice, size.Z));
         trim.AddBoxAt(new Vector3(-h.X, top, 0f), new Vector3(2f * TrimDepth, cornice, size.Z));
-        Mesh boxes = trim.ToMesh("Trim");
         // Every trim vertex reads the same plain patch of wall, clear of windows and sills in every front.
-        var plain = new Vector2(0.3f, 0.3f);
-        walls.WithColor(TrimTint);
-        int first = walls.VertexCount;
-        for (int v = 0; v < boxes.VertexCount; v++)
-            walls.AddVertex(boxes.Vertices[v], boxes.Normals[v], plain, Matrix4x4.Identity);
-        for (int t = 0; t < boxes.Triangles.Length; t += 3)
-            walls.AddTriangle(first + boxes.Triangles[t], first + boxes.Triangles[t + 1], first + boxes.Triangles[t + 2]);
-        walls.WithColor(Color.White);
+        walls.AddMesh(trim.ToMesh("Trim"), Matrix4x4.Identity, TrimTint, uv: new Vector2(0.3f, 0.3f));
     }
 
     /// <summary>Metres each row of seating rises, and its depth.</summary>
