@@ -26,7 +26,7 @@ public static class BareParkLoop
     {
         if (args.Count < 1 || !int.TryParse(args[0], out int park) || park is < 1 or > 8)
         {
-            Console.Error.WriteLine("usage: bare PARK(1-8) [QUALITY 0-3] [FRAMES]");
+            Console.Error.WriteLine("usage: bare PARK(1-8) [QUALITY 0-3] [FRAMES] [SCREENSHOT.png]");
             Environment.Exit(2);
             return;
         }

@@ -59,8 +59,10 @@ public static class StartToMenu
         var info = new ProcessStartInfo(game, ["--frames", "1", "--data-dir", data]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         long start = Stopwatch.GetTimestamp();
         using Process process = Process.Start(info)!;
+        // Both pipes drain at once: a full error pipe would otherwise stall the game while stdout is read.
+        Task<string> errorsRead = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
+        string errors = errorsRead.Result;
         process.WaitForExit();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (process.ExitCode != 0)

@@ -10,15 +10,20 @@ namespace Pegs.Platform;
 /// </summary>
 public static class PhysicsWarmUp
 {
+    // The game runs it on a worker thread beside its start: a second caller waits for it to be done.
+    private static readonly Lock Gate = new();
     private static bool _done;
 
     public static void Run()
     {
-        if (_done)
-            return;
-        _done = true;
-        using Engine engine = World("Physics warm-up", Build);
-        engine.Step(30);
+        lock (Gate)
+        {
+            if (_done)
+                return;
+            _done = true;
+            using Engine engine = World("Physics warm-up", Build);
+            engine.Step(30);
+        }
     }
 
     /// <summary>A throw-away engine, silent and headless, started in a scene that <paramref name="build"/> makes.</summary>

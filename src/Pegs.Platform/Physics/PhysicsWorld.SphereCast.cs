@@ -11,8 +11,8 @@ namespace Pegs.Platform;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private DynamicTree.SweepCastFilterPre? _sweepPre;
-    private DynamicTree.SweepCastFilterPost? _sweepPost;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private static readonly DynamicTree.SweepCastFilterPost SweepPost = static result => result.Lambda > 0f;
 
     /// <summary>
     /// The first collider met by a sphere of <paramref name="radius"/> moved from <paramref name="origin"/>
@@ -26,14 +26,12 @@ public sealed partial class PhysicsWorld
         if (length < 1e-9f || !(maxDistance > 0f) || !(radius > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z))
             return false;
         SyncPosesForQuery(layerMask, hitTriggers: false);
-        _sweepPre ??= proxy => RayFilter(proxy);
-        _sweepPost ??= static result => result.Lambda > 0f;
         _castMask = layerMask;
         _castTriggers = false;
         Vector3 unit = direction / length;
         JVector from = origin.ToJ(), along = unit.ToJ();
         float reach = MathF.Min(maxDistance, MaxRayDistance);
-        if (!_world.DynamicTree.SweepCastSphere(radius, from, along, reach, _sweepPre, _sweepPost,
+        if (!_world.DynamicTree.SweepCastSphere(radius, from, along, reach, _sweepPre, SweepPost,
                 out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
             || proxy is not IColliderShape owner || lambda > reach)
             return false;

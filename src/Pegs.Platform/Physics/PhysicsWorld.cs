@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.BroadPhaseFilter = new LayerFilter(this);
         _rayPre = RayFilter;
         _rayPost = RayPost;
+        _sweepPre = RayFilter;
     }
 
     /// <summary>Steps done since the game started.</summary>

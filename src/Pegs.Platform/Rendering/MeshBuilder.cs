@@ -72,15 +72,7 @@ public sealed partial class MeshBuilder
     /// <summary>A flat quad a-b-c-d (in order round its edge), facing along (b - a) x (c - a) or <paramref name="outward"/>.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, in Matrix4x4 placement, Vector3? outward = null)
     {
-        Vector3 normal = Vector3.Cross(b - a, c - a);
-        if (normal.LengthSquared() < 1e-14f)
-            normal = Vector3.Cross(c - a, d - a);
-        if (outward.HasValue && Vector3.Dot(normal, outward.Value) < 0f)
-        {
-            (b, d) = (d, b);
-            normal = -normal;
-        }
-        if (normal.LengthSquared() < 1e-14f)
+        if (!Wind(a, ref b, c, ref d, outward, out Vector3 normal, out _))
             return;
         normal = Vector3.Normalize(normal);
         // UVs in metres along the quad's own edges.
@@ -93,6 +85,47 @@ public sealed partial class MeshBuilder
         int l = AddVertex(d, normal, Uv(d), placement);
         AddTriangle(i, j, k);
         AddTriangle(i, k, l);
+    }
+
+    /// <summary>
+    /// A quad a-b-c-d with its own normal and UV at each corner (a smoothly shaded surface), wound to
+    /// face <paramref name="outward"/> exactly as the flat quad is wound, so a collider made of the
+    /// same triangles is the same collider.
+    /// </summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd,
+        Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Vector3 outward)
+    {
+        if (!Wind(a, ref b, c, ref d, outward, out _, out bool swapped))
+            return;
+        if (swapped)
+        {
+            (nb, nd) = (nd, nb);
+            (ub, ud) = (ud, ub);
+        }
+        int i = AddVertex(a, na, ua, Matrix4x4.Identity);
+        int j = AddVertex(b, nb, ub, Matrix4x4.Identity);
+        int k = AddVertex(c, nc, uc, Matrix4x4.Identity);
+        int l = AddVertex(d, nd, ud, Matrix4x4.Identity);
+        AddTriangle(i, j, k);
+        AddTriangle(i, k, l);
+    }
+
+    /// <summary>
+    /// The quad's face normal (unnormalised), with b and d swapped where it would face away from
+    /// <paramref name="outward"/>; false for a quad with no area.
+    /// </summary>
+    private static bool Wind(Vector3 a, ref Vector3 b, Vector3 c, ref Vector3 d, Vector3? outward, out Vector3 normal, out bool swapped)
+    {
+        normal = Vector3.Cross(b - a, c - a);
+        if (normal.LengthSquared() < 1e-14f)
+            normal = Vector3.Cross(c - a, d - a);
+        swapped = outward.HasValue && Vector3.Dot(normal, outward.Value) < 0f;
+        if (swapped)
+        {
+            (b, d) = (d, b);
+            normal = -normal;
+        }
+        return normal.LengthSquared() >= 1e-14f;
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public static class RampMeshes
                 continue;
             var outward = new Vector3(0f, -d.X, d.Y);
             Vector3 na = new(0f, normals[i].start.Y, normals[i].start.X), nc = new(0f, normals[i].end.Y, normals[i].end.X);
-            AddSmoothQuad(b, new Vector3(-hw, a.Y, a.X), new Vector3(hw, a.Y, a.X), new Vector3(hw, c.Y, c.X), new Vector3(-hw, c.Y, c.X),
+            b.AddQuad(new Vector3(-hw, a.Y, a.X), new Vector3(hw, a.Y, a.X), new Vector3(hw, c.Y, c.X), new Vector3(-hw, c.Y, c.X),
                 na, na, nc, nc, new Vector2(-hw, along), new Vector2(hw, along), new Vector2(hw, along + length), new Vector2(-hw, along + length), outward);
             along += length;
         }
@@ -59,34 +59,6 @@ public static class RampMeshes
         for (int i = 0; i < n; i++)
             result[i] = (Blend(face[i], face[(i + n - 1) % n]), Blend(face[i], face[(i + 1) % n]));
         return result;
-    }
-
-    /// <summary>
-    /// A quad a-b-c-d with a normal and UV at each corner, wound to face <paramref name="outward"/>
-    /// exactly as <see cref="MeshBuilder.AddQuad"/> winds it, so a collider made of the same
-    /// triangles is the same collider.
-    /// </summary>
-    private static void AddSmoothQuad(MeshBuilder b, Vector3 a, Vector3 bv, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd,
-        Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, Vector3 outward)
-    {
-        Vector3 normal = Vector3.Cross(bv - a, c - a);
-        if (normal.LengthSquared() < 1e-14f)
-            normal = Vector3.Cross(c - a, d - a);
-        if (Vector3.Dot(normal, outward) < 0f)
-        {
-            (bv, d) = (d, bv);
-            (nb, nd) = (nd, nb);
-            (ub, ud) = (ud, ub);
-            normal = -normal;
-        }
-        if (normal.LengthSquared() < 1e-14f)
-            return;
-        int i = b.AddVertex(a, na, ua, Matrix4x4.Identity);
-        int j = b.AddVertex(bv, nb, ub, Matrix4x4.Identity);
-        int k = b.AddVertex(c, nc, uc, Matrix4x4.Identity);
-        int l = b.AddVertex(d, nd, ud, Matrix4x4.Identity);
-        b.AddTriangle(i, j, k);
-        b.AddTriangle(i, k, l);
     }
 
     private static void AddCap(MeshBuilder b, IReadOnlyList<Vector2> profile, float x, Vector3 outward)
@@ -128,7 +100,7 @@ public static class RampMeshes
                 // Smooth round the sweep as well as down the profile: each corner's normal leans with its own direction.
                 Vector3 N(Vector3 dir, Vector2 n2) => Vector3.Normalize(-dir * n2.X + Vector3.UnitY * n2.Y);
                 float r0 = copingRadius - p.X, r1 = copingRadius - q.X;
-                AddSmoothQuad(b, Place(d0, p, copingRadius), Place(d1, p, copingRadius), Place(d1, q, copingRadius), Place(d0, q, copingRadius),
+                b.AddQuad(Place(d0, p, copingRadius), Place(d1, p, copingRadius), Place(d1, q, copingRadius), Place(d0, q, copingRadius),
                     N(d0, normals[i].start), N(d1, normals[i].start), N(d1, normals[i].end), N(d0, normals[i].end),
                     new Vector2(a0 * r0, along), new Vector2(a1 * r0, along), new Vector2(a1 * r1, along + length), new Vector2(a0 * r1, along + length), outward);
                 along += length;
