@@ -264,7 +264,7 @@ public sealed partial class CreateCostumMapScript
     /// <summary>"QuarterPipePfb" → "Quarter Pipe".</summary>
     public static string DisplayName(string templateName)
     {
-        string name = templateName.EndsWith(ParkPieces.TemplateSuffix, StringComparison.Ordinal) ? templateName[..^ParkPieces.TemplateSuffix.Length] : templateName;
+        string name = ParkPieces.KindName(templateName);
         var text = new System.Text.StringBuilder(name.Length + 4);
         for (int i = 0; i < name.Length; i++)
         {
@@ -384,7 +384,7 @@ public sealed partial class CreateCostumMapScript
         if (screen.Z <= 0f)
             return;
         float size = 0.06f * H;
-        Texture? arrow = Icon(AcceptedPlace ? "CustomIcons/CustDown" : "CustomIcons/RedRing");
+        Texture arrow = (AcceptedPlace ? CustDown : RedRingTexture) ?? NoIcon;
         Color tint = gui.Color;
         gui.Color = AcceptedPlace ? GuiSkins.Yellow : tint;
         gui.DrawTexture(new Rect(screen.X - size / 2f, H - screen.Y - size, size, size), arrow);

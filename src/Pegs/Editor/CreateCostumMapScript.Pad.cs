@@ -45,8 +45,7 @@ public sealed partial class CreateCostumMapScript
             if (!_padMoving)
                 RememberForUndo();
             _padMoving = true;
-            float metres = PadMetresPerSecond * EditorPlacement.SpeedFactor(Transform.Position.Y) * Time.DeltaTime;
-            MoveViewBy(push.X * metres, push.Y * metres);
+            MoveViewWithPad(push);
         }
         else
             _padMoving = false;
@@ -68,15 +67,19 @@ public sealed partial class CreateCostumMapScript
     {
         Vector2 push = PadPush();
         if (push != Vector2.Zero)
-        {
-            float metres = PadMetresPerSecond * EditorPlacement.SpeedFactor(Transform.Position.Y) * Time.DeltaTime;
-            MoveViewBy(push.X * metres, push.Y * metres);
-        }
+            MoveViewWithPad(push);
         if (Input.GetPadButtonDown(PadButton.A) && PlacedObjectAt(new Vector2(0.5f * W, 0.5f * H)) is { } placed)
         {
             CentreViewOn(placed);
             ReselectRamp(placed);
         }
+    }
+
+    /// <summary>Moves the view by this frame's share of the pad's push, faster the higher the view.</summary>
+    private void MoveViewWithPad(Vector2 push)
+    {
+        float metres = PadMetresPerSecond * EditorPlacement.SpeedFactor(Transform.Position.Y) * Time.DeltaTime;
+        MoveViewBy(push.X * metres, push.Y * metres);
     }
 
     /// <summary>The stick's push (x right, y away from the viewer), or the d-pad's at full push; zero at rest.</summary>

@@ -18,7 +18,7 @@ public sealed partial class CreateCostumMapScript
     /// <summary>The outcome of the last export or import, shown in a box until "Okay".</summary>
     public string ShareMessage = "";
 
-    private string[] KindNames => Ramps.Select(t => t.Name.EndsWith(ParkPieces.TemplateSuffix, StringComparison.Ordinal) ? t.Name[..^ParkPieces.TemplateSuffix.Length] : t.Name).ToArray();
+    private string[] KindNames => Ramps.Select(t => ParkPieces.KindName(t.Name)).ToArray();
 
     private string? ParksPath => Engine.DataFolder is { } data ? System.IO.Path.Combine(data.Path, ParksFolder) : null;
 

@@ -127,9 +127,9 @@ public sealed partial class CreateCostumMapScript : Component, IParkEditor, ICus
         GetCustomMapNames();
     }
 
-    /// <summary>The main menu hands over: the menu is off, the editor on at its park list.</summary>
     private IMenuMusic? _menuMusic;
 
+    /// <summary>The main menu hands over: the menu is off, the editor on at its park list.</summary>
     public void Open()
     {
         Stage = ParkListStage;

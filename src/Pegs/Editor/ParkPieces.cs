@@ -15,6 +15,10 @@ public sealed class ParkPieces
     public const string PlacedTag = "Ramps";
     public const string TemplateSuffix = "Pfb";
 
+    /// <summary>An object's kind name as park files and tiles know it: its template's name without the suffix.</summary>
+    public static string KindName(string templateName) =>
+        templateName.EndsWith(TemplateSuffix, StringComparison.Ordinal) ? templateName[..^TemplateSuffix.Length] : templateName;
+
     private static readonly ConditionalWeakTable<Engine, ParkPieces> PerEngine = new();
 
     private ParkPieces(Engine engine)

@@ -205,7 +205,7 @@ public sealed partial class MenuScript
                 var cell = new Rect(BindingColumn(slot), y, 0.12f * W, 0.038f * H);
                 if (FocusButton(gui, cell, NothingString))
                     StartBindingCapture(rows[r], slot);
-                ControlHints.DrawCap(gui, Inset(cell, 3f), Bindings.Get(rows[r], slot));
+                ControlHints.DrawCap(gui, Grow(cell, -3f), Bindings.Get(rows[r], slot));
             }
         }
         label.Alignment = TextAnchor.UpperCenter;
@@ -220,8 +220,6 @@ public sealed partial class MenuScript
     }
 
     private float BindingColumn(int slot) => (0.41f + 0.135f * slot) * W;
-
-    private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2f * by, r.Height - 2f * by);
 
     /// <summary>The box over the page: waiting for a control, or the message of a refusal.</summary>
     private void BindingPrompt(Gui gui, GUIScript g)

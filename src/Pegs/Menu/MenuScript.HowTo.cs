@@ -92,7 +92,7 @@ public sealed partial class MenuScript
                 && ControlHints.Shown(Bindings, action, InputDevice.Gamepad) is { IsPad: true } pad)
             {
                 gui.DrawRoundedRect(new Rect(cap.X - 4f, cap.Y - 4f, cap.Width + 8f, cap.Height * 1.1f + 10f), HowToCapCover, 10f); // the cap and its shadow
-                ControlHints.DrawCap(gui, Inset(cap, 0.12f * cap.Height), pad);
+                ControlHints.DrawCap(gui, Grow(cap, -0.12f * cap.Height), pad);
             }
             else
             {
