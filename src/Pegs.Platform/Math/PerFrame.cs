@@ -41,4 +41,11 @@ public static class PerFrame
     /// the filter's time-constant form. Weights outside 0..1 are clamped to it.
     /// </summary>
     public static float Blend(float perFrame, float dt) => 1f - Factor(1f - Mathf.Clamp01(perFrame), dt);
+
+    /// <summary>
+    /// The share of the way a value following its target with time constant <paramref name="timeConstant"/>
+    /// (seconds) closes in <paramref name="dt"/> seconds: 1 − e^(−dt / τ), the same over the same time at
+    /// any frame rate.
+    /// </summary>
+    public static float Ease(float dt, float timeConstant) => 1f - MathF.Exp(-dt / timeConstant);
 }

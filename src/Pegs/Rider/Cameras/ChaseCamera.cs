@@ -195,7 +195,7 @@ public sealed class ChaseCamera : Component
         // A respawn or a teleport is not speed.
         if (now > 40f)
             return;
-        _speed += (now - _speed) * Ease(dt, SpeedTimeConstant);
+        _speed += (now - _speed) * PerFrame.Ease(dt, SpeedTimeConstant);
     }
 
     /// <summary>
@@ -219,7 +219,7 @@ public sealed class ChaseCamera : Component
                 raise = 2f;
         }
         // The camera climbs (and comes down again) over a quarter of a second, not in one frame.
-        _raise += (raise - _raise) * Ease(dt, RaiseTimeConstant);
+        _raise += (raise - _raise) * PerFrame.Ease(dt, RaiseTimeConstant);
         if (_raise > 0.01f)
             free = Clearance(chest, Raised(wanted, over, steep, _raise), out direction, out length);
         PulledIn = free < length;
@@ -228,7 +228,7 @@ public sealed class ChaseCamera : Component
         if (free < _reach)
             _reach = free;
         else
-            _reach = MathF.Min(free, _reach + (free - _reach) * Ease(dt, ReleaseTimeConstant));
+            _reach = MathF.Min(free, _reach + (free - _reach) * PerFrame.Ease(dt, ReleaseTimeConstant));
         // Growing back, the way may have closed again since the last frame.
         _reach = MathF.Min(_reach, free);
         Reach = _reach;
@@ -264,7 +264,7 @@ public sealed class ChaseCamera : Component
         }
         _inVert = inVert;
         float tau = inVert ? VertInTimeConstant : VertOutTimeConstant;
-        _vert += ((inVert ? 1f : 0f) - _vert) * Ease(dt, tau);
+        _vert += ((inVert ? 1f : 0f) - _vert) * PerFrame.Ease(dt, tau);
         return _vert;
     }
 
@@ -281,9 +281,6 @@ public sealed class ChaseCamera : Component
         aim = Vector3.Lerp(coping, chest, 0.65f);
         return coping + _vertSide * VertBack + Vector3.UnitY * (VertRise + VertClimb * above);
     }
-
-    /// <summary>The share of the way a filter with time constant <paramref name="tau"/> (seconds) goes in <paramref name="dt"/>: alike at any frame rate.</summary>
-    private static float Ease(float dt, float tau) => 1f - MathF.Exp(-dt / tau);
 
     private static Vector3 Flat(Vector3 v)
     {

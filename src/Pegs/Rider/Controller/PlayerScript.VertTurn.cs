@@ -81,7 +81,7 @@ public sealed partial class PlayerScript
             return;
         if (!_landingOffset.IsIdentity)
         {
-            float k = 1f - MathF.Exp(-Time.DeltaTime / LandingSettleTimeConstant);
+            float k = PerFrame.Ease(Time.DeltaTime, LandingSettleTimeConstant);
             _landingOffset = Quaternion.Slerp(_landingOffset, Quaternion.Identity, k);
             if (Quat.Angle(_landingOffset, Quaternion.Identity) < 0.5f)
                 _landingOffset = Quaternion.Identity;
